@@ -1,0 +1,87 @@
+using System.Numerics;
+using Whiskerfall.Engine.Rendering;
+
+namespace Whiskerfall.Engine.Backend;
+
+/// <summary>
+/// No window and no drawing: the loop runs at a fixed 1/60 s as fast as the CPU allows. Tests script input
+/// through <see cref="Tap"/>, <see cref="PressKey"/> and <see cref="Type"/>.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public const float FixedFrame = 1f / 60f;
+
+    private readonly Queue<Action<InputState>> _script = new();
+    private Vector2 _pointer;
+    private bool _held;
+    private int _textures;
+    private int _fonts;
+
+    public HeadlessBackend(int width = 540, int height = 960)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public bool Draws => false;
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public bool CloseRequested { get; set; }
+    public float FrameTime => FixedFrame;
+
+    public void PollInput(InputState input)
+    {
+        input.BeginFrame();
+        if (_script.Count > 0) _script.Dequeue()(input);
+        input.PointerPosition = _pointer;
+        input.PointerHeld = _held;
+    }
+
+    /// <summary>Presses the pointer at a screen position (pixels, origin bottom-left) this frame, releases it the next.</summary>
+    public void Tap(Vector2 position)
+    {
+        _script.Enqueue(i => { _pointer = position; _held = true; i.PointerDown = true; });
+        _script.Enqueue(i => { _pointer = position; _held = false; i.PointerUp = true; });
+    }
+
+    /// <summary>Moves the pointer with the button held from one point to another over <paramref name="frames"/> frames, then releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        _script.Enqueue(i => { _pointer = from; _held = true; i.PointerDown = true; });
+        for (var f = 1; f <= frames; f++)
+        {
+            var p = Vector2.Lerp(from, to, f / (float)frames);
+            _script.Enqueue(_ => { _pointer = p; _held = true; });
+        }
+        _script.Enqueue(i => { _pointer = to; _held = false; i.PointerUp = true; });
+    }
+
+    public void MovePointer(Vector2 position) => _script.Enqueue(_ => _pointer = position);
+
+    public void Wheel(float delta) => _script.Enqueue(i => i.WheelDelta = delta);
+
+    public void PressKey(Key key)
+    {
+        _script.Enqueue(i => i.SetKey(key, true, true, false));
+        _script.Enqueue(i => i.SetKey(key, false, false, true));
+    }
+
+    public void Type(string text) => _script.Enqueue(i => i.TypedChars.AddRange(text));
+
+    public bool HasScriptedInput => _script.Count > 0;
+
+    public void Present(DrawList list) { }
+
+    public Font? LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints) =>
+        File.Exists(path) ? new Font(++_fonts, baseSize, path) : null;
+
+    // Without a rasteriser, text is measured as an average glyph of 0.55 em; layouts stay stable and deterministic.
+    public Vector2 MeasureText(Font font, string text, float size, float spacing) =>
+        new(text.Length * size * 0.55f + Math.Max(0, text.Length - 1) * spacing, size);
+
+    public int CreateTexture(int width, int height, byte[] rgba) => ++_textures;
+
+    public void RequestScreenshot(string path) { }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Whiskerfall.Engine.Rendering;
+
+namespace Whiskerfall.Engine.Backend;
+
+/// <summary>What the engine needs of the platform: a screen, input, drawing, fonts and textures.</summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>False for the headless backend: the loop then builds no draw list.</summary>
+    bool Draws { get; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+    bool CloseRequested { get; }
+
+    /// <summary>Real seconds the last frame took (the headless backend answers its fixed step).</summary>
+    float FrameTime { get; }
+
+    void PollInput(InputState input);
+    void Present(DrawList list);
+
+    /// <summary>Loads a TTF at a pixel size with the listed codepoints; none when the file cannot be read.</summary>
+    Font? LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints);
+
+    /// <summary>Size in pixels of one line of text (no wrapping).</summary>
+    Vector2 MeasureText(Font font, string text, float size, float spacing);
+
+    /// <summary>Uploads RGBA pixels as a texture and answers its handle.</summary>
+    int CreateTexture(int width, int height, byte[] rgba);
+
+    /// <summary>Saves the next presented frame as a PNG.</summary>
+    void RequestScreenshot(string path);
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Whiskerfall.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RRect = Raylib_cs.Rectangle;
+
+namespace Whiskerfall.Engine.Backend.Raylib;
+
+/// <summary>A native window drawn with raylib: the mouse stands for touch, Escape is the device back key.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly List<Raylib_cs.Font> _fonts = new() { default };
+    private readonly List<Raylib_cs.Texture2D> _textures = new() { default };
+    private readonly Stack<Rect> _clips = new();
+    private string? _screenshotPath;
+    private bool _closeRequested;
+
+    private static readonly (Key key, Raylib_cs.KeyboardKey rl)[] KeyMap =
+    [
+        (Key.Back, Raylib_cs.KeyboardKey.Escape), (Key.Enter, Raylib_cs.KeyboardKey.Enter),
+        (Key.Backspace, Raylib_cs.KeyboardKey.Backspace), (Key.Delete, Raylib_cs.KeyboardKey.Delete),
+        (Key.Left, Raylib_cs.KeyboardKey.Left), (Key.Right, Raylib_cs.KeyboardKey.Right),
+        (Key.Up, Raylib_cs.KeyboardKey.Up), (Key.Down, Raylib_cs.KeyboardKey.Down),
+        (Key.Home, Raylib_cs.KeyboardKey.Home), (Key.End, Raylib_cs.KeyboardKey.End),
+        (Key.Tab, Raylib_cs.KeyboardKey.Tab), (Key.Space, Raylib_cs.KeyboardKey.Space),
+        (Key.A, Raylib_cs.KeyboardKey.A), (Key.C, Raylib_cs.KeyboardKey.C), (Key.V, Raylib_cs.KeyboardKey.V),
+        (Key.X, Raylib_cs.KeyboardKey.X), (Key.Z, Raylib_cs.KeyboardKey.Z),
+        (Key.Control, Raylib_cs.KeyboardKey.LeftControl), (Key.Shift, Raylib_cs.KeyboardKey.LeftShift),
+    ];
+
+    public RaylibBackend(int width, int height, string title, int targetFps = 60)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
+        RL.InitWindow(width, height, title);
+        RL.SetWindowMinSize(270, 480);
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetTargetFPS(targetFps);
+    }
+
+    public bool Draws => true;
+    public int ScreenWidth => RL.GetScreenWidth();
+    public int ScreenHeight => RL.GetScreenHeight();
+    public bool CloseRequested => _closeRequested || RL.WindowShouldClose();
+    public float FrameTime => RL.GetFrameTime();
+
+    public void PollInput(InputState input)
+    {
+        // raylib polls events inside EndDrawing; here we only read what it gathered.
+        input.BeginFrame();
+        var m = RL.GetMousePosition();
+        input.PointerPosition = new Vector2(m.X, ScreenHeight - m.Y);
+        input.PointerDown = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        input.PointerUp = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
+        input.PointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        input.WheelDelta = RL.GetMouseWheelMove();
+        foreach (var (key, rl) in KeyMap)
+            input.SetKey(key, RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
+        for (var ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
+            if (ch <= 0xFFFF) input.TypedChars.Add((char)ch);
+        input.ClipboardGet = () => RL.GetClipboardText_();
+        input.ClipboardSet = RL.SetClipboardText;
+    }
+
+    public void Present(DrawList list)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(new RColor(20, 24, 40, 255));
+        foreach (ref readonly var c in list.Commands) Draw(in c);
+        while (_clips.Count > 0) { _clips.Pop(); RL.EndScissorMode(); }
+        if (_screenshotPath != null)
+        {
+            var img = RL.LoadImageFromScreen();
+            RL.ExportImage(img, _screenshotPath);
+            RL.UnloadImage(img);
+            _screenshotPath = null;
+        }
+        RL.EndDrawing();
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        var r = new RRect(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                RL.DrawRectangleRec(r, C(c.Color));
+                break;
+            case DrawKind.RoundedRect:
+                RL.DrawRectangleRounded(r, Roundness(c.Rect, c.Radius), 12, C(c.Color));
+                break;
+            case DrawKind.RoundedRectOutline:
+                RL.DrawRectangleRoundedLinesEx(r, Roundness(c.Rect, c.Radius), 12, c.Thickness, C(c.Color));
+                break;
+            case DrawKind.Gradient:
+                if (c.Vertical) RL.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
+                else RL.DrawRectangleGradientH((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
+                break;
+            case DrawKind.Circle:
+                RL.DrawCircleV(new Vector2(c.Rect.X, c.Rect.Y), c.Radius, C(c.Color));
+                break;
+            case DrawKind.Line:
+                RL.DrawLineEx(new Vector2(c.Rect.X, c.Rect.Y), new Vector2(c.Rect.X + c.Rect.Width, c.Rect.Y + c.Rect.Height), c.Thickness, C(c.Color));
+                break;
+            case DrawKind.Texture:
+                if (c.Texture > 0 && c.Texture < _textures.Count)
+                    RL.DrawTexturePro(_textures[c.Texture], new RRect(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height), r, c.Origin, c.Rotation, C(c.Color));
+                break;
+            case DrawKind.Text:
+                if (c.Font != null && c.Text != null && c.Font.Handle > 0 && c.Font.Handle < _fonts.Count)
+                    RL.DrawTextEx(_fonts[c.Font.Handle], c.Text, new Vector2(c.Rect.X, c.Rect.Y), c.FontSize, c.Spacing, C(c.Color));
+                break;
+            case DrawKind.PushClip:
+                var clip = _clips.Count > 0 ? _clips.Peek().Intersect(c.Rect) : c.Rect;
+                if (_clips.Count > 0) RL.EndScissorMode();
+                _clips.Push(clip);
+                RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                break;
+            case DrawKind.PopClip:
+                if (_clips.Count == 0) break;
+                _clips.Pop();
+                RL.EndScissorMode();
+                if (_clips.Count > 0)
+                {
+                    var top = _clips.Peek();
+                    RL.BeginScissorMode((int)top.X, (int)top.Y, (int)MathF.Ceiling(top.Width), (int)MathF.Ceiling(top.Height));
+                }
+                break;
+        }
+    }
+
+    private static float Roundness(Rect r, float radius)
+    {
+        var m = MathF.Min(r.Width, r.Height);
+        return m <= 0 ? 0 : Math.Clamp(radius * 2f / m, 0f, 1f);
+    }
+
+    private static RColor C(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    public Font? LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints)
+    {
+        if (!File.Exists(path)) return null;
+        var cps = codepoints.ToArray();
+        var f = RL.LoadFontEx(path, baseSize, cps, cps.Length);
+        if (f.Texture.Id == 0) return null;
+        RL.GenTextureMipmaps(ref f.Texture);
+        RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Trilinear);
+        _fonts.Add(f);
+        return new Font(_fonts.Count - 1, baseSize, path);
+    }
+
+    public Vector2 MeasureText(Font font, string text, float size, float spacing)
+    {
+        if (font.Handle <= 0 || font.Handle >= _fonts.Count) return new Vector2(text.Length * size * 0.55f, size);
+        return RL.MeasureTextEx(_fonts[font.Handle], text, size, spacing);
+    }
+
+    public unsafe int CreateTexture(int width, int height, byte[] rgba)
+    {
+        fixed (byte* p = rgba)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = p, Width = width, Height = height, Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = RL.LoadTextureFromImage(img);
+            RL.SetTextureFilter(tex, Raylib_cs.TextureFilter.Bilinear);
+            _textures.Add(tex);
+        }
+        return _textures.Count - 1;
+    }
+
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    public void RequestClose() => _closeRequested = true;
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Skip(1)) RL.UnloadFont(f);
+        foreach (var t in _textures.Skip(1)) RL.UnloadTexture(t);
+        if (RL.IsWindowReady()) RL.CloseWindow();
+    }
+
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Whiskerfall.Engine;
+
+/// <summary>A scene object: a name, tag, layer, active flag, a transform and a list of components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    internal bool _activeInHierarchy;
+    internal bool _destroyed;
+    internal bool _pendingDestroy;
+    internal bool _keepAlive;
+    internal readonly long _serial;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Creates an object under <paramref name="parent"/> (or at the scene root). A UI object gets a <see cref="RectTransform"/>.</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null, bool ui = false)
+    {
+        Runtime = EngineRuntime.Current;
+        _serial = Runtime.NextSerial();
+        Name = name;
+        Transform = ui ? new UI.RectTransform() : new Transform();
+        Transform.GameObject = this;
+        Runtime.AddRoot(this);
+        _activeInHierarchy = true;
+        if (parent != null) Transform.SetParent(parent, false);
+    }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy && !_destroyed;
+
+    /// <summary>False once destroyed or marked for destruction.</summary>
+    public bool IsAlive => !_destroyed && !_pendingDestroy;
+
+    /// <summary>True when scene loads leave this object alone (it or its root was kept alive).</summary>
+    public bool IsKeptAlive => Transform.Root.GameObject._keepAlive;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_destroyed || _activeSelf == value) return;
+        _activeSelf = value;
+        var parentActive = Transform.Parent == null || Transform.Parent.GameObject._activeInHierarchy;
+        Runtime.SetHierarchyActive(this, value && parentActive);
+    }
+
+    internal void OnParentChanged()
+    {
+        var parentActive = Transform.Parent == null || Transform.Parent.GameObject._activeInHierarchy;
+        Runtime.SetHierarchyActive(this, _activeSelf && parentActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (_destroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
+        if (component.GameObject != null) throw new InvalidOperationException("component already attached");
+        component.Attach(this);
+        _components.Add(component);
+        Runtime.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) into.Add(t);
+    }
+
+    /// <summary>Self first, then children depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var r = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(list);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>Self first, then up the parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Looks for the component on the root of this object's hierarchy.</summary>
+    public T? GetComponentInRoot<T>() where T : class => Transform.Root.GameObject.GetComponent<T>();
+
+    /// <summary>Destroys the object at the end of the frame; safe on an already destroyed object.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || !obj.IsAlive) return;
+        obj.Runtime.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys the object at once: hidden, then destroyed hooks, then detached.</summary>
+    public static void DestroyImmediate(GameObject? obj)
+    {
+        if (obj == null || obj._destroyed) return;
+        obj.Runtime.DestroyNow(obj);
+    }
+
+    /// <summary>Keeps the object (a root object, or the root of its hierarchy) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.Transform.Root.GameObject._keepAlive = true;
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        EngineRuntime.Current.FindObjectOfType<T>(includeInactive);
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        EngineRuntime.Current.FindObjectsOfType<T>(includeInactive);
+
+    public static GameObject? Find(string name) => EngineRuntime.Current.FindByName(name);
+
+    /// <summary>Builds a template's object tree under <paramref name="parent"/>, at a local position.</summary>
+    public static GameObject Instantiate(Template template, Transform? parent = null, Vector3? position = null) =>
+        template.Instantiate(parent, position);
+
+    public override string ToString() => Name;
+}

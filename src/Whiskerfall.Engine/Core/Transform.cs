@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Whiskerfall.Engine;
+
+/// <summary>Position, rotation about z and scale of a scene object, with its place in the hierarchy.</summary>
+public class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private bool _worldDirty = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public IReadOnlyList<Transform> Children => _children;
+    public Transform GetChild(int index) => _children[index];
+    public Transform Root => _parent == null ? this : _parent.Root;
+    public string Name => GameObject.Name;
+
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Rotation about z, in degrees.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; MarkDirty(); }
+    }
+
+    /// <summary>Scale; a negative x or y mirrors the object and its children.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = LocalMatrix();
+                _world = _parent == null ? local : local * _parent.LocalToWorld;
+                _worldDirty = false;
+            }
+            return _world;
+        }
+    }
+
+    public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
+
+    public Vector3 Position
+    {
+        get
+        {
+            var p = Vector2.Transform(Vector2.Zero, LocalToWorld);
+            return new Vector3(p, WorldZ());
+        }
+        set
+        {
+            if (_parent == null) { LocalPosition = value; return; }
+            var lp = Vector2.Transform(new Vector2(value.X, value.Y), _parent.WorldToLocal);
+            LocalPosition = new Vector3(lp, value.Z - _parent.WorldZ());
+        }
+    }
+
+    /// <summary>World rotation about z in degrees (mirroring is not folded in).</summary>
+    public float Rotation
+    {
+        get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
+        set => LocalRotation = _parent == null ? value : value - _parent.Rotation;
+    }
+
+    /// <summary>Product of the scales up the hierarchy (ignores rotation skew, as 2D games expect).</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
+
+    public int GetSiblingIndex() => _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) { GameObject.Runtime.SetRootIndex(GameObject, index); return; }
+        _parent._children.Remove(this);
+        index = Math.Clamp(index, 0, _parent._children.Count);
+        _parent._children.Insert(index, this);
+        OnHierarchyOrderChanged();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("cannot parent a transform under itself");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var runtime = GameObject.Runtime;
+        if (_parent != null) _parent._children.Remove(this);
+        else runtime.RemoveRoot(GameObject);
+        _parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else runtime.AddRoot(GameObject);
+        if (worldPositionStays)
+        {
+            _worldDirty = true;
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        MarkDirty();
+        OnParentChanged();
+        GameObject.OnParentChanged();
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Button"); the first segment is a direct child.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>Depth-first search of all descendants for a name.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.GameObject.Name == name) return c;
+            var r = c.FindDeep(name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p._parent) if (p == other) return true;
+        return false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    protected virtual Matrix3x2 LocalMatrix()
+    {
+        return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+             * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+             * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+    }
+
+    protected virtual void OnParentChanged() { }
+    protected virtual void OnHierarchyOrderChanged() { }
+
+    protected internal void MarkDirty()
+    {
+        _worldDirty = true;
+        OnTransformChanged();
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    protected virtual void OnTransformChanged() { }
+
+    private float WorldZ() => _parent == null ? LocalPosition.Z : _parent.WorldZ() + LocalPosition.Z;
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Text.Json;
+using Whiskerfall.Engine.Diagnostics;
+
+namespace Whiskerfall.Engine.Storage;
+
+/// <summary>
+/// Stored preferences: int, float and string values by key, kept in memory and written by <see cref="Save"/>
+/// to one JSON object file. The write is atomic: a temporary file in the same folder, flushed to disk, then
+/// renamed over the old one, so a reader never sees half a file. A missing file reads as empty; a corrupt one
+/// is set aside under another name and logged, never fatal.
+/// </summary>
+public sealed class PrefsStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly EngineLog _log;
+    private bool _dirty;
+
+    public PrefsStore(string path, EngineLog log)
+    {
+        FilePath = path;
+        _log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+    public string TempPath => FilePath + ".tmp";
+
+    /// <summary>Number of completed writes to disk (a save with nothing changed writes nothing).</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Test hook: runs after the temporary file is flushed and before the rename.</summary>
+    internal Action? BeforeRename { get; set; }
+
+    public int Count => _values.Count;
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _dirty = true;
+    }
+
+    private void Set(string key, object value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>Writes the values to disk when anything changed since the last write.</summary>
+    public void Save()
+    {
+        if (!_dirty) return;
+        var bytes = Serialize();
+        var dir = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        BeforeRename?.Invoke();
+        File.Move(TempPath, FilePath, overwrite: true);
+        _dirty = false;
+        WriteCount++;
+    }
+
+    private byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                w.WritePropertyName(key);
+                switch (value)
+                {
+                    case int i: w.WriteNumberValue(i); break;
+                    case float f: w.WriteRawValue(FloatText(f)); break;
+                    case string s: w.WriteStringValue(s); break;
+                }
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    // A float is always written with a decimal point or exponent, so it reads back as a float, not an int.
+    private static string FloatText(float f)
+    {
+        var s = f.ToString("R", CultureInfo.InvariantCulture);
+        return s.IndexOfAny(['.', 'E', 'e']) >= 0 ? s : s + ".0";
+    }
+
+    private void Load()
+    {
+        if (File.Exists(TempPath))
+        {
+            // A write was cut short before its rename: the old file is still whole, the temporary is not trusted.
+            _log.Warn($"prefs: discarding unfinished write {TempPath}");
+            try { File.Delete(TempPath); } catch (IOException) { }
+        }
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(FilePath); }
+        catch (Exception e)
+        {
+            _log.Error($"prefs: cannot read {FilePath}: {e.Message}");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("root is not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.String: _values[p.Name] = p.Value.GetString()!; break;
+                    case JsonValueKind.Number:
+                        var raw = p.Value.GetRawText();
+                        if (raw.IndexOfAny(['.', 'E', 'e']) < 0 && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
+                        else _values[p.Name] = (float)p.Value.GetDouble();
+                        break;
+                    default:
+                        _log.Warn($"prefs: ignoring key '{p.Name}' of kind {p.Value.ValueKind}");
+                        break;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            _values.Clear();
+            SetAside(bytes, e.Message);
+        }
+    }
+
+    private void SetAside(byte[] bytes, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", $"prefs.corrupt-{stamp}.json");
+        for (var n = 1; File.Exists(aside); n++)
+            aside = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", $"prefs.corrupt-{stamp}-{n}.json");
+        try { File.Move(FilePath, aside); }
+        catch (Exception e)
+        {
+            try { File.WriteAllBytes(aside, bytes); } catch (Exception) { }
+            _log.Error($"prefs: could not move corrupt file: {e.Message}");
+        }
+        _log.Error($"prefs: {FilePath} was corrupt ({reason}); kept as {aside}, starting empty");
+    }
+
+}
