@@ -81,6 +81,17 @@ public sealed class HeadlessBackend : IBackend
 
     public int CreateTexture(int width, int height, byte[] rgba) => ++_textures;
 
+    /// <summary>Font faces "rasterised" so far (nothing is drawn; the count lets tests see when atlases are rebuilt).</summary>
+    public int FontFacesLoaded { get; private set; }
+
+    public Font? LoadFontFace(FontFaceRequest request)
+    {
+        FontFacesLoaded++;
+        return new Font(++_fonts, request.PixelHeight, request.Name);
+    }
+
+    public void UnloadFont(Font font) { }
+
     public void RequestScreenshot(string path) { }
 
     public void Dispose() { }

@@ -29,4 +29,26 @@ public interface IBackend : IDisposable
 
     /// <summary>Saves the next presented frame as a PNG.</summary>
     void RequestScreenshot(string path);
+
+    /// <summary>
+    /// Rasterises one font face (a stand-alone TTF/OTF image) with the listed codepoints; none when it cannot.
+    /// Glyphs of the answer are drawn with <see cref="DrawList.Glyph"/>.
+    /// </summary>
+    Font? LoadFontFace(FontFaceRequest request) => null;
+
+    /// <summary>Releases a font; the backend may keep it until the frame that still uses it is presented.</summary>
+    void UnloadFont(Font font) { }
 }
+
+/// <summary>
+/// What a backend needs to rasterise a face: the font file, the pixel height of its line box (ascender to
+/// descender) and the face's vertical metrics, so glyphs land on the baseline the layout computed.
+/// </summary>
+public sealed record FontFaceRequest(
+    byte[] Data,
+    string Name,
+    int PixelHeight,
+    IReadOnlyList<int> Codepoints,
+    int UnitsPerEm,
+    int Ascender,
+    int Descender);

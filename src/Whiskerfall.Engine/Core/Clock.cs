@@ -15,20 +15,34 @@ public sealed class Clock
     public float Delta { get; private set; }
     public double RealElapsed { get; private set; }
     public float UnscaledDelta { get; private set; }
-    public float Scale { get; set; } = 1f;
-    public float FixedDelta { get; set; } = DefaultFixedDelta;
+    /// <summary>Multiplier of game time; a negative or non-finite value is taken as 0 (stalled).</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Seconds of one physics step; only a positive, finite value is taken.</summary>
+    public float FixedDelta
+    {
+        get => _fixedDelta;
+        set { if (float.IsFinite(value) && value > 0f) _fixedDelta = value; }
+    }
     public double FixedElapsed { get; private set; }
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
     private double _accumulator;
+    private float _scale = 1f;
+    private float _fixedDelta = DefaultFixedDelta;
 
     internal void BeginFrame(float realDelta)
     {
-        realDelta = MathF.Max(0f, realDelta);
+        // A host's bad reading (negative, NaN, infinite) must not poison the clocks for the rest of the run.
+        if (!(realDelta > 0f) || !float.IsFinite(realDelta)) realDelta = 0f;
         UnscaledDelta = realDelta;
         RealElapsed += realDelta;
-        Delta = MathF.Min(realDelta, MaximumDelta) * MathF.Max(0f, Scale);
+        Delta = MathF.Min(realDelta, MaximumDelta) * _scale;
         Elapsed += Delta;
         FrameCount++;
         _accumulator += Delta;
@@ -37,10 +51,11 @@ public sealed class Clock
     /// <summary>How many fixed steps this frame needs, consuming them from the accumulator.</summary>
     internal int TakeFixedSteps()
     {
-        var steps = (int)Math.Floor(_accumulator / FixedDelta + 1e-9);
-        if (steps > MaxFixedStepsPerFrame)
+        var steps = (int)Math.Min(Math.Floor(_accumulator / _fixedDelta + 1e-9), int.MaxValue);
+        var cap = Math.Max(1, MaxFixedStepsPerFrame);
+        if (steps > cap)
         {
-            steps = MaxFixedStepsPerFrame;
+            steps = cap;
             _accumulator = 0;
         }
         else _accumulator -= steps * (double)FixedDelta;

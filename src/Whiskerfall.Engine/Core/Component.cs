@@ -16,6 +16,7 @@ public abstract class Component
     internal bool _enabled = true;
     internal bool _destroyed;
     internal bool _startQueued;
+    internal bool _destroyQueued;
     internal int _tickSlot = -1, _physicsSlot = -1, _lateSlot = -1;
     internal HookMask _hooks;
 
@@ -31,6 +32,8 @@ public abstract class Component
         {
             if (_enabled == value || _destroyed) return;
             _enabled = value;
+            // Set before the component is attached (in an initialiser): nothing to show or hide yet.
+            if (GameObject == null) return;
             GameObject.Runtime.OnComponentEnabledChanged(this);
         }
     }
@@ -39,7 +42,7 @@ public abstract class Component
     public bool IsActiveAndEnabled => _shown;
 
     /// <summary>False once the component or its object is destroyed.</summary>
-    public bool IsAlive => !_destroyed && GameObject != null && GameObject.IsAlive;
+    public bool IsAlive => !_destroyed && !_destroyQueued && GameObject != null && GameObject.IsAlive;
 
     internal void Attach(GameObject go)
     {
@@ -78,12 +81,21 @@ public abstract class Component
 
     public static void Destroy(Component? c)
     {
-        if (c == null || c._destroyed) return;
+        if (c == null || c._destroyed || c._destroyQueued || c.GameObject == null) return;
         c.GameObject.Runtime.QueueDestroy(c);
     }
 
     public static GameObject Instantiate(Template template, Transform? parent = null, Vector3? position = null) =>
         template.Instantiate(parent, position);
+
+    /// <summary>Builds a new instance of the template a prototype (or an instance's root component) came from.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, Vector3? position = null) where T : Component
+    {
+        var template = original.GameObject.Template
+            ?? throw new InvalidOperationException($"'{original.Name}' was not built from a template");
+        return template.Instantiate(parent, position).GetComponent<T>()
+            ?? throw new InvalidOperationException($"template {template.Path} has no {typeof(T).Name} on its root");
+    }
 
     public override string ToString() => $"{GameObject?.Name}({GetType().Name})";
 }

@@ -54,6 +54,8 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Component> _deferred = new();
     private readonly List<Action> _endOfFrame = new();
     private readonly List<IFrameSystem> _systems = new();
+    // Systems run from this copy, so a system (or a hook it calls) may add another without breaking the walk.
+    private IFrameSystem[] _systemsSnapshot = [];
     private int _deferDepth;
     private long _serial;
 
@@ -100,10 +102,32 @@ public sealed class EngineRuntime : IDisposable
         return rt;
     }
 
+    /// <summary>True once disposed: its objects then read as no longer alive.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Ends the runtime: every object, kept alive or not, is hidden and destroyed (its hooks run while this
+    /// runtime is still current), then the log closes. Safe to call twice.
+    /// </summary>
     public void Dispose()
     {
-        if (_current == this) _current = null;
-        Log.Dispose();
+        if (IsDisposed) return;
+        var previous = _current;
+        _current = this;
+        try
+        {
+            for (var pass = 0; pass < 8 && _roots.Count > 0; pass++)
+                foreach (var go in _roots.ToArray()) DestroyNow(go);
+            _destroyQueue.Clear();
+            _componentDestroyQueue.Clear();
+            _endOfFrame.Clear();
+        }
+        finally
+        {
+            IsDisposed = true;
+            _current = previous == this ? null : previous;
+            Log.Dispose();
+        }
     }
 
     public void Quit(int exitCode = 0)
@@ -117,7 +141,13 @@ public sealed class EngineRuntime : IDisposable
     public void AddSystem(IFrameSystem system)
     {
         _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        // A stable sort keeps systems of equal phase and order in the order they were added.
+        var sorted = _systems.Select(static (s, i) => (s, i))
+            .OrderBy(static x => x.s.Phase).ThenBy(static x => x.s.Order).ThenBy(static x => x.i)
+            .Select(static x => x.s).ToArray();
+        _systems.Clear();
+        _systems.AddRange(sorted);
+        _systemsSnapshot = sorted;
     }
 
     private readonly Dictionary<Type, object> _services = new();
@@ -146,28 +176,32 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame with the given real elapsed time in seconds.</summary>
     public void RunFrame(float realDelta)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         Clock.BeginFrame(realDelta);
         Dispatcher.Drain(Log);
         Backend.PollInput(Input);
         RunSystems(FramePhase.Input);
-        FlushStarts();
 
         var steps = Clock.TakeFixedSteps();
         for (var s = 0; s < steps; s++)
         {
+            // Whatever woke since the last step starts before its first physics tick.
+            FlushStarts();
             Clock.InFixedStep = true;
             Clock.AdvanceFixed();
             RunList(_physics, static c => c.PhysicsTick());
             RunSystems(FramePhase.AfterPhysics);
-            Clock.InFixedStep = false;
+            // Routines waiting for the fixed step still see the fixed delta, as the physics ticks did.
             Routines.AfterFixedStep();
+            Clock.InFixedStep = false;
         }
         Compact(_physics, ref _physicsDirty, static c => ref c._physicsSlot);
-        FlushStarts();
 
+        FlushStarts();
         RunList(_tick, static c => c.Tick());
         Compact(_tick, ref _tickDirty, static c => ref c._tickSlot);
         Routines.Update();
+        FlushStarts();
         RunList(_late, static c => c.LateTick());
         Compact(_late, ref _lateDirty, static c => ref c._lateSlot);
         RunSystems(FramePhase.Tweens);
@@ -183,6 +217,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.EndOfFrame();
         if (_endOfFrame.Count > 0)
         {
+            // Actions queued by these actions wait for the next frame's end.
             var actions = _endOfFrame.ToArray();
             _endOfFrame.Clear();
             foreach (var a in actions) Guard(a, "end-of-frame action");
@@ -193,7 +228,7 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             if (s.Phase != phase) continue;
             try { s.Run(this); }
@@ -205,12 +240,13 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunList(List<Component?> list, Action<Component> call)
     {
-        // New entries appended during the walk start next frame; removed ones are null until compaction.
+        // A component shown during the walk is appended past n and waits for the next pass; a hidden one
+        // leaves a null until compaction, so indices stay valid while hooks run.
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c == null || !c._shown || c.GameObject._pendingDestroy) continue;
+            if (c == null || !c._shown || !c._started || c._destroyQueued || c.GameObject._pendingDestroy) continue;
             try { call(c); }
             catch (Exception e) { HookErrorCount++; Log.Error($"{c} failed: {e}"); }
         }
@@ -263,14 +299,21 @@ public sealed class EngineRuntime : IDisposable
 
     private void EndDefer()
     {
+        // A copied scope disposed twice must not drive the depth below zero and switch deferral off for good.
+        if (_deferDepth == 0) return;
         if (--_deferDepth > 0) return;
-        for (var i = 0; i < _deferred.Count; i++)
+        // A hook woken here may open a scope of its own (a template built in OnCreated): take this batch
+        // out first so the inner scope neither re-wakes it nor clears it half-way.
+        while (_deferred.Count > 0 && _deferDepth == 0)
         {
-            var c = _deferred[i];
-            if (c._destroyed || !c.GameObject.ActiveInHierarchy) continue;
-            Activate(c);
+            var batch = _deferred.ToArray();
+            _deferred.Clear();
+            foreach (var c in batch)
+            {
+                if (c._destroyed || !c.GameObject.ActiveInHierarchy) continue;
+                Activate(c);
+            }
         }
-        _deferred.Clear();
     }
 
     internal void OnComponentAdded(Component c)
@@ -283,7 +326,10 @@ public sealed class EngineRuntime : IDisposable
     {
         if (c._enabled)
         {
-            if (c._awoken && c.GameObject.ActiveInHierarchy && _deferDepth == 0) Show(c);
+            if (!c.GameObject.ActiveInHierarchy) return;
+            // Inside a builder the component shows when the scope ends, with the rest of the tree.
+            if (_deferDepth > 0) _deferred.Add(c);
+            else Activate(c);
         }
         else Hide(c);
     }
@@ -291,31 +337,43 @@ public sealed class EngineRuntime : IDisposable
     internal void SetHierarchyActive(GameObject go, bool active)
     {
         if (go._activeInHierarchy == active) return;
+        if (active && go._dying) return;
         go._activeInHierarchy = active;
-        var comps = go.Components;
-        if (active)
+
+        // Hooks may add, remove or destroy components and children, or flip this object back:
+        // walk copies, and stop as soon as the object's state is no longer the one being applied.
+        var comps = go.ComponentsSnapshot();
+        try
         {
-            if (_deferDepth > 0) { foreach (var c in comps) _deferred.Add(c); }
-            else
+            for (var i = 0; i < comps.Count; i++)
             {
-                for (var i = 0; i < comps.Count; i++)
+                var c = comps[i];
+                if (c.GameObject != go) continue;
+                if (active)
                 {
-                    Activate(comps[i]);
-                    if (!go._activeInHierarchy) return;
+                    if (_deferDepth > 0) _deferred.Add(c);
+                    else Activate(c);
                 }
+                else Hide(c);
+                if (go._activeInHierarchy != active) return;
             }
         }
-        else
+        finally { GameObject.ReturnSnapshot(comps); }
+
+        if (!active) Routines.StopAllOf(go);
+
+        var children = go.Transform.ChildrenSnapshot();
+        try
         {
-            for (var i = 0; i < comps.Count; i++) Hide(comps[i]);
-            Routines.StopAllOf(go);
+            foreach (var t in children)
+            {
+                if (t.Parent != go.Transform) continue;
+                var child = t.GameObject;
+                SetHierarchyActive(child, active && child.ActiveSelf);
+                if (go._activeInHierarchy != active) return;
+            }
         }
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].GameObject;
-            SetHierarchyActive(child, active && child.ActiveSelf);
-        }
+        finally { Transform.ReturnSnapshot(children); }
     }
 
     private void Activate(Component c)
@@ -366,25 +424,34 @@ public sealed class EngineRuntime : IDisposable
 
     internal void QueueDestroy(GameObject go)
     {
-        MarkPending(go);
+        go._destroyQueued = true;
+        RefreshPending(go);
         _destroyQueue.Add(go);
     }
 
     internal void QueueDestroy(Component c)
     {
-        if (_componentDestroyQueue.Contains(c)) return;
+        c._destroyQueued = true;
         _componentDestroyQueue.Add(c);
     }
 
-    private static void MarkPending(GameObject go)
+    /// <summary>
+    /// Recomputes "marked for destruction" for a subtree: an object is pending when it was queued itself or
+    /// sits under a pending (or dying) parent. Called on queueing and on every re-parent, so a child moved
+    /// out of a doomed parent lives on and one moved under it goes with it.
+    /// </summary>
+    internal static void RefreshPending(GameObject go)
     {
-        go._pendingDestroy = true;
-        foreach (var child in go.Transform.Children) MarkPending(child.GameObject);
+        var parent = go.Transform.Parent?.GameObject;
+        var pending = go._destroyQueued || go._dying || (parent != null && (parent._pendingDestroy || parent._dying));
+        go._pendingDestroy = pending;
+        foreach (var child in go.Transform.Children) RefreshPending(child.GameObject);
     }
 
     internal void ProcessDestroyQueue()
     {
-        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        // Hooks may queue more; a bounded number of passes keeps a hook that always queues from hanging the frame.
+        for (var pass = 0; pass < 64 && (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0); pass++)
         {
             if (_componentDestroyQueue.Count > 0)
             {
@@ -413,25 +480,42 @@ public sealed class EngineRuntime : IDisposable
 
     internal void DestroyNow(GameObject go)
     {
-        if (go._destroyed) return;
-        MarkPending(go);
+        if (go._destroyed || go._dying) return;
+        // Dying objects refuse re-activation, so a hook cannot wake what is being torn down.
+        MarkDying(go);
         SetHierarchyActive(go, false);
         DestroyTree(go);
         if (go.Transform.Parent == null) _roots.Remove(go);
         go.Transform.DetachForDestroy();
     }
 
+    private static void MarkDying(GameObject go)
+    {
+        go._dying = true;
+        go._pendingDestroy = true;
+        foreach (var child in go.Transform.Children) MarkDying(child.GameObject);
+    }
+
     private void DestroyTree(GameObject go)
     {
         go._destroyed = true;
         Routines.StopAllOf(go);
-        foreach (var c in go.Components.ToArray())
+        // By index over the live list: a component added by a sibling's OnDestroyed is destroyed too.
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c._destroyed) continue;
+            Hide(c);
             c._destroyed = true;
             if (c._awoken) Guard(c.OnDestroyed, c, "OnDestroyed");
         }
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            // A child parented in by one of the hooks above was not hidden yet: take it down the full way.
+            if (child.GameObject._dying) DestroyTree(child.GameObject);
+            else DestroyNow(child.GameObject);
+        }
     }
 
     // ---------------------------------------------------------------- roots and queries
@@ -448,18 +532,51 @@ public sealed class EngineRuntime : IDisposable
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    internal void DestroySceneObjects()
+    private GameObject? _prototypeRoot;
+
+    /// <summary>Inactive, kept-alive parent of template prototypes; nothing under it ever wakes.</summary>
+    internal Transform PrototypeRoot
     {
-        foreach (var go in _roots.ToArray())
-            if (!go._keepAlive) DestroyNow(go);
-        _destroyQueue.RemoveAll(static g => g._destroyed);
+        get
+        {
+            if (_prototypeRoot is not { IsAlive: true })
+            {
+                _prototypeRoot = new GameObject("[Prototypes]");
+                _prototypeRoot.SetActive(false);
+                _prototypeRoot._keepAlive = true;
+            }
+            return _prototypeRoot.Transform;
+        }
     }
 
+    internal void DestroySceneObjects()
+    {
+        // Destroy hooks may create objects (an effect spawned on death); those belong to the old scene too.
+        for (var pass = 0; pass < 16; pass++)
+        {
+            var any = false;
+            foreach (var go in _roots.ToArray())
+            {
+                if (go._keepAlive || go._destroyed) continue;
+                any = true;
+                DestroyNow(go);
+            }
+            if (!any) break;
+        }
+        _destroyQueue.RemoveAll(static g => g._destroyed);
+        _componentDestroyQueue.RemoveAll(static c => c._destroyed);
+    }
+
+    /// <summary>
+    /// The first component of type T, roots in order, each tree depth-first. Without <paramref name="includeInactive"/>
+    /// only objects active in the hierarchy count (a disabled component on an active object still does, as with
+    /// <see cref="FindObjectsOfType{T}"/>). Objects marked for destruction and template prototypes never count.
+    /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var root in _roots)
         {
-            if (!root.IsAlive) continue;
+            if (root == _prototypeRoot) continue;
             var c = FindIn<T>(root, includeInactive);
             if (c != null) return c;
         }
@@ -469,8 +586,8 @@ public sealed class EngineRuntime : IDisposable
     private static T? FindIn<T>(GameObject go, bool includeInactive) where T : class
     {
         if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) return null;
-        foreach (var c in go.Components)
-            if (c is T t && !c._destroyed && (includeInactive || c._enabled)) return t;
+        var own = go.GetComponent<T>();
+        if (own != null) return own;
         foreach (var child in go.Transform.Children)
         {
             var r = FindIn<T>(child.GameObject, includeInactive);
@@ -479,22 +596,48 @@ public sealed class EngineRuntime : IDisposable
         return null;
     }
 
+    /// <summary>Every component of type T, in the same order and with the same rules as <see cref="FindObjectOfType{T}"/>.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
         foreach (var root in _roots)
-            if (root.IsAlive) root.CollectInChildren(list, includeInactive);
+            if (root != _prototypeRoot) root.CollectInChildren(list, includeInactive, aliveOnly: true);
         return list;
     }
 
+    /// <summary>The first active, living object with this name; a path with slashes ("Canvas/Panel") starts at a root's name.</summary>
     public GameObject? FindByName(string name)
     {
+        if (string.IsNullOrEmpty(name)) return null;
+        var slash = name.IndexOf('/');
+        if (slash > 0)
+        {
+            var rootName = name[..slash];
+            var rest = name[(slash + 1)..];
+            foreach (var root in _roots)
+            {
+                if (root.Name != rootName || !root.IsAlive || !root.ActiveInHierarchy) continue;
+                var t = root.Transform.Find(rest);
+                if (t != null && t.GameObject.IsAlive && t.GameObject.ActiveInHierarchy) return t.GameObject;
+            }
+            return null;
+        }
         foreach (var root in _roots)
         {
-            if (!root.IsAlive || !root.ActiveInHierarchy) continue;
-            if (root.Name == name) return root;
-            var t = root.Transform.FindDeep(name);
-            if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+            var found = FindActiveNamed(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActiveNamed(GameObject go, string name)
+    {
+        if (!go.IsAlive || !go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var r = FindActiveNamed(child.GameObject, name);
+            if (r != null) return r;
         }
         return null;
     }

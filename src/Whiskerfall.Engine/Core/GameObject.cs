@@ -9,7 +9,9 @@ public sealed class GameObject
     private bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal bool _destroyed;
-    internal bool _pendingDestroy;
+    internal bool _pendingDestroy;   // queued itself or under a queued/dying parent (see EngineRuntime.RefreshPending)
+    internal bool _destroyQueued;    // Destroy was called on this very object
+    internal bool _dying;            // inside DestroyNow: hooks are running, nothing may wake it again
     internal bool _keepAlive;
     internal readonly long _serial;
 
@@ -36,12 +38,15 @@ public sealed class GameObject
     public bool ActiveInHierarchy => _activeInHierarchy && !_destroyed;
 
     /// <summary>False once destroyed or marked for destruction.</summary>
-    public bool IsAlive => !_destroyed && !_pendingDestroy;
+    public bool IsAlive => !_destroyed && !_pendingDestroy && !Runtime.IsDisposed;
 
     /// <summary>True when scene loads leave this object alone (it or its root was kept alive).</summary>
     public bool IsKeptAlive => Transform.Root.GameObject._keepAlive;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The template this object was built from, when it is the root of an instance.</summary>
+    public Template? Template { get; internal set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -55,6 +60,7 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        EngineRuntime.RefreshPending(this);
         var parentActive = Transform.Parent == null || Transform.Parent.GameObject._activeInHierarchy;
         Runtime.SetHierarchyActive(this, _activeSelf && parentActive);
     }
@@ -72,6 +78,23 @@ public sealed class GameObject
     }
 
     internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+
+    // Copies of the component list for walks whose hooks may change it; pooled because activation is frequent (pools toggle objects).
+    [ThreadStatic] private static Stack<List<Component>>? _snapshotPool;
+
+    internal List<Component> ComponentsSnapshot()
+    {
+        var pool = _snapshotPool ??= new Stack<List<Component>>();
+        var list = pool.Count > 0 ? pool.Pop() : new List<Component>(8);
+        list.AddRange(_components);
+        return list;
+    }
+
+    internal static void ReturnSnapshot(List<Component> list)
+    {
+        list.Clear();
+        (_snapshotPool ??= new Stack<List<Component>>()).Push(list);
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -115,11 +138,11 @@ public sealed class GameObject
         return list;
     }
 
-    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive, bool aliveOnly = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (_destroyed || (aliveOnly && _pendingDestroy) || (!includeInactive && !ActiveInHierarchy)) return;
         GetComponents(list);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive, aliveOnly);
     }
 
     /// <summary>Self first, then up the parents.</summary>
@@ -139,7 +162,7 @@ public sealed class GameObject
     /// <summary>Destroys the object at the end of the frame; safe on an already destroyed object.</summary>
     public static void Destroy(GameObject? obj)
     {
-        if (obj == null || !obj.IsAlive) return;
+        if (obj == null || obj._destroyed || obj._destroyQueued || obj._dying) return;
         obj.Runtime.QueueDestroy(obj);
     }
 
@@ -159,6 +182,7 @@ public sealed class GameObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         EngineRuntime.Current.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>The first active object with this name; a slash-separated path ("Canvas/Panel/Button") starts at a root.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindByName(name);
 
     /// <summary>Builds a template's object tree under <paramref name="parent"/>, at a local position.</summary>

@@ -110,14 +110,16 @@ public sealed class Routines
             var r = _running[i];
             if (r.IsDone) { _dirty = true; continue; }
             if (!OwnerAlive(r)) { r.Stop(); _dirty = true; continue; }
+            if (OwnerPending(r)) continue;
+            // A timed wait never ends in the frame it began, so "wait 0 s" (and Delay(0)) means the next frame.
             bool ready = r.Kind switch
             {
                 Routine.WaitKind.NextFrame => _rt.Clock.FrameCount > r.Frame,
-                Routine.WaitKind.GameTime => _rt.Clock.Elapsed >= r.Until,
-                Routine.WaitKind.RealTime => _rt.Clock.RealElapsed >= r.Until,
+                Routine.WaitKind.GameTime => _rt.Clock.FrameCount > r.Frame && _rt.Clock.Elapsed >= r.Until,
+                Routine.WaitKind.RealTime => _rt.Clock.FrameCount > r.Frame && _rt.Clock.RealElapsed >= r.Until,
                 Routine.WaitKind.Until => SafeCondition(r),
                 Routine.WaitKind.Routine => r.Other!.IsDone,
-                Routine.WaitKind.Custom => !r.Custom!.KeepWaiting,
+                Routine.WaitKind.Custom => SafeCustom(r),
                 _ => false,
             };
             if (ready) Step(r);
@@ -137,16 +139,34 @@ public sealed class Routines
             var r = _running[i];
             if (r.IsDone || r.Kind != kind) continue;
             if (!OwnerAlive(r)) { r.Stop(); _dirty = true; continue; }
+            if (OwnerPending(r)) continue;
             Step(r);
         }
     }
 
     private static bool OwnerAlive(Routine r) => r.Owner is { _destroyed: false } o && o.GameObject.ActiveInHierarchy;
 
+    // Marked for destruction at the end of the frame: like its ticks, its routines do not resume meanwhile.
+    private static bool OwnerPending(Routine r) => r.Owner!._destroyQueued || r.Owner.GameObject._pendingDestroy;
+
     private bool SafeCondition(Routine r)
     {
         try { return r.Condition!(); }
-        catch (Exception e) { _rt.Log.Error($"routine condition failed on '{r.Owner}': {e}"); r.Stop(); return false; }
+        catch (Exception e) { Fail(r, "condition", e); return false; }
+    }
+
+    private bool SafeCustom(Routine r)
+    {
+        try { return !r.Custom!.KeepWaiting; }
+        catch (Exception e) { Fail(r, "wait", e); return false; }
+    }
+
+    private void Fail(Routine r, string what, Exception e)
+    {
+        _rt.HookErrorCount++;
+        _rt.Log.Error($"routine {what} failed on '{r.Owner}': {e}");
+        r.Stop();
+        _dirty = true;
     }
 
     private void Step(Routine r)
@@ -158,8 +178,7 @@ public sealed class Routines
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                _rt.Log.Error($"routine failed on '{r.Owner}': {e}");
-                r.Stop();
+                Fail(r, "step", e);
                 break;
             }
             if (r.IsDone) break;
@@ -173,9 +192,9 @@ public sealed class Routines
                 case null:
                     r.Kind = Routine.WaitKind.NextFrame; r.Frame = _rt.Clock.FrameCount; return;
                 case WaitForSeconds w:
-                    r.Kind = Routine.WaitKind.GameTime; r.Until = _rt.Clock.Elapsed + w.Seconds; return;
+                    r.Kind = Routine.WaitKind.GameTime; r.Until = _rt.Clock.Elapsed + w.Seconds; r.Frame = _rt.Clock.FrameCount; return;
                 case WaitForRealSeconds w:
-                    r.Kind = Routine.WaitKind.RealTime; r.Until = _rt.Clock.RealElapsed + w.Seconds; return;
+                    r.Kind = Routine.WaitKind.RealTime; r.Until = _rt.Clock.RealElapsed + w.Seconds; r.Frame = _rt.Clock.FrameCount; return;
                 case WaitForEndOfFrame:
                     r.Kind = Routine.WaitKind.EndOfFrame; return;
                 case WaitForFixedStep:
@@ -189,7 +208,7 @@ public sealed class Routines
                     r.Kind = Routine.WaitKind.Routine; r.Other = other; return;
                 case IRoutineWait custom:
                     r.Kind = Routine.WaitKind.Custom; r.Custom = custom;
-                    if (!custom.KeepWaiting) continue;
+                    if (SafeCustom(r)) continue;
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);
@@ -198,8 +217,27 @@ public sealed class Routines
                     r.Kind = Routine.WaitKind.NextFrame; r.Frame = _rt.Clock.FrameCount; return;
             }
         }
-        if (r.Stack.Count == 0) r.IsDone = true;
         _dirty = true;
+        if (r.Stack.Count == 0 && !r.IsDone)
+        {
+            r.IsDone = true;
+            ResumeWaitersOf(r);
+        }
+    }
+
+    // A routine that waits on another goes on in the step where the other ends, as a nested iterator would.
+    private void ResumeWaitersOf(Routine done)
+    {
+        var n = _running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var w = _running[i];
+            if (w.IsDone || w.Kind != Routine.WaitKind.Routine || w.Other != done) continue;
+            if (!OwnerAlive(w)) { w.Stop(); continue; }
+            if (OwnerPending(w)) continue;
+            w.Kind = Routine.WaitKind.None;
+            Step(w);
+        }
     }
 
     private void Compact()

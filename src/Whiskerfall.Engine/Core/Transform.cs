@@ -73,15 +73,38 @@ public class Transform
         }
     }
 
-    /// <summary>World rotation about z in degrees (mirroring is not folded in).</summary>
+    /// <summary>
+    /// World rotation about z in degrees, such that the world matrix is scale by <see cref="LossyScale"/>
+    /// (signs included), then this rotation. Under a mirrored parent a child's turn runs the other way,
+    /// so its local rotation counts negatively.
+    /// </summary>
     public float Rotation
     {
-        get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
-        set => LocalRotation = _parent == null ? value : value - _parent.Rotation;
+        get
+        {
+            if (_parent == null) return _localRotation;
+            return _parent.Rotation + (_parent.IsMirrored ? -_localRotation : _localRotation);
+        }
+        set
+        {
+            if (_parent == null) { LocalRotation = value; return; }
+            var turn = value - _parent.Rotation;
+            LocalRotation = _parent.IsMirrored ? -turn : turn;
+        }
     }
 
     /// <summary>Product of the scales up the hierarchy (ignores rotation skew, as 2D games expect).</summary>
     public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
+
+    /// <summary>True when the world scale flips an odd number of axes in the plane (the object draws mirrored).</summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            var s = LossyScale;
+            return s.X * s.Y < 0f;
+        }
+    }
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
@@ -100,12 +123,28 @@ public class Transform
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position is kept.</summary>
+    /// <summary>
+    /// Re-parents; with <paramref name="worldPositionStays"/> the world position and rotation are kept (the
+    /// local scale is left as it is). Activity follows the new parent at once.
+    /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("cannot parent a transform under itself");
+        var go = GameObject;
+        if (go._destroyed) return;
+        if (go._dying)
+        {
+            // Its hooks are running because it is being destroyed; moving it out now would leave it half dead.
+            go.Runtime.Log.Warn($"SetParent ignored: '{go.Name}' is being destroyed");
+            return;
+        }
+        if (parent != null && (parent.GameObject._destroyed || parent.GameObject._dying))
+        {
+            go.Runtime.Log.Warn($"SetParent ignored: parent '{parent.GameObject.Name}' of '{go.Name}' is destroyed");
+            return;
+        }
         var worldPos = Position;
         var worldRot = Rotation;
         var runtime = GameObject.Runtime;
@@ -162,6 +201,23 @@ public class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+    }
+
+    // Copies of the child list for walks whose hooks may re-parent or destroy children.
+    [ThreadStatic] private static Stack<List<Transform>>? _snapshotPool;
+
+    internal List<Transform> ChildrenSnapshot()
+    {
+        var pool = _snapshotPool ??= new Stack<List<Transform>>();
+        var list = pool.Count > 0 ? pool.Pop() : new List<Transform>(8);
+        list.AddRange(_children);
+        return list;
+    }
+
+    internal static void ReturnSnapshot(List<Transform> list)
+    {
+        list.Clear();
+        (_snapshotPool ??= new Stack<List<Transform>>()).Push(list);
     }
 
     protected virtual Matrix3x2 LocalMatrix()

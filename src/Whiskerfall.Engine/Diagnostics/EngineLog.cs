@@ -48,7 +48,11 @@ public sealed class EngineLog : IDisposable
             }
             try { _file?.WriteLine(line); } catch (IOException) { }
         }
-        Written?.Invoke(level, message);
+        var listeners = Written;
+        if (listeners == null) return;
+        // Errors from hooks are reported through here: a failing listener must not turn a logged error into a crash.
+        try { listeners(level, message); }
+        catch (Exception e) { Console.Error.WriteLine($"log listener failed: {e.Message}"); }
     }
 
     public void Dispose()

@@ -14,6 +14,38 @@ public enum DrawKind : byte
     Text,
     PushClip,
     PopClip,
+    /// <summary>A triangle list from the list's vertex buffer, optionally textured (nine-slice, radial fill, rotated quads).</summary>
+    Triangles,
+    /// <summary>A run of glyphs from the list's glyph buffer (text laid out by the engine).</summary>
+    Glyphs,
+}
+
+/// <summary>One glyph of a <see cref="DrawKind.Glyphs"/> command: where its pen sits on the baseline, in screen pixels.</summary>
+public struct GlyphDraw
+{
+    public Font Font;
+    public int Codepoint;
+    /// <summary>Pen position on the baseline (screen pixels, y down).</summary>
+    public Vector2 Baseline;
+    /// <summary>Em size in pixels.</summary>
+    public float EmSize;
+    public Color Color;
+}
+
+/// <summary>One vertex of a <see cref="DrawKind.Triangles"/> command: screen pixels (y down), texture pixels, colour.</summary>
+public struct DrawVertex
+{
+    public Vector2 Position;
+    /// <summary>Texture coordinates in pixels of the texture (the backend normalises by the texture size).</summary>
+    public Vector2 UV;
+    public Color Color;
+
+    public DrawVertex(Vector2 position, Vector2 uv, Color color)
+    {
+        Position = position;
+        UV = uv;
+        Color = color;
+    }
 }
 
 /// <summary>A loaded font: a backend handle, the size its glyphs were rasterised at, and the file it came from.</summary>
@@ -52,17 +84,44 @@ public struct DrawCommand
     public float FontSize;
     public float Spacing;
     public bool Vertical;
+    /// <summary>For <see cref="DrawKind.Triangles"/>: the first vertex in <see cref="DrawList.Vertices"/> and how many (a multiple of 3).</summary>
+    public int VertexStart;
+    public int VertexCount;
+    /// <summary>For <see cref="DrawKind.Glyphs"/>: the first glyph in <see cref="DrawList.GlyphBuffer"/> and how many.</summary>
+    public int GlyphStart;
+    public int GlyphCount;
 }
 
 /// <summary>The commands of one frame, in draw order; the backend replays them.</summary>
 public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
+    // Triangle commands share one growing vertex array, reused frame to frame like the command array.
+    private DrawVertex[] _vertices = new DrawVertex[1024];
+    // Glyphs of all text commands, reused frame to frame; consecutive glyphs share one command.
+    private GlyphDraw[] _glyphs = new GlyphDraw[1024];
+    private int _glyphCount;
 
     public int Count { get; private set; }
     public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    public int VertexCount { get; private set; }
+    public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    /// <summary>The vertices of one triangle command.</summary>
+    public ReadOnlySpan<DrawVertex> VerticesOf(in DrawCommand c) => _vertices.AsSpan(c.VertexStart, c.VertexCount);
+
+    public ReadOnlySpan<GlyphDraw> GlyphBuffer => _glyphs.AsSpan(0, _glyphCount);
+
+    /// <summary>The glyphs of one glyph command.</summary>
+    public ReadOnlySpan<GlyphDraw> GlyphsOf(in DrawCommand c) => _glyphs.AsSpan(c.GlyphStart, c.GlyphCount);
+
+    public void Clear()
+    {
+        Count = 0;
+        VertexCount = 0;
+        _glyphCount = 0;
+    }
 
     public ref DrawCommand Add(DrawKind kind)
     {
@@ -129,4 +188,45 @@ public sealed class DrawList
     }
 
     public void PopClip() => Add(DrawKind.PopClip);
+
+    /// <summary>
+    /// Adds a triangle list of <paramref name="vertexCount"/> vertices (three per triangle) and answers the span
+    /// to fill. <paramref name="texture"/> 0 draws untextured (vertex colours only).
+    /// </summary>
+    public Span<DrawVertex> Triangles(int texture, int vertexCount)
+    {
+        if (VertexCount + vertexCount > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + vertexCount));
+        ref var c = ref Add(DrawKind.Triangles);
+        c.Texture = texture;
+        c.VertexStart = VertexCount;
+        c.VertexCount = vertexCount;
+        VertexCount += vertexCount;
+        return _vertices.AsSpan(c.VertexStart, vertexCount);
+    }
+
+    /// <summary>
+    /// Adds one glyph with its pen at <paramref name="baseline"/>; it joins the previous command when that is a
+    /// glyph run ending here, so a label's text costs one command, not one per glyph.
+    /// </summary>
+    public void Glyph(Font font, int codepoint, Vector2 baseline, float emSize, Color color)
+    {
+        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        ref var g = ref _glyphs[_glyphCount];
+        g.Font = font; g.Codepoint = codepoint; g.Baseline = baseline; g.EmSize = emSize; g.Color = color;
+        if (Count > 0)
+        {
+            ref var last = ref _items[Count - 1];
+            if (last.Kind == DrawKind.Glyphs && last.GlyphStart + last.GlyphCount == _glyphCount)
+            {
+                last.GlyphCount++;
+                _glyphCount++;
+                return;
+            }
+        }
+        ref var c = ref Add(DrawKind.Glyphs);
+        c.GlyphStart = _glyphCount;
+        c.GlyphCount = 1;
+        _glyphCount++;
+    }
 }

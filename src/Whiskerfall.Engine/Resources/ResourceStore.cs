@@ -37,48 +37,61 @@ public sealed class ResourceStore
 
     public TextAsset? LoadText(string path)
     {
-        var full = Resolve(path);
-        if (full == null)
-        {
-            _log.Warn($"resource not found: {path}");
-            return null;
-        }
-        try
-        {
-            return new TextAsset(System.IO.Path.GetFileNameWithoutExtension(full), path, File.ReadAllText(full));
-        }
-        catch (IOException e)
+        var full = Find(path);
+        if (full == null) return null;
+        var text = ReadText(full, path);
+        return text == null ? null : new TextAsset(System.IO.Path.GetFileNameWithoutExtension(full), path, text);
+    }
+
+    public byte[]? LoadBytes(string path)
+    {
+        var full = Find(path);
+        if (full == null) return null;
+        try { return File.ReadAllBytes(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"resource unreadable: {path}: {e.Message}");
             return null;
         }
     }
 
-    public byte[]? LoadBytes(string path)
-    {
-        var full = Resolve(path);
-        if (full == null) { _log.Warn($"resource not found: {path}"); return null; }
-        return File.ReadAllBytes(full);
-    }
-
-    /// <summary>Every text asset directly in a folder, in ordinal file-name order.</summary>
+    /// <summary>
+    /// Every text asset (.json, .txt or no extension) directly in a folder, in ordinal file-name order, so the
+    /// order is the same on every machine and file system. Hidden files are skipped; unreadable ones are logged.
+    /// </summary>
     public List<TextAsset> LoadAllText(string folder)
     {
         var list = new List<TextAsset>();
-        if (!IsSafe(folder)) return list;
-        var dir = System.IO.Path.Combine(Root, folder);
-        if (!Directory.Exists(dir))
+        var trimmed = folder.TrimEnd('/');
+        if (!IsSafe(trimmed))
         {
             _log.Warn($"resource folder not found: {folder}");
             return list;
         }
-        var files = Directory.GetFiles(dir);
-        Array.Sort(files, StringComparer.Ordinal);
+        var dir = System.IO.Path.Combine(Root, trimmed);
+        string[] files;
+        try { files = Directory.Exists(dir) ? Directory.GetFiles(dir) : []; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files = []; }
+        if (files.Length == 0 && !Directory.Exists(dir))
+        {
+            _log.Warn($"resource folder not found: {folder}");
+            return list;
+        }
+        var names = new List<string>(files.Length);
         foreach (var f in files)
         {
-            var name = System.IO.Path.GetFileNameWithoutExtension(f);
-            var rel = folder.TrimEnd('/') + "/" + name;
-            list.Add(new TextAsset(name, rel, File.ReadAllText(f)));
+            var fileName = System.IO.Path.GetFileName(f);
+            if (fileName.StartsWith('.')) continue;
+            var ext = System.IO.Path.GetExtension(fileName);
+            if (ext is ".json" or ".txt" or "") names.Add(fileName);
+        }
+        names.Sort(StringComparer.Ordinal);
+        foreach (var fileName in names)
+        {
+            var name = System.IO.Path.GetFileNameWithoutExtension(fileName);
+            var rel = trimmed + "/" + name;
+            var text = ReadText(System.IO.Path.Combine(dir, fileName), rel);
+            if (text != null) list.Add(new TextAsset(name, rel, text));
         }
         return list;
     }
@@ -87,13 +100,7 @@ public sealed class ResourceStore
     public T? LoadJson<T>(string path, JsonSerializerOptions? options = null) where T : class
     {
         var asset = LoadText(path);
-        if (asset == null) return null;
-        try { return JsonSerializer.Deserialize<T>(asset.Text, options ?? JsonDefaults.Options); }
-        catch (JsonException e)
-        {
-            _log.Error($"resource {path} is not valid JSON for {typeof(T).Name}: {e.Message}");
-            return null;
-        }
+        return asset == null ? null : Parse<T>(asset, options);
     }
 
     /// <summary>Every JSON data asset in a folder as T, in file-name order; unreadable ones are skipped (logged).</summary>
@@ -102,19 +109,43 @@ public sealed class ResourceStore
         var list = new List<T>();
         foreach (var asset in LoadAllText(folder))
         {
-            try
-            {
-                var v = JsonSerializer.Deserialize<T>(asset.Text, options ?? JsonDefaults.Options);
-                if (v != null) list.Add(v);
-            }
-            catch (JsonException e) { _log.Error($"resource {asset.Path} is not valid JSON for {typeof(T).Name}: {e.Message}"); }
+            var v = Parse<T>(asset, options);
+            if (v != null) list.Add(v);
         }
         return list;
     }
 
+    private T? Parse<T>(TextAsset asset, JsonSerializerOptions? options) where T : class
+    {
+        try { return JsonSerializer.Deserialize<T>(asset.Text, options ?? JsonDefaults.Options); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            _log.Error($"resource {asset.Path} is not valid JSON for {typeof(T).Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    private string? Find(string path)
+    {
+        var full = Resolve(path);
+        if (full == null) _log.Warn($"resource not found: {path}");
+        return full;
+    }
+
+    private string? ReadText(string full, string path)
+    {
+        try { return File.ReadAllText(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"resource unreadable: {path}: {e.Message}");
+            return null;
+        }
+    }
+
     // Resource paths come from design data; keep them inside the resources folder.
     private static bool IsSafe(string path) =>
-        !string.IsNullOrEmpty(path) && !System.IO.Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
+        !string.IsNullOrEmpty(path) && !System.IO.Path.IsPathRooted(path) && path.IndexOf('\0') < 0
+        && !path.Split('/', '\\').Contains("..");
 }
 
 /// <summary>Static access to the current runtime's resources and templates.</summary>

@@ -34,11 +34,33 @@ public sealed class Template
         using (rt.DeferLifecycle())
         {
             go = _build();
+            go.Template = this;
             if (parent != null) go.Transform.SetParent(parent, false);
             if (position is { } p) go.Transform.LocalPosition = p;
         }
         return go;
     }
+
+    /// <summary>
+    /// One inactive copy of the tree kept for reading its design fields (what an editor's prefab asset offers):
+    /// its components never wake. Instantiate a prototype's component with <see cref="Component.Instantiate{T}(T, Transform?, Vector3?)"/>.
+    /// </summary>
+    public T? Prototype<T>() where T : class
+    {
+        var rt = EngineRuntime.Current;
+        if (_prototype is not { IsAlive: true } || !ReferenceEquals(_prototype.Runtime, rt))
+        {
+            using (rt.DeferLifecycle())
+            {
+                _prototype = _build();
+                _prototype.Template = this;
+                _prototype.Transform.SetParent(rt.PrototypeRoot, false);
+            }
+        }
+        return _prototype.GetComponent<T>();
+    }
+
+    private GameObject? _prototype;
 
     /// <summary>Instantiates and returns the root's component of type T (none when the root has no such component).</summary>
     public T? Instantiate<T>(Transform? parent = null, Vector3? position = null) where T : class =>
@@ -88,11 +110,13 @@ public sealed class TemplateRegistry
     /// <summary>Every template directly or indirectly under a folder, in ordinal path order.</summary>
     public List<Template> LoadAll(string folder)
     {
-        var prefix = folder.EndsWith('/') ? folder : folder + "/";
+        // An empty folder means every template.
+        var prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
         var list = new List<Template>();
         foreach (var (path, t) in _byPath)
             if (path.StartsWith(prefix, StringComparison.Ordinal)) list.Add(t);
         list.Sort(static (a, b) => string.CompareOrdinal(a.Path, b.Path));
+        if (list.Count == 0) _rt.Log.Warn($"no templates under: {folder}");
         return list;
     }
 }

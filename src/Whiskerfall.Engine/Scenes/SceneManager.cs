@@ -9,6 +9,7 @@ public sealed class SceneManager
     private readonly EngineRuntime _rt;
     private readonly Dictionary<string, Action> _builders = new(StringComparer.Ordinal);
     private string? _pending;
+    private bool _loading;
 
     internal SceneManager(EngineRuntime rt) => _rt = rt;
 
@@ -35,33 +36,41 @@ public sealed class SceneManager
         _pending = name;
     }
 
-    /// <summary>Loads a scene at once (used by hosts and tests between frames).</summary>
+    /// <summary>
+    /// Loads a scene at once (used by hosts and tests between frames). Asked for while a load is running
+    /// (from a builder, a destroy hook or a scene-loaded handler), it waits for the end of the next frame.
+    /// </summary>
     public void LoadNow(string name)
     {
         Load(name);
-        ProcessPendingLoad();
+        if (!_loading) ProcessPendingLoad();
     }
 
     internal void ProcessPendingLoad()
     {
-        if (_pending == null) return;
+        if (_pending == null || _loading) return;
         var name = _pending;
         _pending = null;
-        _rt.DestroySceneObjects();
-        ActiveSceneName = name;
-        using (_rt.DeferLifecycle())
+        _loading = true;
+        try
         {
-            try { _builders[name](); }
-            catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"building scene {name} failed: {e}"); }
+            _rt.DestroySceneObjects();
+            ActiveSceneName = name;
+            using (_rt.DeferLifecycle())
+            {
+                try { _builders[name](); }
+                catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"building scene {name} failed: {e}"); }
+            }
+            _rt.Log.Info($"scene loaded: {name}");
+            var handlers = SceneLoaded;
+            if (handlers == null) return;
+            foreach (Action<string> h in handlers.GetInvocationList())
+            {
+                try { h(name); }
+                catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"scene-loaded handler failed: {e}"); }
+            }
         }
-        _rt.Log.Info($"scene loaded: {name}");
-        var handlers = SceneLoaded;
-        if (handlers == null) return;
-        foreach (Action<string> h in handlers.GetInvocationList())
-        {
-            try { h(name); }
-            catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"scene-loaded handler failed: {e}"); }
-        }
+        finally { _loading = false; }
     }
 }
 

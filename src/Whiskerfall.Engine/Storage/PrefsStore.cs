@@ -64,23 +64,44 @@ public sealed class PrefsStore
         _dirty = true;
     }
 
-    /// <summary>Writes the values to disk when anything changed since the last write.</summary>
+    /// <summary>
+    /// Writes the values to disk when anything changed since the last write. A failed write (disk full, no
+    /// permission) is logged and leaves the old file as it was; the values stay in memory and the next save retries.
+    /// </summary>
     public void Save()
     {
         if (!_dirty) return;
         var bytes = Serialize();
-        var dir = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke();
+            // rename(2) over the old file: a reader sees the old file or the new one, never a mix.
+            File.Move(TempPath, FilePath, overwrite: true);
         }
-        BeforeRename?.Invoke();
-        File.Move(TempPath, FilePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastSaveFailed = true;
+            _log.Error($"prefs: could not write {FilePath}: {e.Message}");
+            try { File.Delete(TempPath); } catch (Exception) { }
+            return;
+        }
+        LastSaveFailed = false;
         _dirty = false;
         WriteCount++;
     }
+
+    /// <summary>True when the last write to disk failed (the values are kept in memory and retried on the next save).</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>True when values changed since the last write.</summary>
+    public bool IsDirty => _dirty;
 
     private byte[] Serialize()
     {
@@ -123,12 +144,17 @@ public sealed class PrefsStore
         try { bytes = File.ReadAllBytes(FilePath); }
         catch (Exception e)
         {
+            // Unreadable is treated like corrupt: moved aside so the next save cannot overwrite what it holds.
             _log.Error($"prefs: cannot read {FilePath}: {e.Message}");
+            SetAside(null, e.Message);
             return;
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A hand-edited file may start with a UTF-8 byte order mark, which the JSON reader refuses.
+            var body = bytes.AsMemory();
+            if (body.Span.StartsWith("\uFEFF"u8)) body = body[3..];
+            using var doc = JsonDocument.Parse(body);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("root is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -136,9 +162,11 @@ public sealed class PrefsStore
                 {
                     case JsonValueKind.String: _values[p.Name] = p.Value.GetString()!; break;
                     case JsonValueKind.Number:
+                        // Written floats always carry a point or exponent, so "2.0" stays a float and "2" an int.
                         var raw = p.Value.GetRawText();
                         if (raw.IndexOfAny(['.', 'E', 'e']) < 0 && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
-                        else _values[p.Name] = (float)p.Value.GetDouble();
+                        else if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) _values[p.Name] = f;
+                        else _log.Warn($"prefs: ignoring key '{p.Name}': {raw} is out of range");
                         break;
                     default:
                         _log.Warn($"prefs: ignoring key '{p.Name}' of kind {p.Value.ValueKind}");
@@ -146,14 +174,14 @@ public sealed class PrefsStore
                 }
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
             _values.Clear();
             SetAside(bytes, e.Message);
         }
     }
 
-    private void SetAside(byte[] bytes, string reason)
+    private void SetAside(byte[]? bytes, string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", $"prefs.corrupt-{stamp}.json");
@@ -162,7 +190,7 @@ public sealed class PrefsStore
         try { File.Move(FilePath, aside); }
         catch (Exception e)
         {
-            try { File.WriteAllBytes(aside, bytes); } catch (Exception) { }
+            try { if (bytes != null) File.WriteAllBytes(aside, bytes); } catch (Exception) { }
             _log.Error($"prefs: could not move corrupt file: {e.Message}");
         }
         _log.Error($"prefs: {FilePath} was corrupt ({reason}); kept as {aside}, starting empty");

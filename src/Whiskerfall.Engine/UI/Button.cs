@@ -1,17 +1,11 @@
-using System.Numerics;
-
 namespace Whiskerfall.Engine.UI;
 
-/// <summary>A clickable widget: click listeners, an interactable switch and a small press scale.</summary>
-public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+/// <summary>A clickable widget: click listeners, an interactable switch, a pressed / disabled look and a press scale.</summary>
+public class Button : Selectable, IPointerClickHandler
 {
     private readonly List<Action> _onClick = new();
-    private bool _pressed;
 
-    public bool Interactable { get; set; } = true;
-
-    /// <summary>Scale while held down (1 for none).</summary>
-    public float PressScale { get; set; } = 0.94f;
+    public Button() => PressScale = 0.94f;
 
     public event Action OnClick
     {
@@ -24,28 +18,11 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>Runs the click listeners as a tap would (when interactable).</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!IsInteractable() || _onClick.Count == 0) return;
+        if (_onClick.Count == 1) { _onClick[0](); return; }
+        // A listener may add or remove listeners; walk a snapshot.
         foreach (var a in _onClick.ToArray()) a();
     }
 
-    public void OnPointerDown(PointerEventData e)
-    {
-        if (!Interactable) return;
-        _pressed = true;
-        if (PressScale != 1f) Transform.LocalScale = new Vector3(PressScale, PressScale, 1);
-    }
-
-    public void OnPointerUp(PointerEventData e) => Release();
-    public void OnPointerExit(PointerEventData e) => Release();
-
     public void OnPointerClick(PointerEventData e) => Click();
-
-    protected internal override void OnHidden() => Release();
-
-    private void Release()
-    {
-        if (!_pressed) return;
-        _pressed = false;
-        if (PressScale != 1f) Transform.LocalScale = Vector3.One;
-    }
 }

@@ -1,57 +1,290 @@
-using Whiskerfall.Engine.Rendering;
+using System.Text.Json;
+using Whiskerfall.Engine.UI.Text;
 
 namespace Whiskerfall.Engine.UI;
 
 /// <summary>
-/// The fonts of one runtime. A TTF is rasterised once with every codepoint the game may show; raylib needs
-/// them listed up front, so texts register their characters and the font is rebuilt when new ones arrive.
+/// The fonts of one runtime: named font assets, the fallback chain they share, and the set of codepoints the
+/// game shows. raylib rasterises only listed codepoints, so texts register theirs (<see cref="AddCharacters"/>)
+/// and each face's atlas is rebuilt lazily, on its next draw, when new ones arrive.
+/// <para>
+/// Without an explicit <see cref="SetDefault"/>, the library reads <c>Fonts/fonts.json</c> from the resources
+/// folder: the named fonts, the default, and the fallback chain, where <c>"system:cjk"</c> marks the place of
+/// the machine's CJK font. That one is looked for only when a text needs a glyph no shipped face has.
+/// </para>
 /// </summary>
 public sealed class FontLibrary
 {
+    public const string ManifestPath = "Fonts/fonts.json";
+    public const string SystemCjkEntry = "system:cjk";
+
     private readonly EngineRuntime _rt;
     private readonly SortedSet<int> _codepoints = new();
-    private string? _defaultPath;
-    private Font? _default;
-    private bool _dirty;
-
-    public const int BaseSize = 64;
+    private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontAsset> _assets = new(StringComparer.Ordinal);
+    private readonly List<FontFace> _fallbacks = new();
+    private readonly List<string> _systemFonts = new();
+    private readonly List<string> _systemFaceKeys = new();
+    private FontAsset? _default;
+    private bool _manifestTried;
+    private int _version;
+    // Where the system CJK faces go in the chain, and whether they have been looked for yet.
+    private int _systemSlot = -1;
+    private bool _systemSearched;
+    private string _cjkRegion = "SC";
 
     private FontLibrary(EngineRuntime rt)
     {
         _rt = rt;
         for (var c = 0x20; c < 0x7F; c++) _codepoints.Add(c);
         for (var c = 0xA0; c <= 0x17F; c++) _codepoints.Add(c);
-        foreach (var c in "–—‘’“”•…€™←↑→↓✓✔★☆♥") _codepoints.Add(c);
+        foreach (var c in "–—‘’“”•…€™←↑→↓✓✔★☆♥×÷±°") _codepoints.Add(c);
     }
 
     public static FontLibrary Of(EngineRuntime rt) => rt.Service(static r => new FontLibrary(r));
 
-    /// <summary>Sets the default font's TTF file (loaded on first use).</summary>
-    public void SetDefault(string ttfPath)
-    {
-        _defaultPath = ttfPath;
-        _dirty = true;
-    }
-
-    /// <summary>Makes sure every character of the text can be drawn by the default font.</summary>
-    public void AddCharacters(string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-            if (rune.Value >= 0x20 && _codepoints.Add(rune.Value)) _dirty = true;
-    }
-
-    public Font? Default
+    /// <summary>The font labels use when they name none.</summary>
+    public FontAsset? Default
     {
         get
         {
-            if ((_default == null || _dirty) && _defaultPath != null)
-            {
-                _dirty = false;
-                var f = _rt.Backend.LoadFont(_defaultPath, BaseSize, _codepoints);
-                if (f == null) _rt.Log.Error($"font could not be loaded: {_defaultPath}");
-                else _default = f;
-            }
+            if (_default == null && !_manifestTried) LoadManifest(Path.Combine(_rt.Resources.Root, ManifestPath));
             return _default;
         }
+    }
+
+    /// <summary>Changes whenever the fallback chain does.</summary>
+    public int Version => _version;
+
+    public IReadOnlyList<FontFace> Fallbacks => _fallbacks;
+
+    /// <summary>Every codepoint registered so far.</summary>
+    public IReadOnlyCollection<int> Codepoints => _codepoints;
+
+    /// <summary>System font files taken into the chain (for the log and the README's font notes).</summary>
+    public IReadOnlyList<string> SystemFonts => _systemFonts;
+
+    /// <summary>
+    /// Which regional face of a CJK font collection draws Han characters: "SC" (simplified Chinese, the
+    /// default), "TC", "HK", "JP" or "KR". Set it with the language; the system face is swapped when it changes.
+    /// </summary>
+    public string CjkRegion
+    {
+        get => _cjkRegion;
+        set
+        {
+            value = string.IsNullOrWhiteSpace(value) ? "SC" : value.Trim().ToUpperInvariant();
+            if (value == _cjkRegion) return;
+            _cjkRegion = value;
+            if (!_systemSearched) return;
+            // Search again with the new region at the same place in the chain.
+            foreach (var key in _systemFaceKeys)
+                if (_faces.Remove(key, out var face)) _fallbacks.Remove(face);
+            _systemFonts.Clear();
+            _systemFaceKeys.Clear();
+            _systemSearched = false;
+            _version++;
+        }
+    }
+
+    /// <summary>Makes a TTF the default font (with an optional bold TTF); shipped fallbacks come from the manifest.</summary>
+    public FontAsset? SetDefault(string ttfPath, string? boldTtfPath = null)
+    {
+        if (!_manifestTried)
+        {
+            // The explicit default wins, but the fallback chain beside it still applies.
+            var manifest = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(ttfPath)) ?? ".", Path.GetFileName(ManifestPath));
+            if (!File.Exists(manifest)) manifest = Path.Combine(_rt.Resources.Root, ManifestPath);
+            LoadManifest(manifest);
+        }
+        var asset = Load("Default", ttfPath);
+        if (asset == null) return _default;
+        if (boldTtfPath != null) asset.Bold = Load("Default Bold", boldTtfPath);
+        _default = asset;
+        return asset;
+    }
+
+    /// <summary>Loads (or answers the already loaded) font asset under a name; none when the file cannot be read.</summary>
+    public FontAsset? Load(string name, string ttfPath, int faceIndex = 0)
+    {
+        var face = Face(ttfPath, faceIndex);
+        if (face == null) return null;
+        if (_assets.TryGetValue(name, out var existing) && ReferenceEquals(existing.Primary, face)) return existing;
+        var asset = new FontAsset(name, face, _fallbacks, () => _version, OnMissingGlyph);
+        _assets[name] = asset;
+        foreach (var cp in _codepoints) asset.AddCharacter(cp);
+        return asset;
+    }
+
+    /// <summary>A font asset by name, or none.</summary>
+    public FontAsset? Get(string name) => _assets.GetValueOrDefault(name);
+
+    /// <summary>Appends a face to the fallback chain every font shares.</summary>
+    public bool AddFallback(string path, int faceIndex = 0)
+    {
+        var face = Face(path, faceIndex);
+        if (face == null || _fallbacks.Contains(face)) return false;
+        _fallbacks.Add(face);
+        _version++;
+        RouteAll();
+        return true;
+    }
+
+    /// <summary>Marks the place in the fallback chain where system CJK fonts go when a text first needs them.</summary>
+    public void AddSystemFallbackSlot()
+    {
+        if (_systemSlot < 0) _systemSlot = _fallbacks.Count;
+    }
+
+    /// <summary>
+    /// Adds the machine's fonts for the CJK scripts no face in the chain covers yet, and answers how many were
+    /// added. Safe to call again: it only ever adds what is still missing.
+    /// </summary>
+    public int AddSystemFallbacks()
+    {
+        _systemSearched = true;
+        if (_systemSlot < 0) _systemSlot = _fallbacks.Count;
+        var added = 0;
+        foreach (var (sample, lang) in Text.SystemFonts.CjkSamples)
+        {
+            if (Covered(sample)) continue;
+            var path = FindSystemFont(sample, lang);
+            if (path == null)
+            {
+                _rt.Log.Warn($"no system font covers '{char.ConvertFromUtf32(sample)}' ({lang}): such text shows missing-glyph boxes");
+                continue;
+            }
+            var face = Face(path.Value.path, path.Value.face);
+            if (face == null || _fallbacks.Contains(face)) continue;
+            _systemFaceKeys.Add(FaceKey(path.Value.path, path.Value.face));
+            _fallbacks.Insert(Math.Min(_systemSlot + added, _fallbacks.Count), face);
+            _systemFonts.Add(path.Value.path);
+            _rt.Log.Info($"font fallback: system font {face.Name} ({face.Metrics.FullName})");
+            added++;
+        }
+        if (added > 0)
+        {
+            _version++;
+            RouteAll();
+        }
+        return added;
+    }
+
+    /// <summary>Registers every character of a text (a language file, a label) with the fonts that draw it.</summary>
+    public void AddCharacters(string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+        {
+            var cp = r.Value;
+            if (cp < 0x20 || !_codepoints.Add(cp)) continue;
+            foreach (var a in _assets.Values) a.AddCharacter(cp);
+        }
+    }
+
+    /// <summary>
+    /// Reads a font manifest: <c>{"default": name, "fonts": [{"name", "file", "bold"}], "fallbacks": [file or "system:cjk"]}</c>,
+    /// files relative to the manifest. Answers false when it is missing or unreadable.
+    /// </summary>
+    public bool LoadManifest(string path)
+    {
+        _manifestTried = true;
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var root = doc.RootElement;
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+            if (root.TryGetProperty("fallbacks", out var fallbacks))
+                foreach (var f in fallbacks.EnumerateArray())
+                {
+                    var file = f.GetString();
+                    if (string.IsNullOrEmpty(file)) continue;
+                    if (file == SystemCjkEntry) AddSystemFallbackSlot();
+                    else if (!AddFallback(Path.Combine(dir, file))) _rt.Log.Warn($"font fallback not loaded: {file}");
+                }
+            var bolds = new List<(FontAsset asset, string bold)>();
+            if (root.TryGetProperty("fonts", out var fonts))
+                foreach (var f in fonts.EnumerateArray())
+                {
+                    var name = f.GetProperty("name").GetString();
+                    var file = f.GetProperty("file").GetString();
+                    if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(file)) continue;
+                    var asset = Load(name, Path.Combine(dir, file));
+                    if (asset != null && f.TryGetProperty("bold", out var b) && b.GetString() is { Length: > 0 } boldName)
+                        bolds.Add((asset, boldName));
+                }
+            foreach (var (asset, boldName) in bolds) asset.Bold = Get(boldName);
+            if (root.TryGetProperty("default", out var def) && def.GetString() is { } defName && Get(defName) is { } d)
+                _default ??= d;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or IOException)
+        {
+            _rt.Log.Error($"font manifest unreadable: {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool Covered(int cp)
+    {
+        foreach (var a in _assets.Values) if (a.Primary.HasGlyph(cp)) return true;
+        foreach (var f in _fallbacks) if (f.HasGlyph(cp)) return true;
+        return false;
+    }
+
+    private (string path, int face)? FindSystemFont(int sample, string lang)
+    {
+        foreach (var path in Text.SystemFonts.KnownCjkPaths().Concat(Text.SystemFonts.FontconfigFiles(lang)))
+        {
+            if (!File.Exists(path)) continue;
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                var face = Text.SystemFonts.FaceForRegion(bytes, _cjkRegion);
+                if (TrueTypeFont.Load(bytes, face).HasGlyph(sample)) return (path, face);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                // An unreadable or odd font file is skipped; the next candidate may do.
+            }
+        }
+        return null;
+    }
+
+    // A glyph none of the faces has: look for system fonts once, then let the asset resolve again.
+    private bool OnMissingGlyph(int codepoint)
+    {
+        if (_systemSearched || _systemSlot < 0 || !TextChars.IsCjk(codepoint)) return false;
+        return AddSystemFallbacks() > 0;
+    }
+
+    private void RouteAll()
+    {
+        foreach (var a in _assets.Values)
+            foreach (var cp in _codepoints) a.AddCharacter(cp);
+    }
+
+    private FontFace? Face(string path, int faceIndex)
+    {
+        var full = Path.GetFullPath(path);
+        var key = FaceKey(path, faceIndex);
+        if (_faces.TryGetValue(key, out var face)) return face;
+        try
+        {
+            face = FontFace.FromFile(full, faceIndex);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            _rt.Log.Error($"font could not be loaded: {path}: {e.Message}");
+            return null;
+        }
+        _faces[key] = face;
+        return face;
+    }
+
+    private static string FaceKey(string path, int faceIndex)
+    {
+        var full = Path.GetFullPath(path);
+        return faceIndex == 0 ? full : $"{full}#{faceIndex}";
     }
 }

@@ -11,27 +11,25 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit this widget (hits go to the top-most target in draw order).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// A multiplier on <see cref="Color"/> that widgets drive for their pressed / disabled looks, so the colour
+    /// the screen set stays untouched.
+    /// </summary>
+    public Color TintMultiplier { get; set; } = Color.White;
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
-    /// <summary>Draws the widget; <paramref name="screen"/> is its rect in screen pixels (top-left origin), <paramref name="alpha"/> the group fade.</summary>
+    /// <summary>
+    /// Draws the widget; <paramref name="screen"/> is the bounds of its rect in screen pixels (top-left origin),
+    /// <paramref name="alpha"/> the group fade. <paramref name="ctx"/> maps its local space to the screen.
+    /// </summary>
     protected internal abstract void Draw(DrawList list, in UIDrawContext ctx, Rect screen, float alpha);
 
-    /// <summary>True when a screen point (pixels, bottom-left origin) lies on the widget.</summary>
-    public virtual bool HitTest(Vector2 canvasPoint) => RectTransform.ContainsWorldPoint(canvasPoint);
+    /// <summary>True when a point in the canvas's world space lies on the widget.</summary>
+    public virtual bool HitTest(Vector2 worldPoint) => RectTransform.ContainsWorldPoint(worldPoint);
+
+    /// <summary>Sizes the rect to the widget's natural size (a sprite's pixel size); nothing by default.</summary>
+    public virtual void SetNativeSize() { }
 
     protected static Color Fade(Color c, float alpha) => c.WithAlpha(c.A * alpha);
-}
-
-/// <summary>What a graphic needs to map canvas units to the screen while drawing.</summary>
-public readonly struct UIDrawContext(float scale, float screenHeight, EngineRuntime runtime)
-{
-    public float Scale { get; } = scale;
-    public float ScreenHeight { get; } = screenHeight;
-    public EngineRuntime Runtime { get; } = runtime;
-
-    /// <summary>Canvas rect (y up) to screen pixels (y down).</summary>
-    public Rect ToScreen(Rect canvas) =>
-        new(canvas.X * Scale, ScreenHeight - canvas.YMax * Scale, canvas.Width * Scale, canvas.Height * Scale);
-
-    public Vector2 ToScreen(Vector2 canvas) => new(canvas.X * Scale, ScreenHeight - canvas.Y * Scale);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text;
 using Whiskerfall.Engine.Rendering;
+using Whiskerfall.Engine.UI.Text;
 
 namespace Whiskerfall.Engine.UI;
 
@@ -11,75 +11,281 @@ public enum TextAlign
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>A text label drawn with a TTF font: size, colour, alignment and word wrapping.</summary>
-public class Label : Graphic
+/// <summary>
+/// A text label: TTF font with fallbacks, size, colour, nine-way alignment, wrapping, best fit, overflow
+/// (clip or ellipsis), outline, shadow, upper case, line and character spacing, rich text with inline sprites,
+/// and a typewriter count of visible characters. The text is parsed when it changes and laid out when it or the
+/// rect changes; drawing replays the cached glyphs.
+/// </summary>
+public class Label : Graphic, ILayoutSize
 {
-    private string _text = "";
-    private string _laidOutFor = "\0";
-    private float _laidOutWidth = -1, _laidOutSize = -1;
-    private readonly List<string> _lines = new();
+    private static readonly Vector2[] OutlineDirections = MakeDirections(8);
 
-    public Label() => RaycastTarget = false;
+    private string _text = "";
+    private bool _richText = true, _upperCase;
+    private FontAsset? _font;
+    private IReadOnlyList<Sprite>? _sprites;
+    private Func<string, Sprite?>? _spriteLookup;
+
+    private readonly List<TextElement> _elements = new();
+    private readonly TextLayout _layout = new();
+    private readonly Func<int, string?, Sprite?> _resolveSprite;
+    private bool _parseDirty = true, _prepareDirty = true;
+    private FontAsset? _preparedFont;
+    private int _preparedFontVersion = -1, _preparedSpritesVersion = -1;
+    private TextLayoutSettings _arranged;
+    private bool _arrangeValid;
+    private int _prepareSerial;
+    private (int, float, float, float) _preferredKey = (-1, 0, 0, 0);
+    private Vector2 _preferred;
+
+    public Label()
+    {
+        RaycastTarget = false;
+        _resolveSprite = ResolveSprite;
+    }
 
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            _parseDirty = true;
+        }
     }
 
-    public Font? Font { get; set; }
+    /// <summary>Whether markup tags are read; off, every character shows as written.</summary>
+    public bool RichText { get => _richText; set { if (_richText != value) { _richText = value; _parseDirty = true; } } }
+
+    /// <summary>Shows the text in capitals (markup and sprite names are left alone).</summary>
+    public bool UpperCase { get => _upperCase; set { if (_upperCase != value) { _upperCase = value; _parseDirty = true; } } }
+
+    /// <summary>The font; none uses the library's default.</summary>
+    public FontAsset? Font { get => _font; set { if (_font != value) { _font = value; _prepareDirty = true; } } }
+
+    /// <summary>Em size in canvas units.</summary>
     public float FontSize { get; set; } = 32f;
     public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+    /// <summary>Breaks lines to the rect's width.</summary>
     public bool Wrap { get; set; } = true;
-    public float LineSpacing { get; set; } = 1.15f;
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+    /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+    /// <summary>Extra space after every character, in em.</summary>
+    public float CharacterSpacing { get; set; }
+
+    /// <summary>Picks the largest size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> at which the text fits the rect.</summary>
+    public bool BestFit { get; set; }
+    public float MinFontSize { get; set; } = 10f;
+    /// <summary>Upper bound of best fit; zero or less means <see cref="FontSize"/>.</summary>
+    public float MaxFontSize { get; set; }
+
+    public Color? OutlineColor { get; set; }
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     public Color? ShadowColor { get; set; }
+    /// <summary>Shadow offset in canvas units (y up); none is a drop of 0.07 em.</summary>
+    public Vector2? ShadowOffset { get; set; }
+
+    /// <summary>This label's icons for <c>&lt;sprite=N&gt;</c> (and by name); asked before <see cref="TextSprites"/>.</summary>
+    public IReadOnlyList<Sprite>? Sprites { get => _sprites; set { _sprites = value; _prepareDirty = true; } }
+
+    /// <summary>This label's lookup for <c>&lt;sprite name="x"&gt;</c>; asked first.</summary>
+    public Func<string, Sprite?>? SpriteLookup { get => _spriteLookup; set { _spriteLookup = value; _prepareDirty = true; } }
+
+    /// <summary>Typewriter reveal: only the first this-many characters are drawn (markup does not count).</summary>
+    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>Characters, sprites and line breaks of the text, markup excluded: what a typewriter counts to.</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            EnsureParsed();
+            return _elements.Count;
+        }
+    }
+
+    /// <summary>The parsed elements (markup removed), in typewriter order.</summary>
+    public IReadOnlyList<TextElement> Elements
+    {
+        get
+        {
+            EnsureParsed();
+            return _elements;
+        }
+    }
+
+    /// <summary>The text as laid out in the current rect (brought up to date first); none without a font.</summary>
+    public TextLayout? Layout => EnsureLayout();
+
+    /// <summary>The size the text takes on one line per paragraph, at <see cref="FontSize"/>.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            if (EnsureLayout() == null) return Vector2.Zero;
+            // Layout groups ask every frame; measure again only when the text or its settings changed.
+            var key = (_prepareSerial, FontSize, LineSpacing, CharacterSpacing);
+            if (key != _preferredKey)
+            {
+                _preferred = _layout.Measure(FontSize, float.PositiveInfinity, LineSpacing, CharacterSpacing);
+                _preferredKey = key;
+            }
+            return _preferred;
+        }
+    }
+
+    /// <summary>The height the text takes when wrapped at <paramref name="width"/>.</summary>
+    public float PreferredHeightFor(float width) =>
+        EnsureLayout() != null ? _layout.Measure(FontSize, width, LineSpacing, CharacterSpacing).Y : 0f;
+
+    /// <summary>The size used by the last layout (the fitted one under best fit).</summary>
+    public float ResolvedFontSize => EnsureLayout()?.FontSize ?? FontSize;
+
+    private void EnsureParsed()
+    {
+        if (!_parseDirty) return;
+        RichTextParser.Parse(_text, _elements, _richText, _upperCase);
+        _parseDirty = false;
+        _prepareDirty = true;
+    }
+
+    /// <summary>Brings the layout up to date with the text, font and rect; answers none when no font is available.</summary>
+    public TextLayout? EnsureLayout()
+    {
+        var rt = GameObject.Runtime;
+        var font = _font ?? FontLibrary.Of(rt).Default;
+        if (font == null) return null;
+        EnsureParsed();
+        var spritesVersion = TextSprites.Of(rt).Version;
+        if (_prepareDirty || !ReferenceEquals(font, _preparedFont) || font.Version != _preparedFontVersion || spritesVersion != _preparedSpritesVersion)
+        {
+            var before = font.Version;
+            _layout.Prepare(_elements, font, _resolveSprite);
+            // A glyph no shipped face has may have brought a system font into the chain mid-way: redo once.
+            if (font.Version != before) _layout.Prepare(_elements, font, _resolveSprite);
+            _preparedFont = font;
+            _preparedFontVersion = font.Version;
+            _preparedSpritesVersion = spritesVersion;
+            _prepareDirty = false;
+            _arrangeValid = false;
+            _prepareSerial++;
+        }
+        var size = Transform is RectTransform r ? r.Size : Vector2.Zero;
+        var settings = new TextLayoutSettings
+        {
+            FontSize = FontSize, Width = size.X, Height = size.Y, Wrap = Wrap, Overflow = Overflow, Alignment = Alignment,
+            LineSpacing = LineSpacing, CharacterSpacing = CharacterSpacing, BestFit = BestFit, MinFontSize = MinFontSize,
+            MaxFontSize = MaxFontSize > 0 ? MaxFontSize : FontSize,
+        };
+        if (!_arrangeValid || settings != _arranged)
+        {
+            _layout.Arrange(settings);
+            _arranged = settings;
+            _arrangeValid = true;
+        }
+        return _layout;
+    }
+
+    private Sprite? ResolveSprite(int index, string? name)
+    {
+        var registry = TextSprites.Of(GameObject.Runtime);
+        if (name == null)
+        {
+            if (_sprites != null && (uint)index < (uint)_sprites.Count) return _sprites[index];
+            return registry.Get(index);
+        }
+        if (_spriteLookup?.Invoke(name) is { } found) return found;
+        if (_sprites != null)
+            foreach (var s in _sprites)
+                if (s != null && s.Name == name) return s;
+        return registry.Get(name);
+    }
 
     protected internal override void Draw(DrawList list, in UIDrawContext ctx, Rect screen, float alpha)
     {
-        if (_text.Length == 0) return;
-        var font = Font ?? FontLibrary.Of(ctx.Runtime).Default;
-        if (font == null) return;
-        var size = FontSize * ctx.Scale;
+        if (_text.Length == 0 || MaxVisibleCharacters <= 0) return;
+        var layout = EnsureLayout();
+        if (layout == null || layout.Glyphs.Length == 0) return;
+        var local = RectTransform.Size;
+        // Layout is in the rect's own units; the screen rect carries any scale a tween put on it.
+        var sx = local.X > 0 ? screen.Width / local.X : ctx.Scale;
+        var sy = local.Y > 0 ? screen.Height / local.Y : ctx.Scale;
+        var origin = new Vector2(screen.X, screen.Y);
         var backend = ctx.Runtime.Backend;
-        Layout(backend, font, size, screen.Width);
-        var lineH = size * LineSpacing;
-        var total = lineH * (_lines.Count - 1) + size;
-        var col = (int)Alignment % 3;
-        var row = (int)Alignment / 3;
-        var y = row switch { 0 => screen.Y, 1 => screen.Y + (screen.Height - total) * 0.5f, _ => screen.YMax - total };
-        var color = Fade(Color, alpha);
-        foreach (var line in _lines)
+        var clip = Overflow == TextOverflow.Clip;
+        if (clip) list.PushClip(screen);
+
+        var outline = OutlineColor is { } oc && OutlineWidth > 0 ? Fade(oc, alpha) : (Color?)null;
+        var outlinePx = OutlineWidth * sy;
+        if (ShadowColor is { } sc)
         {
-            var w = backend.MeasureText(font, line, size, 0).X;
-            var x = col switch { 0 => screen.X, 1 => screen.X + (screen.Width - w) * 0.5f, _ => screen.XMax - w };
-            if (ShadowColor is { } sc)
-                list.Text(font, line, new Vector2(x, y + size * 0.06f), size, 0, Fade(sc, alpha));
-            list.Text(font, line, new Vector2(x, y), size, 0, color);
-            y += lineH;
+            var off = ShadowOffset ?? new Vector2(0, -0.07f * layout.FontSize);
+            var shift = new Vector2(off.X * sx, -off.Y * sy);
+            DrawPass(list, backend, layout, origin + shift, sx, sy, Fade(sc, alpha), outline != null ? outlinePx : 0f, alpha);
+        }
+        if (outline is { } o) DrawPass(list, backend, layout, origin, sx, sy, o, outlinePx, alpha);
+        DrawPass(list, backend, layout, origin, sx, sy, null, 0f, alpha);
+
+        if (clip) list.PopClip();
+    }
+
+    // One pass over the cached glyphs: a fixed colour (shadow, outline) or each glyph's own (fill); a ring
+    // radius draws the glyph around its place, which is how the outline is made. Allocates nothing.
+    private void DrawPass(DrawList list, Backend.IBackend backend, TextLayout layout, Vector2 origin, float sx, float sy,
+        Color? passColor, float ring, float alpha)
+    {
+        var labelColor = Color * TintMultiplier;
+        var visible = MaxVisibleCharacters;
+        foreach (ref readonly var g in layout.Glyphs)
+        {
+            if (g.CharIndex >= visible) continue;
+            if (g.Sprite is { } sprite)
+            {
+                if (passColor != null) continue;
+                var tint = g.SpriteTint ? GlyphColor(g, labelColor) : Color.White.WithAlpha(labelColor.A);
+                var dest = new Rect(origin.X + g.X * sx, origin.Y + g.Top * sy, g.Width * sx, g.Height * sy);
+                list.Texture(sprite.Texture, sprite.Source, dest, Fade(tint, alpha));
+                continue;
+            }
+            if (g.IsWhitespace || g.Face == null) continue;
+            var em = g.EmSize * sy;
+            var atlas = g.Face.AtlasFor(backend, em);
+            if (atlas == null) continue;
+            var color = passColor ?? Fade(GlyphColor(g, labelColor), alpha);
+            // Baselines on whole pixels keep horizontal strokes from smearing across two rows.
+            var pen = new Vector2(origin.X + g.X * sx, MathF.Round(origin.Y + g.Baseline * sy));
+            var bold = g.FauxBold ? em * TextLayout.FauxBoldEm : 0f;
+            if (ring > 0)
+            {
+                foreach (var d in OutlineDirections)
+                {
+                    Stroke(list, atlas, g.Codepoint, pen + d * ring, em, color, bold);
+                    if (ring >= 2.5f) Stroke(list, atlas, g.Codepoint, pen + d * (ring * 0.5f), em, color, bold);
+                }
+            }
+            else Stroke(list, atlas, g.Codepoint, pen, em, color, bold);
         }
     }
 
-    // Re-wraps only when the text, width or size changed; steady frames reuse the lines.
-    private void Layout(Backend.IBackend backend, Font font, float size, float width)
+    private static void Stroke(DrawList list, Font atlas, int codepoint, Vector2 pen, float em, Color color, float bold)
     {
-        if (ReferenceEquals(_laidOutFor, _text) && _laidOutWidth == width && _laidOutSize == size) return;
-        _laidOutFor = _text; _laidOutWidth = width; _laidOutSize = size;
-        _lines.Clear();
-        foreach (var para in _text.Split('\n'))
-        {
-            if (!Wrap) { _lines.Add(para); continue; }
-            var sb = new StringBuilder();
-            foreach (var word in para.Split(' '))
-            {
-                var candidate = sb.Length == 0 ? word : sb + " " + word;
-                if (sb.Length > 0 && backend.MeasureText(font, candidate, size, 0).X > width)
-                {
-                    _lines.Add(sb.ToString());
-                    sb.Clear().Append(word);
-                }
-                else { sb.Clear().Append(candidate); }
-            }
-            _lines.Add(sb.ToString());
-        }
+        list.Glyph(atlas, codepoint, pen, em, color);
+        if (bold > 0) list.Glyph(atlas, codepoint, pen + new Vector2(bold, 0), em, color);
+    }
+
+    private static Color GlyphColor(in LayoutGlyph g, Color labelColor) =>
+        g.HasColor ? g.Color.WithAlpha(g.Color.A * labelColor.A) : labelColor;
+
+    private static Vector2[] MakeDirections(int n)
+    {
+        var d = new Vector2[n];
+        for (var i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return d;
     }
 }

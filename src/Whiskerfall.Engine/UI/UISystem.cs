@@ -5,19 +5,27 @@ namespace Whiskerfall.Engine.UI;
 
 /// <summary>
 /// Draws every shown canvas in sorting order and routes the pointer to the top-most hit target in draw order.
-/// Pointer events bubble from the hit widget up its parents to the first handler of that kind.
+/// Press, release, click, drag and wheel events bubble from the hit widget up its parents to the first object
+/// with a handler of that kind; enter and exit reach every object between the old and the new hover.
 /// </summary>
+/// <remarks>
+/// Runs every frame, so the input and draw walks allocate nothing: index loops over component and child
+/// lists (their interface enumerators would box), cached static delegates, reused lists.
+/// </remarks>
 public sealed class UISystem : IFrameSystem
 {
     private readonly EngineRuntime _rt;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _drawOrder = new();
-    private readonly List<Graphic> _hitOrder = new();
+    private readonly List<Selectable> _selectables = new();
     private readonly PointerEventData _event = new();
     private long _registrations;
     private bool _orderDirty = true;
-    private GameObject? _hover, _pressed;
-    private bool _dragging;
+
+    private GameObject? _hover;
+    private GameObject? _pressHit, _clickTarget, _dragTarget;
+    private bool _pressActive, _dragging, _eligibleForClick;
+    private GameObject? _selected;
 
     /// <summary>Canvas units a press may move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -29,10 +37,24 @@ public sealed class UISystem : IFrameSystem
     public FramePhase Phase => FramePhase.Input;
 
     /// <summary>The widget the pointer pressed this frame or earlier and has not released, if any.</summary>
-    public GameObject? PressedObject => _pressed;
+    public GameObject? PressedObject => _pressActive ? _pressHit : null;
+
+    /// <summary>The top-most widget under the pointer this frame, if any.</summary>
+    public GameObject? HoveredObject => _hover;
+
+    /// <summary>True when the pointer is over a widget that catches it (world input should then stay quiet).</summary>
+    public bool IsPointerOverUI => _hover != null;
+
+    /// <summary>The object holding keyboard focus (an input field being edited), if any.</summary>
+    public GameObject? Selected => _selected is { IsAlive: true } ? _selected : null;
+
+    /// <summary>True while a press is being dragged.</summary>
+    public bool IsDragging => _dragging;
 
     internal void Register(Canvas c)
     {
+        if (c._registered) return;
+        c._registered = true;
         c._registration = ++_registrations;
         _canvases.Add(c);
         _orderDirty = true;
@@ -41,11 +63,16 @@ public sealed class UISystem : IFrameSystem
 
     internal void Unregister(Canvas c)
     {
+        if (!c._registered) return;
+        c._registered = false;
         _canvases.Remove(c);
         _orderDirty = true;
     }
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
+
+    internal void Register(Selectable s) => _selectables.Add(s);
+    internal void Unregister(Selectable s) => _selectables.Remove(s);
 
     private bool _drawerAdded;
     private void EnsureDrawer()
@@ -53,9 +80,18 @@ public sealed class UISystem : IFrameSystem
         if (_drawerAdded) return;
         _drawerAdded = true;
         _rt.AddSystem(new Drawer(this));
+        UILayout.Of(_rt);
     }
 
-    /// <summary>Canvases that draw on their own (roots and overriding nested ones), bottom first.</summary>
+    private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
+    {
+        var ca = a.RootCanvas.IsCameraSpace ? 0 : 1;
+        var cb = b.RootCanvas.IsCameraSpace ? 0 : 1;
+        if (ca != cb) return ca.CompareTo(cb);
+        return a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._registration.CompareTo(b._registration);
+    };
+
+    /// <summary>Canvases that draw on their own (roots and overriding nested ones), bottom first: camera canvases, then overlays.</summary>
     public IReadOnlyList<Canvas> DrawOrder
     {
         get
@@ -65,149 +101,229 @@ public sealed class UISystem : IFrameSystem
                 _drawOrder.Clear();
                 foreach (var c in _canvases)
                     if (c.IsRoot || c.OverrideSorting) _drawOrder.Add(c);
-                _drawOrder.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._registration.CompareTo(b._registration));
+                _drawOrder.Sort(CanvasOrder);
                 _orderDirty = false;
             }
             return _drawOrder;
         }
     }
 
+    /// <summary>Brings every canvas's scale and screen mapping up to date with the screen size (roots first).</summary>
+    public void UpdateCanvases()
+    {
+        for (var i = 0; i < _canvases.Count; i++) if (_canvases[i].IsRoot) _canvases[i].UpdateScale();
+        for (var i = 0; i < _canvases.Count; i++) if (!_canvases[i].IsRoot) _canvases[i].UpdateScale();
+    }
+
+    /// <summary>Gives keyboard focus to an object (none clears it); the old one is told it lost focus.</summary>
+    public void Select(GameObject? go)
+    {
+        if (_selected == go) return;
+        var old = _selected;
+        _selected = go;
+        if (old is { IsAlive: true }) Execute(old, Deselect);
+        if (go != null) Execute(go, SelectCall);
+    }
+
     // ------------------------------------------------------------------ input
 
     public void Run(EngineRuntime rt)
     {
-        foreach (var c in _canvases) c.UpdateScale();
+        UpdateCanvases();
+        UILayout.Of(rt).Flush();
+
         var input = rt.Input;
-        var hitObj = Raycast(input.PointerPosition);
-        var canvasPos = ToCanvas(input.PointerPosition);
-        _event.Delta = canvasPos - _event.Position;
-        _event.Position = canvasPos;
+        var screen = input.PointerPosition;
+        var hit = Raycast(screen);
+        _event.ScreenDelta = screen - _event.ScreenPosition;
+        _event.ScreenPosition = screen;
+        _event.Hovered = hit;
+        _event.ScrollDelta = input.WheelDelta;
         _event.Used = false;
 
-        if (hitObj != _hover)
-        {
-            if (_hover is { IsAlive: true }) Bubble<IPointerExitHandler>(_hover, static (h, e) => h.OnPointerExit(e));
-            _hover = hitObj;
-            if (_hover != null) Bubble<IPointerEnterHandler>(_hover, static (h, e) => h.OnPointerEnter(e));
-        }
+        UpdateHover(hit);
+        if (input.PointerDown) Press(hit);
+        if (_pressActive && input.PointerHeld && !input.PointerUp) DragStep();
+        if (input.PointerUp) Release(hit);
+        if (input.WheelDelta != 0 && hit != null) Bubble(hit, Scroll);
 
-        if (input.PointerDown)
-        {
-            _pressed = hitObj;
-            _dragging = false;
-            _event.PressPosition = canvasPos;
-            _event.PressTarget = hitObj;
-            _event.Dragging = false;
-            if (hitObj != null) Bubble<IPointerDownHandler>(hitObj, static (h, e) => h.OnPointerDown(e));
-        }
-        else if (input.PointerHeld && _pressed is { IsAlive: true } p)
-        {
-            if (!_dragging && Vector2.Distance(canvasPos, _event.PressPosition) > DragThreshold)
-            {
-                _dragging = true;
-                _event.Dragging = true;
-                Bubble<IBeginDragHandler>(p, static (h, e) => h.OnBeginDrag(e));
-            }
-            if (_dragging && _event.Delta != Vector2.Zero) Bubble<IDragHandler>(p, static (h, e) => h.OnDrag(e));
-        }
-
-        if (input.PointerUp)
-        {
-            var pressed = _pressed;
-            _pressed = null;
-            if (pressed is { IsAlive: true })
-            {
-                Bubble<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
-                if (_dragging) Bubble<IEndDragHandler>(pressed, static (h, e) => h.OnEndDrag(e));
-                else if (hitObj != null && SameHandler<IPointerClickHandler>(pressed, hitObj))
-                    Bubble<IPointerClickHandler>(hitObj, static (h, e) => h.OnPointerClick(e));
-            }
-            _dragging = false;
-            _event.Dragging = false;
-        }
-
-        if (input.WheelDelta != 0 && hitObj != null)
-        {
-            var wheel = input.WheelDelta;
-            for (var t = hitObj.Transform; t != null; t = t.Parent)
-            {
-                var h = t.GameObject.GetComponent<IScrollHandler>();
-                if (h != null) { h.OnScroll(_event, wheel); break; }
-            }
-        }
+        for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
     }
 
-    private Vector2 ToCanvas(Vector2 screen)
+    private void Press(GameObject? hit)
     {
-        var order = DrawOrder;
-        var scale = order.Count > 0 ? order[^1].RootCanvas.ScaleFactor : 1f;
-        return screen / scale;
+        _pressHit = hit;
+        _pressActive = true;
+        _dragging = false;
+        _eligibleForClick = true;
+        _event.PressScreenPosition = _event.ScreenPosition;
+        _event.PressTarget = hit;
+        _event.Dragging = false;
+        _event.UseDragThreshold = true;
+        _clickTarget = hit != null ? FindHandler<IPointerClickHandler>(hit) : null;
+        _dragTarget = hit != null ? FindHandler<IDragHandler>(hit) : null;
+        if (hit != null) Bubble(hit, Down);
+        if (_dragTarget != null) Execute(_dragTarget, InitDrag);
+        // Pressing anything that does not take focus (or nothing) ends editing.
+        Select(hit != null ? FindHandler<ISelectHandler>(hit) : null);
     }
 
-    private static bool SameHandler<T>(GameObject a, GameObject b) where T : class => FindHandler<T>(a) == FindHandler<T>(b);
+    private void DragStep()
+    {
+        if (_dragTarget is not { IsAlive: true } target) return;
+        if (!_dragging)
+        {
+            var moved = Vector2.TransformNormal(_event.ScreenPosition - _event.PressScreenPosition, ScreenToWorldOf(target)).Length();
+            if (_event.UseDragThreshold && moved <= DragThreshold) return;
+            _dragging = true;
+            _eligibleForClick = false;
+            _event.Dragging = true;
+            Execute(target, BeginDrag);
+        }
+        if (_event.ScreenDelta != Vector2.Zero) Execute(target, Drag);
+    }
 
-    private static object? FindHandler<T>(GameObject go) where T : class
+    private void Release(GameObject? hit)
+    {
+        if (!_pressActive) return;
+        _pressActive = false;
+        if (_pressHit is { IsAlive: true } pressed) Bubble(pressed, Up);
+        if (_eligibleForClick && _clickTarget is { IsAlive: true } click && hit != null && FindHandler<IPointerClickHandler>(hit) == click)
+            Execute(click, Click);
+        if (_dragging && _dragTarget is { IsAlive: true } drag) Execute(drag, EndDrag);
+        _dragging = false;
+        _event.Dragging = false;
+        _pressHit = _clickTarget = _dragTarget = null;
+    }
+
+    // Exit goes to every object from the old hover up to the first common ancestor, enter to every object from
+    // the new hover up to it, so moving between a button's own children does not flicker the button.
+    private void UpdateHover(GameObject? hit)
+    {
+        if (hit == _hover) return;
+        var old = _hover;
+        _hover = hit;
+        var common = CommonAncestor(old, hit);
+        if (old is { IsAlive: true })
+            for (var t = old.Transform; t != null && t != common; t = t.Parent) Execute(t.GameObject, Exit);
+        if (hit != null)
+            for (var t = hit.Transform; t != null && t != common; t = t.Parent) Execute(t.GameObject, Enter);
+    }
+
+    private static Transform? CommonAncestor(GameObject? a, GameObject? b)
+    {
+        if (a is not { IsAlive: true } || b == null) return null;
+        for (var x = a.Transform; x != null; x = x.Parent)
+            for (var y = b.Transform; y != null; y = y.Parent)
+                if (x == y) return x;
+        return null;
+    }
+
+    // ------------------------------------------------------------------ dispatch
+
+    private static readonly Action<IPointerDownHandler, PointerEventData> Down = static (h, e) => h.OnPointerDown(e);
+    private static readonly Action<IPointerUpHandler, PointerEventData> Up = static (h, e) => h.OnPointerUp(e);
+    private static readonly Action<IPointerClickHandler, PointerEventData> Click = static (h, e) => h.OnPointerClick(e);
+    private static readonly Action<IPointerEnterHandler, PointerEventData> Enter = static (h, e) => h.OnPointerEnter(e);
+    private static readonly Action<IPointerExitHandler, PointerEventData> Exit = static (h, e) => h.OnPointerExit(e);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitDrag = static (h, e) => h.OnInitializePotentialDrag(e);
+    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, e) => h.OnBeginDrag(e);
+    private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, e) => h.OnDrag(e);
+    private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, e) => h.OnEndDrag(e);
+    private static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, e) => h.OnScroll(e, e.ScrollDelta);
+    private static readonly Action<ISelectHandler, PointerEventData> SelectCall = static (h, _) => h.OnSelect();
+    private static readonly Action<IDeselectHandler, PointerEventData> Deselect = static (h, _) => h.OnDeselect();
+
+    /// <summary>The first object from <paramref name="go"/> up its parents with an enabled handler of type T.</summary>
+    public static GameObject? FindHandler<T>(GameObject go) where T : class
     {
         for (var t = go.Transform; t != null; t = t.Parent)
-        {
-            var h = t.GameObject.GetComponent<T>();
-            if (h is Component { IsActiveAndEnabled: true }) return h;
-        }
+            if (HasHandler<T>(t.GameObject)) return t.GameObject;
         return null;
+    }
+
+    private static bool HasHandler<T>(GameObject go) where T : class
+    {
+        if (!go.ActiveInHierarchy) return false;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].IsActiveAndEnabled) return true;
+        return false;
     }
 
     private void Bubble<T>(GameObject go, Action<T, PointerEventData> call) where T : class
     {
-        for (var t = go.Transform; t != null; t = t.Parent)
+        var target = FindHandler<T>(go);
+        if (target != null) Execute(target, call);
+    }
+
+    // Runs the event on every enabled handler of the object, with positions in that object's canvas space.
+    private void Execute<T>(GameObject go, Action<T, PointerEventData> call) where T : class
+    {
+        var toWorld = ScreenToWorldOf(go);
+        _event.Position = Vector2.Transform(_event.ScreenPosition, toWorld);
+        _event.PressPosition = Vector2.Transform(_event.PressScreenPosition, toWorld);
+        _event.Delta = Vector2.TransformNormal(_event.ScreenDelta, toWorld);
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            var h = t.GameObject.GetComponent<T>();
-            if (h is Component { IsActiveAndEnabled: true })
-            {
-                try { call(h, _event); }
-                catch (Exception e) { _rt.Log.Error($"pointer handler {h} failed: {e}"); }
-                return;
-            }
+            if (comps[i] is not T h || !comps[i].IsActiveAndEnabled) continue;
+            try { call(h, _event); }
+            catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"pointer handler {h} failed: {e}"); }
         }
     }
 
+    private static Matrix3x2 ScreenToWorldOf(GameObject go) =>
+        go.Transform is RectTransform { Canvas: { } c } ? c.ScreenToWorld : Matrix3x2.Identity;
+
+    // ------------------------------------------------------------------ raycast
+
     /// <summary>The object of the top-most hit target under a screen point (pixels, bottom-left origin), if any.</summary>
-    public GameObject? Raycast(Vector2 screen)
+    public GameObject? Raycast(Vector2 screen) => RaycastGraphic(screen)?.GameObject;
+
+    /// <summary>The top-most graphic that catches the pointer at a screen point (pixels, bottom-left origin).</summary>
+    public Graphic? RaycastGraphic(Vector2 screen)
     {
         var order = DrawOrder;
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var canvas = order[i];
-            var point = screen / canvas.RootCanvas.ScaleFactor;
-            _hitOrder.Clear();
-            Collect(canvas.GameObject, _hitOrder, canvas, true);
-            for (var j = _hitOrder.Count - 1; j >= 0; j--)
-            {
-                var g = _hitOrder[j];
-                if (g.HitTest(point) && InsideMasks(g, point)) return g.GameObject;
-            }
+            var point = Vector2.Transform(screen, canvas.RootCanvas.ScreenToWorld);
+            var g = HitTree(canvas.GameObject, point, true, false);
+            if (g != null) return g;
         }
         return null;
     }
 
-    private static bool InsideMasks(Graphic g, Vector2 point)
+    // Walks the tree in reverse draw order (last child first, then the object's own graphics), so the first
+    // hit is the top-most one. Masks cut off whole subtrees the point lies outside.
+    private static Graphic? HitTree(GameObject go, Vector2 point, bool canvasRoot, bool blocked)
     {
-        for (var t = g.Transform.Parent; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && t is RectTransform rt && !rt.ContainsWorldPoint(point))
-                return false;
-        return true;
-    }
-
-    // Hit targets in draw order; a blocking-off or non-interactable group hides its subtree from the pointer.
-    private static void Collect(GameObject go, List<Graphic> into, Canvas owner, bool isRoot)
-    {
-        if (!go.ActiveInHierarchy) return;
-        if (!isRoot && go.GetComponent<Canvas>() is { OverrideSorting: true, IsActiveAndEnabled: true }) return;
-        var group = go.GetComponent<CanvasGroup>();
-        if (group is { IsActiveAndEnabled: true } && (!group.BlocksPointer || !group.Interactable)) return;
-        foreach (var c in go.Components)
-            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) into.Add(g);
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, into, owner, false);
+        if (!go.ActiveInHierarchy) return null;
+        var comps = go.Components;
+        var masked = false;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Canvas { OverrideSorting: true } && !canvasRoot) return null;
+            if (c is CanvasGroup g) blocked = g.IgnoreParentGroups ? !g.BlocksPointer : blocked || !g.BlocksPointer;
+            else if (c is RectMask) masked = true;
+        }
+        if (go.Transform is not RectTransform rt) return null;
+        if (!masked || rt.ContainsWorldPoint(point))
+        {
+            var children = go.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var hit = HitTree(children[i].GameObject, point, false, blocked);
+                if (hit != null) return hit;
+            }
+        }
+        if (blocked) return null;
+        for (var i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } gr && gr.HitTest(point)) return gr;
+        return null;
     }
 
     // ------------------------------------------------------------------ drawing
@@ -219,40 +335,80 @@ public sealed class UISystem : IFrameSystem
         public void Run(EngineRuntime rt) => ui.Draw(rt.DrawList);
     }
 
-    private void Draw(DrawList list)
+    /// <summary>
+    /// Appends every canvas's commands to a draw list, bottom canvas first. The loop calls this when the backend
+    /// draws; tests and tools may call it on the headless backend to see what would be drawn.
+    /// </summary>
+    public void Draw(DrawList list)
     {
-        var screenH = _rt.Backend.ScreenHeight;
-        foreach (var canvas in DrawOrder)
+        UpdateCanvases();
+        UILayout.Of(_rt).Flush();
+        float screenW = _rt.Backend.ScreenWidth, screenH = _rt.Backend.ScreenHeight;
+        var flip = UIDrawContext.FlipY(screenH);
+        var screenRect = new Rect(0, 0, screenW, screenH);
+        var order = DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
-            var ctx = new UIDrawContext(canvas.RootCanvas.ScaleFactor, screenH, _rt);
-            DrawTree(canvas.GameObject, list, ctx, 1f, true);
+            var canvas = order[i];
+            var toScreen = canvas.RootCanvas.WorldToScreen * flip;
+            DrawTree(canvas.GameObject, list, in toScreen, Matrix3x2.Identity, 1f, true, screenRect, screenH);
         }
     }
 
-    private static void DrawTree(GameObject go, DrawList list, in UIDrawContext ctx, float alpha, bool isRoot)
+    // Draws an object's graphics and then its children. 'adjust' carries the draw-only press scale of buttons
+    // above (world to world), so a pressed button shrinks on screen while its hit rect stays put.
+    private void DrawTree(GameObject go, DrawList list, in Matrix3x2 toScreen, Matrix3x2 adjust, float alpha,
+                          bool canvasRoot, Rect clip, float screenH)
     {
         if (!go.ActiveInHierarchy) return;
-        if (!isRoot && go.GetComponent<Canvas>() is { OverrideSorting: true, IsActiveAndEnabled: true }) return;
-        var group = go.GetComponent<CanvasGroup>();
-        if (group is { IsActiveAndEnabled: true })
-        {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            if (alpha <= 0.001f) return;
-        }
         if (go.Transform is not RectTransform rt) return;
-        var screen = ctx.ToScreen(rt.WorldRect);
-        foreach (var c in go.Components)
-            if (c is Graphic { IsActiveAndEnabled: true } g) g.Draw(list, ctx, screen, alpha);
-        var mask = go.GetComponent<RectMask>();
-        var clip = mask is { IsActiveAndEnabled: true };
-        if (clip) list.PushClip(screen);
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DrawTree(children[i].GameObject, list, ctx, alpha, false);
-        if (clip) list.PopClip();
-    }
-}
+        var comps = go.Components;
+        var masked = false;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case Canvas { OverrideSorting: true } when !canvasRoot:
+                    return;
+                case CanvasGroup g:
+                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                    break;
+                case RectMask:
+                    masked = true;
+                    break;
+                case Selectable { VisualScale: var s } when s != 1f:
+                    var pivot = rt.TransformPoint(Vector2.Zero);
+                    adjust = Matrix3x2.CreateScale(s, pivot) * adjust;
+                    break;
+            }
+        }
+        if (alpha <= 0.001f) return;
 
-/// <summary>Clips the drawing (and pointer hits) of its children to its rect.</summary>
-public sealed class RectMask : Component
-{
+        var localToScreen = rt.LocalToWorld * adjust * toScreen;
+        var bounds = RectTransform.Bounds(rt.LocalRect, localToScreen);
+        if (bounds.Overlaps(clip) || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            var ctx = new UIDrawContext(in toScreen, screenH, _rt, in localToScreen);
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { IsActiveAndEnabled: true } g)
+                {
+                    try { g.Draw(list, in ctx, bounds, alpha); }
+                    catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"{g} failed to draw: {e}"); }
+                }
+        }
+
+        var children = go.Transform.Children;
+        if (children.Count == 0) return;
+        if (masked)
+        {
+            clip = clip.Intersect(bounds);
+            if (clip.Width <= 0 || clip.Height <= 0) return;
+            list.PushClip(clip);
+        }
+        for (var i = 0; i < children.Count; i++)
+            DrawTree(children[i].GameObject, list, in toScreen, adjust, alpha, false, clip, screenH);
+        if (masked) list.PopClip();
+    }
 }

@@ -10,9 +10,14 @@ namespace Whiskerfall.Engine.Backend.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly List<Raylib_cs.Font> _fonts = new() { default };
+    // Per font handle, what turns an em size and a baseline into raylib's line-box size and top-left corner.
+    private readonly Dictionary<int, FaceMetrics> _faceMetrics = new();
+    // Fonts released during a frame may still be named by that frame's commands: freed after it is presented.
+    private readonly List<int> _unloadAfterPresent = new();
     private readonly List<Raylib_cs.Texture2D> _textures = new() { default };
     private readonly Stack<Rect> _clips = new();
     private string? _screenshotPath;
+    private DrawList? _list;
     private bool _closeRequested;
 
     private static readonly (Key key, Raylib_cs.KeyboardKey rl)[] KeyMap =
@@ -66,16 +71,21 @@ public sealed class RaylibBackend : IBackend
     {
         RL.BeginDrawing();
         RL.ClearBackground(new RColor(20, 24, 40, 255));
+        _list = list;
         foreach (ref readonly var c in list.Commands) Draw(in c);
+        _list = null;
         while (_clips.Count > 0) { _clips.Pop(); RL.EndScissorMode(); }
         if (_screenshotPath != null)
         {
+            // Draw calls are batched until EndDrawing; flush them so the capture holds this frame.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             var img = RL.LoadImageFromScreen();
             RL.ExportImage(img, _screenshotPath);
             RL.UnloadImage(img);
             _screenshotPath = null;
         }
         RL.EndDrawing();
+        if (_unloadAfterPresent.Count > 0) ReleaseUnloadedFonts();
     }
 
     private void Draw(in DrawCommand c)
@@ -126,7 +136,45 @@ public sealed class RaylibBackend : IBackend
                     RL.BeginScissorMode((int)top.X, (int)top.Y, (int)MathF.Ceiling(top.Width), (int)MathF.Ceiling(top.Height));
                 }
                 break;
+            case DrawKind.Glyphs:
+                if (_list != null) DrawGlyphs(_list.GlyphsOf(in c));
+                break;
+            case DrawKind.Triangles:
+                if (_list != null) DrawTriangles(in c, _list.VerticesOf(in c));
+                break;
         }
+    }
+
+    // Textured triangles straight through rlgl. Texture coordinates arrive in texture pixels; each triangle is
+    // emitted counter-clockwise on screen so back-face culling never drops one, whatever the widget's mirroring.
+    private void DrawTriangles(in DrawCommand c, ReadOnlySpan<DrawVertex> v)
+    {
+        if (v.Length < 3) return;
+        var tex = c.Texture > 0 && c.Texture < _textures.Count ? _textures[c.Texture] : default;
+        float iw = tex.Id != 0 && tex.Width > 0 ? 1f / tex.Width : 0f;
+        float ih = tex.Id != 0 && tex.Height > 0 ? 1f / tex.Height : 0f;
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length);
+        Raylib_cs.Rlgl.SetTexture(tex.Id != 0 ? tex.Id : Raylib_cs.Rlgl.GetTextureIdDefault());
+        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        for (var i = 0; i + 2 < v.Length; i += 3)
+        {
+            var a = v[i].Position;
+            var b = v[i + 1].Position;
+            var d = v[i + 2].Position;
+            var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            // y points down on screen, so a positive cross product is clockwise as seen.
+            if (cross > 0) { Vertex(v[i], iw, ih); Vertex(v[i + 2], iw, ih); Vertex(v[i + 1], iw, ih); }
+            else { Vertex(v[i], iw, ih); Vertex(v[i + 1], iw, ih); Vertex(v[i + 2], iw, ih); }
+        }
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in DrawVertex v, float iw, float ih)
+    {
+        Raylib_cs.Rlgl.Color4ub(v.Color.RByte, v.Color.GByte, v.Color.BByte, v.Color.AByte);
+        Raylib_cs.Rlgl.TexCoord2f(v.UV.X * iw, v.UV.Y * ih);
+        Raylib_cs.Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     private static float Roundness(Rect r, float radius)
@@ -136,6 +184,55 @@ public sealed class RaylibBackend : IBackend
     }
 
     private static RColor C(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    private readonly record struct FaceMetrics(float LinePerEm, float AscentPx, int BaseSize);
+
+    private void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs)
+    {
+        foreach (ref readonly var g in glyphs)
+        {
+            var h = g.Font.Handle;
+            if (h <= 0 || h >= _fonts.Count || !_faceMetrics.TryGetValue(h, out var m)) continue;
+            var size = g.EmSize * m.LinePerEm;
+            var top = g.Baseline.Y - m.AscentPx * (size / m.BaseSize);
+            RL.DrawTextCodepoint(_fonts[h], g.Codepoint, new Vector2(g.Baseline.X, top), size, C(g.Color));
+        }
+    }
+
+    public Font? LoadFontFace(FontFaceRequest request)
+    {
+        var lineUnits = request.Ascender - request.Descender;
+        if (request.PixelHeight <= 0 || lineUnits <= 0 || request.Codepoints.Count == 0) return null;
+        var cps = request.Codepoints.ToArray();
+        var f = RL.LoadFontFromMemory(".ttf", request.Data, request.PixelHeight, cps, cps.Length);
+        if (f.Texture.Id == 0) return null;
+        // Drawn from one large atlas at many sizes: mipmaps and trilinear filtering keep small text smooth.
+        RL.GenTextureMipmaps(ref f.Texture);
+        RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Trilinear);
+        _fonts.Add(f);
+        var handle = _fonts.Count - 1;
+        // raylib places each glyph below the line box's top by the ascent it truncated to whole pixels.
+        var ascentPx = (int)(request.Ascender * (request.PixelHeight / (float)lineUnits));
+        _faceMetrics[handle] = new FaceMetrics(lineUnits / (float)request.UnitsPerEm, ascentPx, request.PixelHeight);
+        return new Font(handle, request.PixelHeight, request.Name);
+    }
+
+    public void UnloadFont(Font font)
+    {
+        if (font.Handle > 0 && font.Handle < _fonts.Count && _faceMetrics.ContainsKey(font.Handle))
+            _unloadAfterPresent.Add(font.Handle);
+    }
+
+    private void ReleaseUnloadedFonts()
+    {
+        foreach (var h in _unloadAfterPresent)
+        {
+            if (!_faceMetrics.Remove(h)) continue;
+            RL.UnloadFont(_fonts[h]);
+            _fonts[h] = default;
+        }
+        _unloadAfterPresent.Clear();
+    }
 
     public Font? LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints)
     {
@@ -177,7 +274,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
-        foreach (var f in _fonts.Skip(1)) RL.UnloadFont(f);
+        foreach (var f in _fonts.Skip(1)) if (f.Texture.Id != 0) RL.UnloadFont(f);
         foreach (var t in _textures.Skip(1)) RL.UnloadTexture(t);
         if (RL.IsWindowReady()) RL.CloseWindow();
     }

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Whiskerfall.Desktop;
+
+/// <summary>The program's command-line flags.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public double? Seconds { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        """
+        Usage: Whiskerfall.Desktop [options]
+          --headless          run without a window, at a fixed 1/60 s per frame, as fast as the CPU allows
+          --seconds N         stop after N seconds of simulated time
+          --data-dir DIR      keep preferences, saves and logs in DIR
+          --autoplay          tap the login's tap-to-play button as soon as it shows
+          --screenshot FILE   (windowed) save a PNG of the last frame before quitting
+          --help              show this text
+        """;
+
+    /// <summary>Parses the flags; on an unknown flag or a bad value answers none and an error text.</summary>
+    public static (CommandLine? line, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--autoplay": c.Autoplay = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--seconds":
+                    var s = Value();
+                    if (s == null || !double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs <= 0 || !double.IsFinite(secs))
+                        return (null, "--seconds needs a positive number of seconds");
+                    c.Seconds = secs;
+                    break;
+                case "--data-dir":
+                    c.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(c.DataDir)) return (null, "--data-dir needs a folder");
+                    break;
+                case "--screenshot":
+                    c.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(c.Screenshot)) return (null, "--screenshot needs a file name");
+                    break;
+                default:
+                    return (null, $"unknown option '{a}'");
+            }
+        }
+        if (c.Headless && c.Screenshot != null) return (null, "--screenshot needs a window; drop --headless");
+        return (c, null);
+    }
+}

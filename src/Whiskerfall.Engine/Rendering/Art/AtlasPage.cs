@@ -1,0 +1,20 @@
+namespace Whiskerfall.Engine.Rendering.Art;
+
+/// <summary>One packed atlas page: straight-alpha RGBA pixels (rows top to bottom) and its backend texture.</summary>
+public sealed class AtlasPage
+{
+    public AtlasPage(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the page size", nameof(rgba));
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    /// <summary>Backend texture handle once uploaded; 0 before.</summary>
+    public int Texture { get; internal set; }
+}

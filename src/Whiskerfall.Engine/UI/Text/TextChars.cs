@@ -1,0 +1,40 @@
+namespace Whiskerfall.Engine.UI.Text;
+
+/// <summary>Character classes the line breaker needs: spaces, scripts written without spaces, and punctuation rules.</summary>
+public static class TextChars
+{
+    public const int Ellipsis = 0x2026;
+    public const int ZeroWidthSpace = 0x200B;
+
+    public static bool IsSpace(int c) => c is ' ' or '\t' or 0x3000 or 0x00A0 or ZeroWidthSpace;
+
+    /// <summary>A space where a line may break (not the no-break space).</summary>
+    public static bool IsBreakingSpace(int c) => c is ' ' or '\t' or 0x3000 or ZeroWidthSpace;
+
+    /// <summary>Ideographs, kana and Hangul: lines may break between any two of them.</summary>
+    public static bool IsCjk(int c) =>
+        c is >= 0x2E80 and <= 0x9FFF      // radicals, CJK punctuation, kana, ideographs
+        or >= 0xAC00 and <= 0xD7AF        // Hangul syllables
+        or >= 0xF900 and <= 0xFAFF        // compatibility ideographs
+        or >= 0xFF00 and <= 0xFFEF        // full- and half-width forms
+        or >= 0x20000 and <= 0x3FFFF;     // ideograph extensions
+
+    /// <summary>Characters that must not start a line (closing marks, small kana, the prolonged sound mark).</summary>
+    public static bool NoBreakBefore(int c) => c switch
+    {
+        ',' or '.' or '!' or '?' or ':' or ';' or ')' or ']' or '}' or '%' or 0x2026 or 0x2019 or 0x201D => true,
+        0x3001 or 0x3002 or 0xFF0C or 0xFF0E or 0xFF01 or 0xFF1F or 0xFF1A or 0xFF1B or 0xFF09 or 0xFF3D => true,
+        0x300D or 0x300F or 0x3011 or 0x3009 or 0x300B or 0x3015 or 0x30FC or 0x3005 or 0x301C or 0x30FB => true,
+        0x3041 or 0x3043 or 0x3045 or 0x3047 or 0x3049 or 0x3063 or 0x3083 or 0x3085 or 0x3087 => true,
+        0x30A1 or 0x30A3 or 0x30A5 or 0x30A7 or 0x30A9 or 0x30C3 or 0x30E3 or 0x30E5 or 0x30E7 => true,
+        _ => false,
+    };
+
+    /// <summary>Characters that must not end a line (opening brackets and quotes).</summary>
+    public static bool NoBreakAfter(int c) => c switch
+    {
+        '(' or '[' or '{' or 0x2018 or 0x201C => true,
+        0x300C or 0x300E or 0x3010 or 0x3008 or 0x300A or 0x3014 or 0xFF08 or 0xFF3B => true,
+        _ => false,
+    };
+}

@@ -1,0 +1,28 @@
+namespace Whiskerfall.Game.Economy;
+
+/// <summary>Shop packages.</summary>
+public enum PackageId
+{
+    NONE = 0,
+    CAT_ANGEL = 1,
+    ADVENTURE = 2,
+    COMBO_MYTHIC = 3,
+    MAGIC_SKILL = 4,
+    PROMOTION = 5,
+    DAILY_0_FREE_GEMS = 100,
+    DAILY_1_CHALLENGE_KEY_1 = 101,
+    DAILY_2_CHALLENGE_KEY_2 = 102,
+    DAILY_3_GARDEN = 103,
+    DAILY_4_PROMOTION = 104,
+    WEEKLY_1_CHALLENGE_KEY = 150,
+    WEEKLY_2_ABILITY_POINTS = 151,
+    WEEKLY_3_GARDEN = 152,
+    WEEKLY_4_SUGAR_WORLD = 153,
+    WEEKLY_5_PROMOTION = 154,
+    MONTHLY_1_NEWBIE = 200,
+    GOLD_MEMBERSHIP = 300,
+    SELECTIVE_HERO = 301,
+    AUTO_BLESSING = 302,
+    SKIP_ADS_ANNUAL = 303,
+    SKIP_ADS_PERMANENT = 304,
+}

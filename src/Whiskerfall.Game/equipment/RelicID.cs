@@ -1,0 +1,35 @@
+namespace Whiskerfall.Game.Equipment;
+
+/// <summary>Relic ids: relic type x 10 + 1..4.</summary>
+public enum RelicID
+{
+    None = 0,
+    Pottery_1 = 1,
+    Pottery_2 = 2,
+    Pottery_3 = 3,
+    Pottery_4 = 4,
+    Jewel_11 = 11,
+    Jewel_12 = 12,
+    Jewel_13 = 13,
+    Jewel_14 = 14,
+    Totem_21 = 21,
+    Totem_22 = 22,
+    Totem_23 = 23,
+    Totem_24 = 24,
+    Emblem_31 = 31,
+    Emblem_32 = 32,
+    Emblem_33 = 33,
+    Emblem_34 = 34,
+    Staff_41 = 41,
+    Staff_42 = 42,
+    Staff_43 = 43,
+    Staff_44 = 44,
+    Hat_51 = 51,
+    Hat_52 = 52,
+    Hat_53 = 53,
+    Hat_54 = 54,
+    Scroll_61 = 61,
+    Scroll_62 = 62,
+    Scroll_63 = 63,
+    Scroll_64 = 64,
+}

@@ -1,0 +1,484 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Whiskerfall.Game.Activities;
+using Whiskerfall.Game.Battle.Challenges;
+using Whiskerfall.Game.Battle.Hero;
+using Whiskerfall.Game.Battle.Modes;
+using Whiskerfall.Game.Battle.Skills;
+using Whiskerfall.Game.Economy;
+using Whiskerfall.Game.Equipment;
+using Whiskerfall.Game.Foundation.Items;
+using Whiskerfall.Game.Heroes;
+using Whiskerfall.Game.Lobby;
+
+namespace Whiskerfall.Game.Foundation.Data;
+
+/// <summary>
+/// Root of the player's saved progress: 22 records, each stored as JSON under its own key. Loads them at login,
+/// validates them in a fixed order, turns the calendar (days, weeks, months, years), saves the changed records
+/// and carries every subsystem's quest progress.
+/// </summary>
+public sealed class UserData
+{
+    public const string DATA_KEY_PROFILE = "key_user_profile";
+    public const string DATA_KEY_CAMPAIGN = "key_user_campaign";
+    public const string DATA_KEY_ITEMS = "key_user_items";
+    public const string DATA_KEY_HEROES = "key_user_heroes";
+    public const string DATA_KEY_SKILLS = "key_user_skills";
+    public const string DATA_KEY_GEARS = "key_user_gears";
+    public const string DATA_KEY_COMPANIONS = "key_user_companions";
+    public const string DATA_KEY_TRAINING = "key_user_training";
+    public const string DATA_KEY_MASTERY = "key_user_mastery";
+    public const string DATA_KEY_TRAITS = "key_user_traits";
+    public const string DATA_KEY_RELICS = "key_user_relics";
+    public const string DATA_KEY_CHALLENGES = "key_user_challenges";
+    public const string DATA_KEY_QUESTS = "key_user_quests";
+    public const string DATA_KEY_ADS = "key_user_ads";
+    public const string DATA_KEY_SHOP = "key_user_shop";
+    public const string DATA_KEY_SETTING = "key_user_settings";
+    public const string DATA_KEY_COLLECTIONBOOK = "key_user_collections";
+    public const string DATA_KEY_BLESSING = "key_user_blessing";
+    public const string DATA_KEY_RESEARCH = "key_user_research";
+    public const string DATA_KEY_MINING = "key_user_mining";
+    public const string DATA_KEY_BATTLEPASSES = "key_user_battlepasses";
+    public const string DATA_KEY_LOOTVILLAGE = "key_user_lootvillage";
+
+    /// <summary>Suffix of the key under which a record's unreadable text is kept before a fresh record replaces it.</summary>
+    public const string CORRUPT_KEY_SUFFIX = "_corrupt";
+
+    /// <summary>The name a profile created for a new player gets.</summary>
+    public const string DEFAULT_NAME = "CatLover";
+
+    /// <summary>The analytics event of an unreadable battle-pass record.</summary>
+    public const string EVENT_LOAD_BATTLEPASSES_ERROR = "load_battlepasses_error";
+
+    /// <summary>While true nothing is written to stored preferences and no cloud backup is made; every completed load clears it.</summary>
+    public static bool isDisableSaveDataLocal;
+
+    // The records, in the order of the saved form. A JSON null for a whole record (a damaged cloud copy) leaves
+    // a fresh record in place, as an absent member does.
+    private UserProfileData _profile = new();
+    private UserCampaignData _campaign = new();
+    private UserItemData _items = new();
+    private UserHeroData _heroes = new();
+    private UserSkillData _skills = new();
+    private UserGearData _gears = new();
+    private UserCompanionData _companions = new();
+    private UserTrainingData _training = new();
+    private UserMasteryData _mastery = new();
+    private UserTraitData _traits = new();
+    private UserRelicData _relics = new();
+    private UserChallengeData _challenges = new();
+    private UserQuestData _quests = new();
+    private UserAdData _ads = new();
+    private UserShopData _shop = new();
+    private UserSettingData _settings = new();
+    private UserCollectionBookData _collectionBooks = new();
+    private UserBlessingData _blessing = new();
+    private UserResearchData _research = new();
+    private UserMiningData _mining = new();
+    private UserBattlePassData _battlePasses = new();
+    private UserLootVillageData _lootVillage = new();
+
+    public UserProfileData profile { get => _profile; set => SetRecord(ref _profile, value); }
+    public UserCampaignData campaign { get => _campaign; set => SetRecord(ref _campaign, value); }
+    public UserItemData items { get => _items; set => SetRecord(ref _items, value); }
+    public UserHeroData heroes { get => _heroes; set => SetRecord(ref _heroes, value); }
+    public UserSkillData skills { get => _skills; set => SetRecord(ref _skills, value); }
+    public UserGearData gears { get => _gears; set => SetRecord(ref _gears, value); }
+    public UserCompanionData companions { get => _companions; set => SetRecord(ref _companions, value); }
+    public UserTrainingData training { get => _training; set => SetRecord(ref _training, value); }
+    public UserMasteryData mastery { get => _mastery; set => SetRecord(ref _mastery, value); }
+    public UserTraitData traits { get => _traits; set => SetRecord(ref _traits, value); }
+    public UserRelicData relics { get => _relics; set => SetRecord(ref _relics, value); }
+    public UserChallengeData challenges { get => _challenges; set => SetRecord(ref _challenges, value); }
+    public UserQuestData quests { get => _quests; set => SetRecord(ref _quests, value); }
+    public UserAdData ads { get => _ads; set => SetRecord(ref _ads, value); }
+    public UserShopData shop { get => _shop; set => SetRecord(ref _shop, value); }
+    public UserSettingData settings { get => _settings; set => SetRecord(ref _settings, value); }
+    public UserCollectionBookData collectionBooks { get => _collectionBooks; set => SetRecord(ref _collectionBooks, value); }
+    public UserBlessingData blessing { get => _blessing; set => SetRecord(ref _blessing, value); }
+    public UserResearchData research { get => _research; set => SetRecord(ref _research, value); }
+    public UserMiningData mining { get => _mining; set => SetRecord(ref _mining, value); }
+    public UserBattlePassData battlePasses { get => _battlePasses; set => SetRecord(ref _battlePasses, value); }
+    public UserLootVillageData lootVillage { get => _lootVillage; set => SetRecord(ref _lootVillage, value); }
+
+    /// <summary>True after a load in which the profile had to be created.</summary>
+    [JsonIgnore]
+    public bool isNewUser { get; set; }
+
+    /// <summary>Set on data installed by <see cref="ReplaceWithNewData"/>; cleared after its forced save.</summary>
+    internal bool isDataReplaced { get; private set; }
+
+    private List<BaseUserData>? _listData;
+    private float _lastTimeSaveData;
+
+    /// <summary>
+    /// The order in which records are validated, saved and told of new days. Built from the record properties
+    /// on first use and built again after a record property is replaced, so a save never writes a record that
+    /// is no longer the live one.
+    /// </summary>
+    internal IReadOnlyList<BaseUserData> ListData => _listData ??= new List<BaseUserData>
+    {
+        profile, campaign, heroes, skills, gears, companions, training, mastery, traits, relics, items,
+        quests, ads, shop, settings, challenges, collectionBooks, blessing, research, mining, battlePasses, lootVillage,
+    };
+
+    private void SetRecord<T>(ref T field, T? value) where T : BaseUserData, new()
+    {
+        field = value ?? new T();
+        _listData = null;
+    }
+
+    private static bool IsTimeKnown => MasterInfo.Instance.isFetchedTime;
+
+    private static DateTime Now => MasterInfo.Instance.time.GetTimeNow();
+
+    // ---------------------------------------------------------------- loading
+
+    /// <summary>The login's load: every record from stored preferences (unless the data was just replaced), then <see cref="LoadDone"/>.</summary>
+    public void Load()
+    {
+        if (!isDataReplaced)
+        {
+            isNewUser = false;
+            LoadProfile();
+            campaign = LoadRecord<UserCampaignData>("load_campaign_error", initFresh: true);
+            campaign.ValidateStage();
+            heroes = LoadRecord<UserHeroData>("load_heroes_error", initFresh: true);
+            skills = LoadRecord<UserSkillData>("load_skills_error", initFresh: true);
+            gears = LoadRecord<UserGearData>("load_gears_error_2", initFresh: false);
+            companions = LoadRecord<UserCompanionData>("load_companions_error", initFresh: false);
+            training = LoadRecord<UserTrainingData>("load_training_error", initFresh: false);
+            mastery = LoadRecord<UserMasteryData>("load_mastery_error", initFresh: false);
+            traits = LoadRecord<UserTraitData>("load_trait_error", initFresh: false);
+            relics = LoadRecord<UserRelicData>("load_relic_error", initFresh: false);
+            items = LoadRecord<UserItemData>("load_items_error", initFresh: true);
+            challenges = LoadRecord<UserChallengeData>("load_challenges_error", initFresh: false);
+            quests = LoadRecord<UserQuestData>("load_quest_error", initFresh: true, static q =>
+            {
+                if (q.IsMainQuestMissing()) q.InitData();
+            });
+            if (quests.IsDailyQuestsEmpty()) quests.RefreshDailyQuest();
+            ads = LoadRecord<UserAdData>("load_ads_error", initFresh: false);
+            shop = LoadRecord<UserShopData>("load_shop_error", initFresh: true);
+            settings = LoadRecord<UserSettingData>("load_settings_error", initFresh: false);
+            collectionBooks = LoadRecord<UserCollectionBookData>("load_collectionBooks_error", initFresh: false);
+            blessing = LoadRecord<UserBlessingData>("load_blessing_error", initFresh: false);
+            research = LoadRecord<UserResearchData>("load_research_error", initFresh: true);
+            // After the items record: the mining record's starting content writes its tools into it.
+            mining = LoadRecord<UserMiningData>("load_mining_error", initFresh: true);
+            battlePasses = LoadRecord<UserBattlePassData>(EVENT_LOAD_BATTLEPASSES_ERROR, initFresh: true, static b =>
+            {
+                if (b.IsBattlePassesEmpty()) b.InitData();
+            });
+            lootVillage = LoadRecord<UserLootVillageData>("load_lootvillage_error", initFresh: true, static v =>
+            {
+                if (v.IsVillageMissing()) v.InitData();
+            });
+            lootVillage.PreloadValue();
+            lootVillage.CalculationResource();
+        }
+        LoadDone();
+    }
+
+    private void LoadProfile()
+    {
+        var key = DATA_KEY_PROFILE;
+        var text = Prefs.GetString(key, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            profile = new UserProfileData { userName = DEFAULT_NAME };
+            isNewUser = true;
+            return;
+        }
+        try
+        {
+            profile = UserDataJson.Deserialize<UserProfileData>(text);
+        }
+        catch (Exception e)
+        {
+            KeepUnreadable(key, text, e);
+            // A profile that could not be read is not the first start: it keeps no name, but it is new.
+            profile = new UserProfileData();
+            isNewUser = true;
+            CloudAnalyticsHelper.LogEvent("load_profile_error");
+        }
+    }
+
+    /// <summary>
+    /// One record from its key: a fresh record (with its starting content where asked) when the key is absent;
+    /// the parsed record, after its checks, otherwise; a fresh record and the failure event when either throws.
+    /// </summary>
+    private static T LoadRecord<T>(string failEvent, bool initFresh, Action<T>? checkParsed = null) where T : BaseUserData, new()
+    {
+        var key = new T().GetDataKey();
+        var text = Prefs.GetString(key, "");
+        if (string.IsNullOrEmpty(text)) return Fresh<T>(initFresh);
+        try
+        {
+            var record = UserDataJson.Deserialize<T>(text);
+            checkParsed?.Invoke(record);
+            return record;
+        }
+        catch (Exception e)
+        {
+            KeepUnreadable(key, text, e);
+            var fresh = Fresh<T>(initFresh);
+            CloudAnalyticsHelper.LogEvent(failEvent);
+            return fresh;
+        }
+    }
+
+    private static T Fresh<T>(bool initFresh) where T : BaseUserData, new()
+    {
+        var record = new T();
+        if (initFresh) record.InitData();
+        return record;
+    }
+
+    /// <summary>
+    /// Copies a record's unreadable text to "&lt;key&gt;_corrupt" (or "_corrupt_2", "_corrupt_3" ... when an earlier,
+    /// different text is kept there) before the fresh record is saved over the key, so the player's data can
+    /// still be recovered by hand.
+    /// </summary>
+    private static void KeepUnreadable(string key, string text, Exception error)
+    {
+        DebugCustom.LogError($"[LoadUserData] {key} unreadable: {error.Message}");
+        for (var n = 1; ; n++)
+        {
+            var backup = CorruptKey(key, n);
+            if (!Prefs.HasKey(backup))
+            {
+                Prefs.SetString(backup, text);
+                Log.Warn($"[LoadUserData] {key} could not be read; its text is kept under {backup}");
+                return;
+            }
+            if (Prefs.GetString(backup, "") == text) return;
+        }
+    }
+
+    /// <summary>The n-th backup key of a record's unreadable text: "&lt;key&gt;_corrupt", then "&lt;key&gt;_corrupt_2" ...</summary>
+    public static string CorruptKey(string key, int n = 1) =>
+        n <= 1 ? key + CORRUPT_KEY_SUFFIX : key + CORRUPT_KEY_SUFFIX + "_" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>After the records are in place: validation, saving on, the new-day check, and the forced save of new or replaced data.</summary>
+    private void LoadDone()
+    {
+        ValidateData();
+        isDisableSaveDataLocal = false;
+        if (isNewUser) RefreshNewDay();
+        else if (IsTimeKnown) CheckNewDay();
+        if (isNewUser) Save(true);
+        else if (isDataReplaced)
+        {
+            Save(true);
+            isDataReplaced = false;
+        }
+    }
+
+    /// <summary>Every record's validation in list order; one that throws is logged and the next goes on.</summary>
+    public void ValidateData()
+    {
+        foreach (var record in ListData)
+        {
+            try
+            {
+                record.ValidateData();
+            }
+            catch (Exception e)
+            {
+                DebugCustom.LogError($"[ValidateData] {record.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- saving
+
+    /// <summary>
+    /// Writes the changed records (every record when forced) and flushes stored preferences once when any was
+    /// written. An unforced pass runs only when more than 1 s of real time has passed since the last one.
+    /// </summary>
+    public void Save(bool isForceSave)
+    {
+        if (isDisableSaveDataLocal) return;
+        var now = (float)Time.RealElapsed;
+        if (!isForceSave && now - _lastTimeSaveData <= 1f) return;
+        _lastTimeSaveData = now;
+        var written = false;
+        foreach (var record in ListData)
+            if (record.Save(isForceSave)) written = true;
+        if (written)
+        {
+            Prefs.Save();
+            DebugCustom.ShowLog("SaveUserData", "SUCCESS");
+        }
+    }
+
+    /// <summary>
+    /// Installs another player's data (a cloud copy, a gift code's data): a new empty catalogue and this data as
+    /// the holder's user data, marked replaced so the login's load takes it as it is and saves it whole.
+    /// </summary>
+    public void ReplaceWithNewData(UserData? newData)
+    {
+        if (newData == null) return;
+        try
+        {
+            GameData.Reset();
+            GameData.userData = newData;
+            newData.isDataReplaced = true;
+        }
+        catch (Exception e)
+        {
+            DebugCustom.LogError("[ReplaceWithNewData] " + e.Message);
+        }
+    }
+
+    // ---------------------------------------------------------------- calendar
+
+    /// <summary>With the trusted time known, runs the new-day step when today is a later date than the last one.</summary>
+    public void CheckNewDay()
+    {
+        if (!IsTimeKnown) return;
+        var now = Now;
+        if (now.Date <= profile.lastDayLogin.ToDateTime().Date) return;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[NewDay] lastDayLogin={0}, now={1}", profile.lastDayLogin, now));
+        RefreshNewDay();
+    }
+
+    /// <summary>
+    /// The new-day step: new year, month and week when they turned since the last new-day date, then every
+    /// record's day hook, the <see cref="EventID.NewDay"/> event and the login quest. Nothing before the trusted
+    /// time is known, and nothing on a date that already had its step, so a restart or a second caller on the
+    /// same day cannot reset the daily counters again.
+    /// </summary>
+    public void RefreshNewDay()
+    {
+        if (!IsTimeKnown) return;
+        var now = Now;
+        var last = profile.lastDayLogin.ToDateTime();
+        if (now.Date <= last.Date)
+        {
+            DebugCustom.Log("[NewDay] already done for " + now.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            return;
+        }
+        if (now.Year != last.Year) RefreshNewYear();
+        if (now.Year != last.Year || now.Month != last.Month) RefreshNewMonth();
+        if (TimeManager.GetWeekRangeString(now) != TimeManager.GetWeekRangeString(last)) RefreshNewWeek();
+        ForEachRecord(static r => r.RefreshNewDay(), nameof(RefreshNewDay));
+        Post(EventID.NewDay);
+        QuestTrack(QuestType.Login, 1);
+    }
+
+    public void RefreshNewWeek()
+    {
+        ForEachRecord(static r => r.RefreshNewWeek(), nameof(RefreshNewWeek));
+        Post(EventID.NewWeek);
+    }
+
+    public void RefreshNewMonth()
+    {
+        ForEachRecord(static r => r.RefreshNewMonth(), nameof(RefreshNewMonth));
+        Post(EventID.NewMonth);
+    }
+
+    public void RefreshNewYear()
+    {
+        ForEachRecord(static r => r.RefreshNewYear(), nameof(RefreshNewYear));
+        Post(EventID.NewYear);
+    }
+
+    // Each hook is guarded like validation: a record that throws must not keep the records after it from
+    // their daily reset, which would otherwise be lost for the day (the profile has already moved the date).
+    private void ForEachRecord(Action<BaseUserData> hook, string step)
+    {
+        foreach (var record in ListData)
+        {
+            try
+            {
+                hook(record);
+            }
+            catch (Exception e)
+            {
+                DebugCustom.LogError($"[{step}] {record.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    private static void Post(EventID id, object? param = null) =>
+        EventDispatcher.Instance.PostEvent(id, EventDispatcher.Instance, param);
+
+    // ---------------------------------------------------------------- quests
+
+    /// <summary>
+    /// The one entry of quest progress: the point (or, for types counted as a current value, that value) is
+    /// offered to the main, daily, diary, loot-village and battle-pass quests, all five always; then
+    /// <see cref="EventID.QuestTracking"/> and a notify event for each list in which a quest reached its target.
+    /// </summary>
+    public void QuestTrack(QuestType type, float point)
+    {
+        if (QuestUtils.IsSpecialPoint(type)) point = QuestUtils.GetSpecialPoint(type);
+        var main = quests.TrackMainQuest(type, point);
+        var daily = quests.TrackDailyQuest(type, point);
+        var diary = quests.TrackDiaryQuest(type, point);
+        var lootVillageQuest = quests.TrackLootVillageQuest(type, point);
+        var battlePass = battlePasses.TrackBattlePassQuest(type, point);
+        Post(EventID.QuestTracking, type);
+        if (main) Post(EventID.QuestMainNotify);
+        if (daily) Post(EventID.QuestDailyNotify);
+        if (diary) Post(EventID.QuestDiaryNotify);
+        if (lootVillageQuest) Post(EventID.QuestLootVillageNotify);
+        if (battlePass) Post(EventID.QuestBattlePassNotify);
+    }
+
+    public void QuestTrackCampain() => QuestTrack(QuestType.PassStage, 1);
+
+    public void QuestTrackSummon(SummonType type)
+    {
+        switch (type)
+        {
+            case SummonType.Gear:
+                QuestTrack(QuestType.SummonGear, 1);
+                QuestTrack(QuestType.SummonGearDaily, 1);
+                break;
+            case SummonType.Skill:
+                QuestTrack(QuestType.SummonSkills, 1);
+                QuestTrack(QuestType.SummonSkillsDaily, 1);
+                break;
+            case SummonType.Companion:
+                QuestTrack(QuestType.SummonCompanions, 1);
+                QuestTrack(QuestType.SummonCompanionsDaily, 1);
+                break;
+        }
+        QuestTrack(QuestType.Summon, 1);
+        QuestTrack(QuestType.SummonDaily, 1);
+    }
+
+    /// <summary>
+    /// Counts a training enhance by the stat the entry trains. The stat of an entry comes from the training
+    /// table, which the catalogue does not hold yet, so nothing is counted until it does.
+    /// </summary>
+    public void QuestTrackTraining(int index)
+    {
+    }
+
+    /// <summary>Spent mining tools count for their quests with the quantity spent.</summary>
+    public void QuestTrackConsumeItem(ItemType itemType, double quantity)
+    {
+        var type = itemType switch
+        {
+            ItemType.MINING_PICKAXE => QuestType.UsePickaxe,
+            ItemType.MINING_DRILL => QuestType.UseDrill,
+            ItemType.MINING_BOMB => QuestType.UseBomb,
+            _ => QuestType.None,
+        };
+        if (type != QuestType.None) QuestTrack(type, (float)quantity);
+    }
+
+    /// <summary>An upgrade of loot village 1 to 8 counts for its level quest; other ids count nothing.</summary>
+    public void QuestTrackLootVillage(int id)
+    {
+        if (id < 1 || id > 8) return;
+        QuestTrack((QuestType)((int)QuestType.ReachLootling + id), 1);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Whiskerfall.Game.Foundation.Data;
+
+/// <summary>
+/// The saved-data JSON form, shared by every record and by the whole user data (the cloud document):
+/// public properties under their declared names in declaration order, enumerations as numbers, text-keyed maps,
+/// round-trip floating-point texts. Reading fills the constructor's members in place, ignores members the record
+/// does not declare, and fails on text that is not JSON or holds values of the wrong type.
+/// </summary>
+public static class UserDataJson
+{
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            WriteIndented = false,
+            IncludeFields = false,
+            PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            NumberHandling = JsonNumberHandling.Strict,
+            PropertyNameCaseInsensitive = false,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        };
+        options.Converters.Add(new RoundTripDoubleConverter());
+        options.Converters.Add(new RoundTripFloatConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    /// <summary>The record as one JSON object, written as its own type.</summary>
+    public static string Serialize(BaseUserData record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+
+    /// <summary>Reads one record; a JSON null or anything unreadable throws.</summary>
+    public static T Deserialize<T>(string text) where T : BaseUserData =>
+        JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException($"{typeof(T).Name} is null");
+
+    /// <summary>The whole user data as one object of its 22 records (the cloud document's form).</summary>
+    public static string Serialize(UserData data) => JsonSerializer.Serialize(data, Options);
+
+    /// <summary>Reads a whole user data; its records are filled in place, absent ones stay fresh. Throws on unreadable text.</summary>
+    public static UserData DeserializeUserData(string text) =>
+        JsonSerializer.Deserialize<UserData>(text, Options) ?? throw new JsonException("user data is null");
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Whiskerfall.Game.Foundation.Items;
+
+/// <summary>
+/// The countable resources (gold, gems, keys, points, tools, boxes) as quantities keyed by the item type's
+/// number in decimal text ("10" for gems). An absent key reads 0; no entry is kept at 0 or below.
+/// </summary>
+public sealed class UserItemData : BaseUserData
+{
+    private Dictionary<string, double> _consumables = new();
+    public Dictionary<string, double> consumables { get => _consumables; set => _consumables = value ?? new(); }
+
+    public override string GetDataKey() => UserData.DATA_KEY_ITEMS;
+
+    /// <summary>A new player starts with every challenge mode's daily keys.</summary>
+    public override void InitData()
+    {
+        base.InitData();
+        var challenges = GameData.staticData.challenges;
+        if (challenges == null) return;
+        foreach (var mode in challenges.modes) SetQuantity(mode.keyType, mode.dailyKeys);
+    }
+
+    public static string Key(ItemType type) => ((int)type).ToString(CultureInfo.InvariantCulture);
+
+    public double GetQuantityHave(ItemType type) => consumables.TryGetValue(Key(type), out var q) ? q : 0d;
+
+    /// <summary>Stores the quantity, dropping the entry at 0 or below; marks the record changed.</summary>
+    public void SetQuantity(ItemType type, double quantity)
+    {
+        var key = Key(type);
+        consumables[key] = quantity;
+        if (quantity <= 0) consumables.Remove(key);
+        isDataChanged = true;
+    }
+
+    /// <summary>Adds a positive quantity, capped at the largest finite double.</summary>
+    public void Receive(ItemType type, double quantity)
+    {
+        if (!(quantity > 0)) return;
+        SetQuantity(type, Math.Min(GetQuantityHave(type) + quantity, double.MaxValue));
+        isDataChanged = true;
+    }
+
+    /// <summary>Takes a positive quantity away; a shortfall leaves no entry (reads 0).</summary>
+    public void Consume(ItemType type, double quantity)
+    {
+        if (!(quantity > 0)) return;
+        SetQuantity(type, GetQuantityHave(type) - quantity);
+        isDataChanged = true;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Whiskerfall.Game.Economy;
+using Whiskerfall.Game.Foundation.Items;
+
+namespace Whiskerfall.Game.Foundation.Services;
+
+/// <summary>The advert counters: adverts ever watched, today's counts that features limit, and the end of the double speed.</summary>
+public sealed class UserAdData : BaseUserData
+{
+    /// <summary>Length of one advert-granted double-speed period.</summary>
+    public const double DurationX2GameSpeedInMinutes = 15.0;
+
+    /// <summary>End of the advert-granted double speed, milliseconds since 1970; 0 = never.</summary>
+    public double timeEndX2Speed { get; set; }
+
+    public int dailyAdSpin { get; set; }
+    public int adsTotal { get; set; }
+
+    private Dictionary<string, int> _dailyAdGetItem = new();
+    public Dictionary<string, int> dailyAdGetItem { get => _dailyAdGetItem; set => _dailyAdGetItem = value ?? new(); }
+
+    public override string GetDataKey() => UserData.DATA_KEY_ADS;
+
+    private static string Key(ItemType type) => ((int)type).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Counts one advert watched and reports it to the quests.</summary>
+    public void WatchAd()
+    {
+        adsTotal++;
+        isDataChanged = true;
+        GameData.userData.QuestTrack(QuestType.WatchAds, 1);
+    }
+
+    public void WatchAdGetItem(ItemType type)
+    {
+        dailyAdGetItem[Key(type)] = GetCountDailyAdItem(type) + 1;
+        isDataChanged = true;
+    }
+
+    public int GetCountDailyAdItem(ItemType type) => dailyAdGetItem.TryGetValue(Key(type), out var n) ? n : 0;
+
+    public void WatchAdSpin()
+    {
+        dailyAdSpin++;
+        isDataChanged = true;
+    }
+
+    public bool IsX2Speed() =>
+        timeEndX2Speed > 0 && MasterInfo.Instance.time.GetTimeNow().ToMiliseconds() < timeEndX2Speed;
+
+    public void WatchAdX2Speed()
+    {
+        timeEndX2Speed = MasterInfo.Instance.time.GetTimeNow().AddMinutes(DurationX2GameSpeedInMinutes).ToMiliseconds();
+        isDataChanged = true;
+    }
+
+    /// <summary>Today's counters back to 0; the total and the double-speed end are kept.</summary>
+    public override void RefreshNewDay()
+    {
+        base.RefreshNewDay();
+        dailyAdSpin = 0;
+        dailyAdGetItem.Clear();
+    }
+}

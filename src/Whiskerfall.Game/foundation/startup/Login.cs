@@ -1,0 +1,89 @@
+using System.Globalization;
+using Whiskerfall.Engine.UI;
+
+namespace Whiskerfall.Game.Foundation.Startup;
+
+/// <summary>
+/// The login scene's component: design data, remote configuration, trusted time and saved progress in that
+/// order, then the tap-to-play button, which fades into the lobby.
+/// </summary>
+public sealed class Login : Component
+{
+    public const string TextLoadingRemoteConfig = "Loading remote config...";
+    public const string TextRetrievingTime = "Retrieving global time...";
+
+    public Button btTapToPlay = null!;
+    public Label txLoading = null!;
+    public Label txVersion = null!;
+
+    /// <summary>Raised when the tap-to-play button shows (hosts use it for automatic play).</summary>
+    public static event Action<Login>? TapToPlayShown;
+
+    public bool IsLoadDone { get; private set; }
+
+    protected override void OnCreated() => btTapToPlay.OnClick += ClickBtTapToPlay;
+
+    protected override void OnStarted()
+    {
+        txVersion.Text = string.Format(CultureInfo.InvariantCulture, "v{0}", GameConfig.Instance.version) + "a";
+        btTapToPlay.GameObject.SetActive(false);
+        GameData.staticData.Load();
+        ShowLoading(TextLoadingRemoteConfig);
+        MasterInfo.Instance.remoteConfig.Fetch(false, OnRemoteConfigAnswer);
+    }
+
+    private void OnRemoteConfigAnswer(bool success)
+    {
+        if (!IsAlive) return;
+        if (success && MasterInfo.Instance.CheckForceUpdate()) return;
+        LoadTimeAndUserData();
+    }
+
+    public bool IsNeedNetwork() => GameConfig.Instance.isNeedNetwork;
+
+    public void LoadTimeAndUserData()
+    {
+        ShowLoading(TextRetrievingTime);
+        var needNetwork = IsNeedNetwork();
+        Log.Info("isNeedNetwork=" + (needNetwork ? "True" : "False"));
+        if (needNetwork)
+        {
+            UIManager.Instance.ShowWaiting(true, true);
+            MasterInfo.Instance.time.FetchWithRetry(() =>
+            {
+                if (IsAlive) LoadUserData();
+            });
+        }
+        else
+        {
+            MasterInfo.Instance.time.Fetch(null);
+            LoadUserData();
+        }
+    }
+
+    private void LoadUserData()
+    {
+        UIManager.Instance.ShowWaiting(false, false);
+        GameData.userData.Load();
+        OnLoadDone();
+    }
+
+    public void OnLoadDone()
+    {
+        txLoading.Transform.Parent!.GameObject.SetActive(false);
+        btTapToPlay.GameObject.SetActive(true);
+        IsLoadDone = true;
+        CheckLoggedIn();
+        TapToPlayShown?.Invoke(this);
+    }
+
+    public void CheckLoggedIn() => DBService.Instance.Reauthenticate(null);
+
+    public void ClickBtTapToPlay() => UIManager.Instance.FadeToLoadScene(GameScenes.Lobby, null);
+
+    private void ShowLoading(string text)
+    {
+        txLoading.Transform.Parent!.GameObject.SetActive(true);
+        txLoading.Text = text;
+    }
+}

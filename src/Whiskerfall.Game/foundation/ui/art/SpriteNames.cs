@@ -1,0 +1,110 @@
+namespace Whiskerfall.Game.Foundation.UI.Art;
+
+/// <summary>The names of the game's interface sprites (see README.md in this folder for what each looks like).</summary>
+public static class SpriteNames
+{
+    // Panels
+    public const string PanelPopup = "panel_popup";
+    public const string PanelPlain = "panel_plain";
+    public const string PanelDark = "panel_dark";
+    public const string CardLight = "card_light";
+    public const string CardDark = "card_dark";
+    public const string CardSlot = "card_slot";
+    public const string TabOn = "tab_on";
+    public const string TabOff = "tab_off";
+    public const string Ribbon = "ribbon_title";
+    public const string Divider = "divider";
+
+    // Buttons: "btn_" + the style key (green, blue, yellow, orange, red, purple, grey).
+    public const string ButtonGreen = "btn_green";
+    public const string ButtonBlue = "btn_blue";
+    public const string ButtonYellow = "btn_yellow";
+    public const string ButtonOrange = "btn_orange";
+    public const string ButtonRed = "btn_red";
+    public const string ButtonPurple = "btn_purple";
+    public const string ButtonGrey = "btn_grey";
+    public const string ButtonClose = "btn_close";
+    public const string ButtonBack = "btn_back";
+    public const string ButtonRound = "btn_round";
+
+    // Bars and widgets
+    public const string BarBack = "bar_back";
+    public const string BarFillGreen = "bar_fill_green";
+    public const string BarFillBlue = "bar_fill_blue";
+    public const string BarFillYellow = "bar_fill_yellow";
+    public const string BarFillRed = "bar_fill_red";
+    public const string BarFillPurple = "bar_fill_purple";
+    public const string DotNotify = "dot_notify";
+    public const string BadgeCount = "badge_count";
+    public const string ToastPill = "toast_pill";
+    public const string Spinner = "spinner_ring";
+    public const string ToggleTrackOn = "toggle_track_on";
+    public const string ToggleTrackOff = "toggle_track_off";
+    public const string ToggleKnob = "toggle_knob";
+    public const string SliderTrack = "slider_track";
+    public const string SliderFill = "slider_fill";
+    public const string SliderKnob = "slider_knob";
+    public const string CheckboxOff = "checkbox_off";
+    public const string CheckboxOn = "checkbox_on";
+    public const string InputField = "input_field";
+
+    // Effects
+    public const string Vignette = "fx_vignette";
+    public const string FadeBottom = "fx_fade_bottom";
+    public const string Glow = "fx_glow";
+    public const string Rays = "fx_rays";
+    public const string Shadow = "fx_shadow";
+    public const string WhitePixel = "fx_white";
+
+    // Item icons
+    public const string IconGold = "ic_gold";
+    public const string IconGem = "ic_gem";
+    public const string IconDiamond = "ic_diamond";
+    public const string IconEnergy = "ic_energy";
+    public const string IconKey = "ic_key";
+    public const string IconStar = "ic_star";
+    public const string IconHeart = "ic_heart";
+    public const string IconSword = "ic_sword";
+    public const string IconShield = "ic_shield";
+    public const string IconScroll = "ic_scroll";
+    public const string IconChest = "ic_chest";
+    public const string IconTicket = "ic_ticket";
+    public const string IconHourglass = "ic_hourglass";
+    public const string IconClock = "ic_clock";
+    public const string IconLock = "ic_lock";
+    public const string IconCog = "ic_cog";
+    public const string IconExpShard = "ic_exp_shard";
+    public const string IconTear = "ic_promotion_stone";
+    public const string IconPotion = "ic_potion";
+    public const string IconTrophy = "ic_trophy";
+    public const string IconGift = "ic_gift";
+    public const string IconPaw = "ic_paw";
+    public const string IconBomb = "ic_bomb";
+    public const string IconPickaxe = "ic_pickaxe";
+
+    // White glyphs for buttons
+    public const string IconSettings = "ic_settings";
+    public const string IconSoundOn = "ic_sound_on";
+    public const string IconSoundOff = "ic_sound_off";
+    public const string IconMusicOn = "ic_music_on";
+    public const string IconMusicOff = "ic_music_off";
+    public const string IconClose = "ic_close";
+    public const string IconBack = "ic_back";
+    public const string IconArrowRight = "ic_arrow_right";
+    public const string IconPlus = "ic_plus";
+    public const string IconCheck = "ic_check";
+    public const string IconInfo = "ic_info";
+    public const string IconHome = "ic_home";
+    public const string IconMail = "ic_mail";
+
+    // Logo
+    public const string LogoCat = "logo_cat";
+
+    /// <summary>The round icon frame of a rarity number ("frame_common" .. "frame_exotic").</summary>
+    public static string Frame(int rarity) => "frame_" + RarityPalette.Of(rarity).Key;
+
+    /// <summary>The rounded-square cell background of a rarity number ("cell_common" .. "cell_exotic").</summary>
+    public static string Cell(int rarity) => "cell_" + RarityPalette.Of(rarity).Key;
+
+    public static string Button(ButtonStyle style) => "btn_" + style.Key;
+}

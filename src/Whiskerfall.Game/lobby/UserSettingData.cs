@@ -1,0 +1,9 @@
+namespace Whiskerfall.Game.Lobby;
+
+/// <summary>The player's saved settings: the automatic skill use choice.</summary>
+public sealed class UserSettingData : BaseUserData
+{
+    public bool autoSkill { get; set; }
+
+    public override string GetDataKey() => UserData.DATA_KEY_SETTING;
+}

@@ -1,0 +1,2 @@
+// Every test drives EngineRuntime.Current, which is process-wide: run them one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

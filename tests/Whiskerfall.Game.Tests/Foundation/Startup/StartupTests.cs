@@ -1,0 +1,35 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Foundation.Startup;
+
+namespace Whiskerfall.Game.Tests.Foundation.Startup;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly TestRuntime _t = new();
+    private readonly List<string> _log = new();
+
+    public StartupTests() => _t.Runtime.Log.Written += (_, m) => _log.Add(m);
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void Boot_runs_from_root_through_login_to_the_lobby_on_a_tap()
+    {
+        WhiskerfallGame.Boot(_t.Runtime);
+        Login? login = null;
+        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+        Assert.Equal(GameScenes.Login, _t.Runtime.Scenes.ActiveSceneName);
+        Assert.True(login!.btTapToPlay.GameObject.ActiveInHierarchy);
+        Assert.False(login.txLoading.GameObject.ActiveInHierarchy);
+        Assert.Equal("v" + GameVersion.Number + "a", login.txVersion.Text);
+        Assert.Contains(_log, l => l.StartsWith("isNeedNetwork=", StringComparison.Ordinal));
+
+        // A real tap through the pointer: find the button's centre on screen.
+        var rect = ((Whiskerfall.Engine.UI.RectTransform)login.btTapToPlay.Transform).WorldRect;
+        var canvas = login.btTapToPlay.GetComponentInParent<Whiskerfall.Engine.UI.Canvas>()!;
+        _t.Backend.Tap(canvas.CanvasToScreen(rect.Center));
+        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+        Assert.Contains("scene loaded: Lobby", _log);
+        Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
+}

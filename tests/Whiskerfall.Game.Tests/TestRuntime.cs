@@ -1,0 +1,47 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.Backend;
+
+namespace Whiskerfall.Game.Tests;
+
+/// <summary>A headless engine runtime on a fresh temporary data folder, with the game's real resources.</summary>
+public sealed class TestRuntime : IDisposable
+{
+    public EngineRuntime Runtime { get; }
+    public HeadlessBackend Backend { get; }
+    public string DataFolder { get; }
+
+    public TestRuntime(string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
+        Backend = new HeadlessBackend();
+        Runtime = EngineRuntime.Create(Backend, new RuntimeOptions
+        {
+            DataFolder = DataFolder,
+            ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            LogToConsole = false,
+        });
+    }
+
+    /// <summary>Runs frames of 1/60 s.</summary>
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Runtime.RunFrame(HeadlessBackend.FixedFrame);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Runtime.RunFrame(HeadlessBackend.FixedFrame);
+        }
+        Assert.True(condition(), $"condition not reached in {maxFrames} frames");
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}
