@@ -35,19 +35,19 @@ public sealed class PrefsStore
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(Sanitize(key));
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(Sanitize(key), out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(Sanitize(key), out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(Sanitize(key), out var v) && v is string s ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string value) => Set(key, Sanitize(value ?? ""));
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _dirty = true;
+        if (_values.Remove(Sanitize(key))) _dirty = true;
     }
 
     public void DeleteAll()
@@ -57,8 +57,13 @@ public sealed class PrefsStore
         _dirty = true;
     }
 
+    // A lone surrogate (half an emoji from a cut text) cannot be written as JSON: store the replacement character.
+    private static string Sanitize(string s) =>
+        s.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') < 0 ? s : System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(s));
+
     private void Set(string key, object value)
     {
+        key = Sanitize(key);
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
         _dirty = true;

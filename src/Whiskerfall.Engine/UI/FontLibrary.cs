@@ -13,7 +13,7 @@ namespace Whiskerfall.Engine.UI;
 /// the machine's CJK font. That one is looked for only when a text needs a glyph no shipped face has.
 /// </para>
 /// </summary>
-public sealed class FontLibrary
+public sealed class FontLibrary : IFrameSystem
 {
     public const string ManifestPath = "Fonts/fonts.json";
     public const string SystemCjkEntry = "system:cjk";
@@ -32,6 +32,9 @@ public sealed class FontLibrary
     private int _systemSlot = -1;
     private bool _systemSearched;
     private string _cjkRegion = "SC";
+    // Labels whose text changed since the last frame drawn: their characters are registered before any label
+    // draws, so a new screen full of new characters rebuilds each atlas once, not once per label.
+    private readonly List<Label> _pending = new();
 
     private FontLibrary(EngineRuntime rt)
     {
@@ -42,6 +45,30 @@ public sealed class FontLibrary
     }
 
     public static FontLibrary Of(EngineRuntime rt) => rt.Service(static r => new FontLibrary(r));
+
+    public FramePhase Phase => FramePhase.Draw;
+
+    /// <summary>Before the canvases draw.</summary>
+    public int Order => -100;
+
+    public void Run(EngineRuntime runtime)
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var label = _pending[i];
+            label.QueuedForPrepare = false;
+            if (label.IsAlive) label.EnsureLayout();
+        }
+        _pending.Clear();
+    }
+
+    /// <summary>Asks for a label's text to be prepared before the next frame draws (only a drawing backend needs it).</summary>
+    internal void QueuePrepare(Label label)
+    {
+        if (label.QueuedForPrepare || !_rt.Backend.Draws) return;
+        label.QueuedForPrepare = true;
+        _pending.Add(label);
+    }
 
     /// <summary>The font labels use when they name none.</summary>
     public FontAsset? Default

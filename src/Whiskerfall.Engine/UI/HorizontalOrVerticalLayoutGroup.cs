@@ -74,7 +74,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 var required = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
                 var start = StartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
-                else SetChildAlongAxis(child, axis, start + (required - LayoutUtility.Get(child.Size, axis)) * align);
+                else SetChildAlongAxis(child, axis, start + (required - OwnSize(child, axis)) * align);
             }
             return;
         }
@@ -97,7 +97,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             ChildSizes(child, axis, control, expand, out var min, out var preferred, out var flexible);
             var childSize = min + (preferred - min) * lerp + flexible * flexMultiplier;
             if (control) SetChildAlongAxis(child, axis, pos, childSize);
-            else SetChildAlongAxis(child, axis, pos + (childSize - LayoutUtility.Get(child.Size, axis)) * align);
+            else SetChildAlongAxis(child, axis, pos + (childSize - OwnSize(child, axis)) * align);
             pos += childSize + _spacing;
         }
     }
@@ -106,7 +106,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         if (!control)
         {
-            min = LayoutUtility.Get(child.Size, axis);
+            min = OwnSize(child, axis);
             preferred = min;
             flexible = 0;
         }

@@ -54,17 +54,18 @@ public class Label : Graphic, ILayoutSize
             if (string.Equals(_text, value, StringComparison.Ordinal)) return;
             _text = value;
             _parseDirty = true;
+            QueuePrepare();
         }
     }
 
     /// <summary>Whether markup tags are read; off, every character shows as written.</summary>
-    public bool RichText { get => _richText; set { if (_richText != value) { _richText = value; _parseDirty = true; } } }
+    public bool RichText { get => _richText; set { if (_richText != value) { _richText = value; _parseDirty = true; QueuePrepare(); } } }
 
     /// <summary>Shows the text in capitals (markup and sprite names are left alone).</summary>
-    public bool UpperCase { get => _upperCase; set { if (_upperCase != value) { _upperCase = value; _parseDirty = true; } } }
+    public bool UpperCase { get => _upperCase; set { if (_upperCase != value) { _upperCase = value; _parseDirty = true; QueuePrepare(); } } }
 
     /// <summary>The font; none uses the library's default.</summary>
-    public FontAsset? Font { get => _font; set { if (_font != value) { _font = value; _prepareDirty = true; } } }
+    public FontAsset? Font { get => _font; set { if (_font != value) { _font = value; _prepareDirty = true; QueuePrepare(); } } }
 
     /// <summary>Em size in canvas units.</summary>
     public float FontSize { get; set; } = 32f;
@@ -147,6 +148,13 @@ public class Label : Graphic, ILayoutSize
     /// <summary>The size used by the last layout (the fitted one under best fit).</summary>
     public float ResolvedFontSize => EnsureLayout()?.FontSize ?? FontSize;
 
+    internal bool QueuedForPrepare;
+
+    private void QueuePrepare()
+    {
+        if (!QueuedForPrepare && GameObject is { } go) FontLibrary.Of(go.Runtime).QueuePrepare(this);
+    }
+
     private void EnsureParsed()
     {
         if (!_parseDirty) return;
@@ -179,7 +187,8 @@ public class Label : Graphic, ILayoutSize
         var size = Transform is RectTransform r ? r.Size : Vector2.Zero;
         var settings = new TextLayoutSettings
         {
-            FontSize = FontSize, Width = size.X, Height = size.Y, Wrap = Wrap, Overflow = Overflow, Alignment = Alignment,
+            // A rect without width (a label not yet sized) keeps its lines whole rather than one word per line.
+            FontSize = FontSize, Width = size.X, Height = size.Y, Wrap = Wrap && size.X > 0, Overflow = Overflow, Alignment = Alignment,
             LineSpacing = LineSpacing, CharacterSpacing = CharacterSpacing, BestFit = BestFit, MinFontSize = MinFontSize,
             MaxFontSize = MaxFontSize > 0 ? MaxFontSize : FontSize,
         };
@@ -221,13 +230,13 @@ public class Label : Graphic, ILayoutSize
         var clip = Overflow == TextOverflow.Clip;
         if (clip) list.PushClip(screen);
 
-        var outline = OutlineColor is { } oc && OutlineWidth > 0 ? Fade(oc, alpha) : (Color?)null;
+        var outline = OutlineColor is { } oc && OutlineWidth > 0 ? Fade(oc * TintMultiplier, alpha) : (Color?)null;
         var outlinePx = OutlineWidth * sy;
         if (ShadowColor is { } sc)
         {
             var off = ShadowOffset ?? new Vector2(0, -0.07f * layout.FontSize);
             var shift = new Vector2(off.X * sx, -off.Y * sy);
-            DrawPass(list, backend, layout, origin + shift, sx, sy, Fade(sc, alpha), outline != null ? outlinePx : 0f, alpha);
+            DrawPass(list, backend, layout, origin + shift, sx, sy, Fade(sc * TintMultiplier, alpha), outline != null ? outlinePx : 0f, alpha);
         }
         if (outline is { } o) DrawPass(list, backend, layout, origin, sx, sy, o, outlinePx, alpha);
         DrawPass(list, backend, layout, origin, sx, sy, null, 0f, alpha);

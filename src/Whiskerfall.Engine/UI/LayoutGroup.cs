@@ -78,9 +78,26 @@ public abstract class LayoutGroup : LayoutController
     protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size) =>
         child.SetInsetAndSize(axis, position, size);
 
-    /// <summary>Puts a child at a distance from the left or top edge, keeping its size.</summary>
+    /// <summary>Puts a child at a distance from the left or top edge, keeping its own size.</summary>
     protected static void SetChildAlongAxis(RectTransform child, int axis, float position) =>
-        child.SetInsetAndSize(axis, position, LayoutUtility.Get(child.Size, axis));
+        child.SetInsetAndSize(axis, position, OwnSize(child, axis));
+
+    /// <summary>
+    /// The size a child keeps when the group does not size it: its current size, or what its own content-size
+    /// fitter will give it (the fitter runs after the group in the same rebuild).
+    /// </summary>
+    protected static float OwnSize(RectTransform child, int axis)
+    {
+        var comps = child.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ContentSizeFitter { IsActiveAndEnabled: true } f) continue;
+            var mode = axis == 0 ? f.HorizontalFit : f.VerticalFit;
+            if (mode == FitMode.MinSize) return LayoutUtility.GetMinSize(child, axis);
+            if (mode == FitMode.PreferredSize) return LayoutUtility.GetPreferredSize(child, axis);
+        }
+        return LayoutUtility.Get(child.Size, axis);
+    }
 
     internal override bool HasChanged()
     {

@@ -78,16 +78,34 @@ public static class UiExtensions
         return c;
     }
 
+    public static RectTransform Rotate(this RectTransform rt, float degrees)
+    {
+        rt.LocalRotation = degrees;
+        return rt;
+    }
+
     public static T ScaleBy<T>(this T c, float scale) where T : Component
     {
         c.Transform.LocalScale = new Vector3(scale, scale, 1);
         return c;
     }
 
+    public static RectTransform ScaleBy(this RectTransform rt, float scale)
+    {
+        rt.LocalScale = new Vector3(scale, scale, 1);
+        return rt;
+    }
+
     public static T Active<T>(this T c, bool active) where T : Component
     {
         c.GameObject.SetActive(active);
         return c;
+    }
+
+    public static RectTransform Active(this RectTransform rt, bool active)
+    {
+        rt.GameObject.SetActive(active);
+        return rt;
     }
 
     /// <summary>Clips the children's drawing and hits to this rect.</summary>
@@ -106,25 +124,48 @@ public static class UiExtensions
     /// <summary>Adds (or sets) a canvas group: fade, interactable, whether it blocks the pointer.</summary>
     public static T Group<T>(this T c, float alpha = 1f, bool interactable = true, bool blocksPointer = true) where T : Component
     {
-        var g = c.GameObject.GetOrAddComponent<CanvasGroup>();
+        SetGroup(c.GameObject, alpha, interactable, blocksPointer);
+        return c;
+    }
+
+    public static RectTransform Group(this RectTransform rt, float alpha = 1f, bool interactable = true, bool blocksPointer = true)
+    {
+        SetGroup(rt.GameObject, alpha, interactable, blocksPointer);
+        return rt;
+    }
+
+    private static void SetGroup(GameObject go, float alpha, bool interactable, bool blocksPointer)
+    {
+        var g = go.GetOrAddComponent<CanvasGroup>();
         g.Alpha = alpha;
         g.Interactable = interactable;
         g.BlocksPointer = blocksPointer;
-        return c;
     }
 
     /// <summary>What layout groups read from this widget (negative leaves a value to the widget).</summary>
     public static T LayoutSize<T>(this T c, float preferredWidth = -1, float preferredHeight = -1,
         float flexibleWidth = -1, float flexibleHeight = -1, float minWidth = -1, float minHeight = -1) where T : Component
     {
-        var e = c.GameObject.GetOrAddComponent<LayoutElement>();
-        e.PreferredWidth = preferredWidth;
-        e.PreferredHeight = preferredHeight;
-        e.FlexibleWidth = flexibleWidth;
-        e.FlexibleHeight = flexibleHeight;
-        e.MinWidth = minWidth;
-        e.MinHeight = minHeight;
+        SetLayoutSize(c.GameObject, preferredWidth, preferredHeight, flexibleWidth, flexibleHeight, minWidth, minHeight);
         return c;
+    }
+
+    public static RectTransform LayoutSize(this RectTransform rt, float preferredWidth = -1, float preferredHeight = -1,
+        float flexibleWidth = -1, float flexibleHeight = -1, float minWidth = -1, float minHeight = -1)
+    {
+        SetLayoutSize(rt.GameObject, preferredWidth, preferredHeight, flexibleWidth, flexibleHeight, minWidth, minHeight);
+        return rt;
+    }
+
+    private static void SetLayoutSize(GameObject go, float pw, float ph, float fw, float fh, float mw, float mh)
+    {
+        var e = go.GetOrAddComponent<LayoutElement>();
+        e.PreferredWidth = pw;
+        e.PreferredHeight = ph;
+        e.FlexibleWidth = fw;
+        e.FlexibleHeight = fh;
+        e.MinWidth = mw;
+        e.MinHeight = mh;
     }
 
     /// <summary>Keeps the widget out of its parent's layout group.</summary>
@@ -134,11 +175,23 @@ public static class UiExtensions
         return c;
     }
 
+    public static RectTransform IgnoreLayout(this RectTransform rt)
+    {
+        rt.GameObject.GetOrAddComponent<LayoutElement>().IgnoreLayout = true;
+        return rt;
+    }
+
     /// <summary>Runs a set-up action on the widget (for the settings no builder argument covers).</summary>
     public static T With<T>(this T c, Action<T> setup) where T : Component
     {
         setup(c);
         return c;
+    }
+
+    public static RectTransform With(this RectTransform rt, Action<RectTransform> setup)
+    {
+        setup(rt);
+        return rt;
     }
 
     public static T OnClick<T>(this T button, Action action) where T : Button

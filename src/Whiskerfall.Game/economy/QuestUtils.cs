@@ -1,4 +1,3 @@
-// members filled in by the records of subsystems 4-7
 using Whiskerfall.Game.Battle.Modes;
 
 namespace Whiskerfall.Game.Economy;
@@ -19,6 +18,7 @@ public static class QuestUtils
     {
         if (!IsSpecialPoint(type)) return -1f;
         var user = GameData.userData;
+        var summon = user.shop.summon;
         switch (type)
         {
             case QuestType.PassStage: return user.campaign.passedStageId;
@@ -26,6 +26,16 @@ public static class QuestUtils
             case QuestType.PassBossRush: return user.challenges.GetPassedDifficulty(GameMode.BossRush);
             case QuestType.PassGoldRush: return user.challenges.GetPassedDifficulty(GameMode.GoldRush);
             case QuestType.PassHoneyWar: return user.challenges.GetPassedDifficulty(GameMode.HoneyWar);
+            case QuestType.Summon: return summon.GetTotalSummon();
+            case QuestType.SummonGear: return summon.GetTotalSummon(SummonType.Gear);
+            case QuestType.SummonCompanions: return summon.GetTotalSummon(SummonType.Companion);
+            case QuestType.SummonSkills: return summon.GetTotalSummon(SummonType.Skill);
+            case QuestType.SummonDaily: return summon.GetTotalDailySummon();
+            case QuestType.SummonGearDaily: return summon.GetDailySummon(SummonType.Gear);
+            case QuestType.SummonCompanionsDaily: return summon.GetDailySummon(SummonType.Companion);
+            case QuestType.SummonSkillsDaily: return summon.GetDailySummon(SummonType.Skill);
+            case QuestType.ObtainedRelic: return user.relics.inventory.Count;
+            case QuestType.CompletedResearches: return user.research.CountCompletedResearches();
             // Types without a producer are complete for any target up to 1000.
             case QuestType.EnhanceRing:
             case QuestType.EnhanceTreasure:
@@ -35,8 +45,27 @@ public static class QuestUtils
                 return 1000f;
         }
         if (type >= QuestType.ReachLootling && type <= QuestType.LootVillage8Level) return 1000f;
-        // Training levels, hero levels, summon totals, relics owned and research levels are read from records
-        // that do not hold them yet; a made-up value would complete or stall quests silently.
-        throw new NotImplementedException($"current value of quest type {type} needs its feature's record");
+        if (GetTrainingIndex(type) is { } index) return user.training.GetLevel(index);
+        // The highest hero level needs the hero experience table, which the catalogue does not hold yet; a
+        // made-up value would complete or stall quests silently.
+        throw new NotImplementedException($"current value of quest type {type} needs its feature's data");
     }
+
+    /// <summary>
+    /// The training entry whose level a training quest counts. The training table's positions are fixed by their
+    /// cost curves: attack 0, health 1, health recovery 2, attack speed 3, critical rate 4, critical damage 5,
+    /// double shot 6, triple shot 7.
+    /// </summary>
+    public static int? GetTrainingIndex(QuestType type) => type switch
+    {
+        QuestType.EnhanceATK => 0,
+        QuestType.EnhanceHP => 1,
+        QuestType.EnhanceHPRecovery => 2,
+        QuestType.EnhanceASPD => 3,
+        QuestType.EnhanceCritChance => 4,
+        QuestType.EnhanceCritDamage => 5,
+        QuestType.EnhanceDoubleShot => 6,
+        QuestType.EnhanceTripleShot => 7,
+        _ => null,
+    };
 }

@@ -1,8 +1,36 @@
-// members filled in by the records of subsystems 4-7
 namespace Whiskerfall.Game.Equipment;
 
-/// <summary>The collection books and their levels.</summary>
+/// <summary>
+/// The collection books enhanced at least once, in the order first enhanced; a book absent from the list is at
+/// level 0. Ids are unique in the list.
+/// </summary>
 public sealed class UserCollectionBookData : BaseUserData
 {
+    public const int MAX_COLLECTION_BOOK_LEVEL = 100;
+
+    private List<UserCollectionBook> _collections = new();
+    public List<UserCollectionBook> collections { get => _collections; set => _collections = value ?? new(); }
+
     public override string GetDataKey() => UserData.DATA_KEY_COLLECTIONBOOK;
+
+    public UserCollectionBook? GetData(int id)
+    {
+        if (id == 0) return null;
+        foreach (var book in collections)
+            if (book.id == id) return book;
+        return null;
+    }
+
+    public int GetLevel(int id) => GetData(id)?.level ?? 0;
+
+    /// <summary>The saved book of that id, or a new one at level 0 appended to the list.</summary>
+    public UserCollectionBook AddNewCollection(int id)
+    {
+        var book = GetData(id);
+        if (book != null) return book;
+        book = new UserCollectionBook { id = id };
+        collections.Add(book);
+        isDataChanged = true;
+        return book;
+    }
 }

@@ -1,8 +1,63 @@
-// members filled in by the records of subsystems 4-7
+using System.Globalization;
+
 namespace Whiskerfall.Game.Equipment;
 
-/// <summary>The owned relics and the equipped ones.</summary>
+/// <summary>
+/// The relics found, in the order found, and the equipped relic of each type: the type's number in decimal text
+/// ("0".."6") to the relic id; a type without a key has none.
+/// </summary>
 public sealed class UserRelicData : BaseUserData
 {
+    private List<UserRelic> _inventory = new();
+    public List<UserRelic> inventory { get => _inventory; set => _inventory = value ?? new(); }
+
+    private Dictionary<string, int> _equippedIds = new();
+    public Dictionary<string, int> equippedIds { get => _equippedIds; set => _equippedIds = value ?? new(); }
+
     public override string GetDataKey() => UserData.DATA_KEY_RELICS;
+
+    public UserRelic? GetData(int id)
+    {
+        foreach (var relic in inventory)
+            if (relic.id == id) return relic;
+        return null;
+    }
+
+    /// <summary>The owned relic stored for the type; none when the key is missing or that relic is not owned.</summary>
+    public UserRelic? GetEquippedRelic(RelicType type) =>
+        equippedIds.TryGetValue(Key(type), out var id) ? GetData(id) : null;
+
+    public int GetEquippedId(RelicType type) => GetEquippedRelic(type)?.id ?? 0;
+
+    public List<UserRelic> GetAcquiredRelicByType(RelicType type)
+    {
+        var result = new List<UserRelic>();
+        foreach (var relic in inventory)
+            if (relic.type == type) result.Add(relic);
+        return result;
+    }
+
+    /// <summary>The number of distinct relic ids owned.</summary>
+    public int CountRelicOwn()
+    {
+        var ids = new HashSet<int>();
+        foreach (var relic in inventory) ids.Add(relic.id);
+        return ids.Count;
+    }
+
+    public int GetTotalPromotions()
+    {
+        var total = 0;
+        foreach (var relic in inventory) total += relic.promotions;
+        return total;
+    }
+
+    /// <summary>Stores the id under the type; ownership and type are the screen's to check.</summary>
+    public void Equip(RelicType type, int id)
+    {
+        equippedIds[Key(type)] = id;
+        isDataChanged = true;
+    }
+
+    private static string Key(RelicType type) => ((int)type).ToString(CultureInfo.InvariantCulture);
 }

@@ -139,4 +139,24 @@ public class ArtCanvasTests
         Assert.Equal(1f, c.GetPixel(0, 0).A);
         Assert.Equal(0f, c.GetPixel(9, 9).A);
     }
+
+    [Fact]
+    public void Canvas_transform_places_shapes_paints_and_blurs_alike()
+    {
+        // One recipe drawn at half size through the transform matches the same recipe written out at that size.
+        static void Recipe(ArtCanvas c, float k)
+        {
+            c.Shadow(Shape.Circle(new Vector2(40, 40) * k, 20 * k), Color.Black, 6 * k, new Vector2(0, 4) * k);
+            c.Fill(Shape.RoundedRect(new Rect(10 * k, 10 * k, 60 * k, 50 * k), 12 * k), Paint.Vertical(10 * k, 60 * k, Red, new Color(0, 0, 1)));
+            c.InnerShadow(Shape.Circle(new Vector2(40, 40) * k, 16 * k), Color.White, 2 * k, new Vector2(0, 3) * k);
+        }
+        var placed = new ArtCanvas(40, 40) { Transform = Matrix3x2.CreateScale(0.5f) };
+        Recipe(placed, 1);
+        var direct = new ArtCanvas(40, 40);
+        Recipe(direct, 0.5f);
+        var a = placed.ToRgba();
+        var b = direct.ToRgba();
+        for (var i = 0; i < a.Length; i++) Assert.InRange(a[i] - b[i], -2, 2);
+        Assert.Throws<ArgumentException>(() => placed.Transform = Matrix3x2.CreateScale(1, 2));
+    }
 }

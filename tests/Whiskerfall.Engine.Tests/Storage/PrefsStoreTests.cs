@@ -196,15 +196,19 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Non_finite_floats_are_stored_as_zero_so_the_file_stays_json()
+    public void Values_json_cannot_hold_are_stored_in_a_form_it_can()
     {
         var a = Open();
         a.SetFloat("nan", float.NaN);
         a.SetFloat("inf", float.PositiveInfinity);
+        a.SetString("half emoji", "cat \uD83D");
+        a.SetInt("key \uDC31", 3);
         a.Save();
 
         var b = Open();
         Assert.Equal(0f, b.GetFloat("nan", 5f));
         Assert.Equal(0f, b.GetFloat("inf", 5f));
+        Assert.Equal("cat \uFFFD", b.GetString("half emoji"));
+        Assert.Equal(3, b.GetInt("key \uDC31"));
     }
 }

@@ -69,6 +69,10 @@ public sealed class TextLayoutTests
     [InlineData("中文。字体", 25, "中|文。|字体")]
     [InlineData("ice-cream cone", 25, "ice-|cream|cone")]
     [InlineData("-5 -6", 10, "-5|-6")]
+    // A split word keeps a Thai consonant with the vowels written before or after it.
+    [InlineData("กกเก", 15, "กก|เก")]
+    [InlineData("กกกา", 15, "กก|กา")]
+    [InlineData("กกกี", 15, "กกกี")]
     public void Lines_break_at_spaces_and_between_ideographs(string text, float width, string expected)
     {
         Assert.Equal(expected, LinesOf(Lay(text, width)));

@@ -5,7 +5,6 @@ using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Engine.Tests.Tweens;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class ClipPlayerTests : IDisposable
 {
     private readonly TestRuntime _t = new();

@@ -31,10 +31,3 @@ internal sealed class TestRuntime : IDisposable
         catch (IOException) { }
     }
 }
-
-/// <summary>Tests that drive the process-wide engine runtime run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EngineRuntimeCollection
-{
-    public const string Name = "Tweens engine runtime";
-}

@@ -4,7 +4,6 @@ using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Engine.Tests.Tweens;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class TweenTargetTests : IDisposable
 {
     private readonly TestRuntime _t = new();

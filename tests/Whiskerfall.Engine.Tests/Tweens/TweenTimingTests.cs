@@ -2,7 +2,6 @@ using Whiskerfall.Engine.Tweens;
 
 namespace Whiskerfall.Engine.Tests.Tweens;
 
-[Collection(EngineRuntimeCollection.Name)]
 public sealed class TweenTimingTests : IDisposable
 {
     private readonly TestRuntime _t = new();

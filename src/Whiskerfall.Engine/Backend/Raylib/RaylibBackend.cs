@@ -145,17 +145,19 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    // Textured triangles straight through rlgl. Texture coordinates arrive in texture pixels; each triangle is
-    // emitted counter-clockwise on screen so back-face culling never drops one, whatever the widget's mirroring.
+    // Textured triangles through rlgl. They go in as degenerate quads (the third corner twice), as raylib's own
+    // shapes do: starting a triangle batch would reset the batch's texture to the default one. Texture
+    // coordinates arrive in texture pixels; each triangle is emitted counter-clockwise on screen so back-face
+    // culling never drops one, whatever the widget's mirroring.
     private void DrawTriangles(in DrawCommand c, ReadOnlySpan<DrawVertex> v)
     {
         if (v.Length < 3) return;
         var tex = c.Texture > 0 && c.Texture < _textures.Count ? _textures[c.Texture] : default;
         float iw = tex.Id != 0 && tex.Width > 0 ? 1f / tex.Width : 0f;
         float ih = tex.Id != 0 && tex.Height > 0 ? 1f / tex.Height : 0f;
-        Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length);
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length / 3 * 4);
         Raylib_cs.Rlgl.SetTexture(tex.Id != 0 ? tex.Id : Raylib_cs.Rlgl.GetTextureIdDefault());
-        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         for (var i = 0; i + 2 < v.Length; i += 3)
         {
             var a = v[i].Position;
@@ -163,8 +165,12 @@ public sealed class RaylibBackend : IBackend
             var d = v[i + 2].Position;
             var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
             // y points down on screen, so a positive cross product is clockwise as seen.
-            if (cross > 0) { Vertex(v[i], iw, ih); Vertex(v[i + 2], iw, ih); Vertex(v[i + 1], iw, ih); }
-            else { Vertex(v[i], iw, ih); Vertex(v[i + 1], iw, ih); Vertex(v[i + 2], iw, ih); }
+            var first = cross > 0 ? i + 2 : i + 1;
+            var second = cross > 0 ? i + 1 : i + 2;
+            Vertex(v[i], iw, ih);
+            Vertex(v[first], iw, ih);
+            Vertex(v[second], iw, ih);
+            Vertex(v[second], iw, ih);
         }
         Raylib_cs.Rlgl.End();
         Raylib_cs.Rlgl.SetTexture(0);

@@ -36,11 +36,45 @@ public sealed class ArtCanvas
 
     public void Clear() => Array.Clear(_px);
 
+    private Matrix3x2 _transform = Matrix3x2.Identity;
+    private Matrix3x2 _inverse = Matrix3x2.Identity;
+    private float _scale = 1f;
+
+    /// <summary>
+    /// Placement of everything drawn from now on: shapes, paints, blurs and offsets are given in local units and
+    /// mapped by this similarity transform, so one recipe can be drawn at another size or position.
+    /// </summary>
+    public Matrix3x2 Transform
+    {
+        get => _transform;
+        set
+        {
+            var sx = MathF.Sqrt(value.M11 * value.M11 + value.M12 * value.M12);
+            var sy = MathF.Sqrt(value.M21 * value.M21 + value.M22 * value.M22);
+            if (sx <= 0 || MathF.Abs(sx - sy) > 1e-4f * sx || !Matrix3x2.Invert(value, out var inv))
+                throw new ArgumentException("canvas transforms must be invertible with a uniform scale", nameof(value));
+            _transform = value;
+            _inverse = inv;
+            _scale = sx;
+        }
+    }
+
+    private Shape Place(Shape s) => _transform.IsIdentity ? s : s.Transform(_transform);
+
+    private Paint Place(Paint p) => _transform.IsIdentity || p is Paint.SolidPaint ? p : new PlacedPaint(p, _inverse);
+
+    private sealed class PlacedPaint(Paint inner, Matrix3x2 toLocal) : Paint
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override Color At(Vector2 p) => inner.At(Vector2.Transform(p, toLocal));
+    }
+
     /// <summary>Fills the shape with the paint.</summary>
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         if (opacity <= 0) return;
-        var op = new FillOp(this, paint, opacity);
+        shape = Place(shape);
+        var op = new FillOp(this, Place(paint), opacity);
         Walk(shape, shape.Bounds, 0.5f, ref op);
     }
 
@@ -64,6 +98,8 @@ public sealed class ArtCanvas
     {
         var s = shape.Grow(spread);
         if (offset != Vector2.Zero) s = s.Translate(offset);
+        s = Place(s);
+        blur *= _scale;
         var band = MathF.Max(blur, 0.5f);
         var op = new SoftOp(this, color, blur);
         Walk(s, s.Bounds, band, ref op);
@@ -76,35 +112,18 @@ public sealed class ArtCanvas
     /// </summary>
     public void InnerShadow(Shape shape, Color color, float blur, Vector2 offset)
     {
-        var op = new InnerOp(this, color, blur, shape.Translate(offset));
+        var moved = Place(shape.Translate(offset));
+        shape = Place(shape);
+        var op = new InnerOp(this, color, blur * _scale, moved);
         Walk(shape, shape.Bounds, 0.5f, ref op);
     }
 
     /// <summary>Removes what is painted under the shape (destination-out), e.g. to punch a hole through layers.</summary>
     public void Erase(Shape shape, float amount = 1f)
     {
+        shape = Place(shape);
         var op = new EraseOp(this, amount);
         Walk(shape, shape.Bounds, 0.5f, ref op);
-    }
-
-    /// <summary>Draws another canvas on top of this one at an integer offset (source-over).</summary>
-    public void Draw(ArtCanvas src, int dx, int dy, float opacity = 1f)
-    {
-        for (var y = Math.Max(0, dy); y < Math.Min(Height, dy + src.Height); y++)
-        {
-            for (var x = Math.Max(0, dx); x < Math.Min(Width, dx + src.Width); x++)
-            {
-                var s = ((y - dy) * src.Width + (x - dx)) * 4;
-                var a = src._px[s + 3] * opacity;
-                if (a <= 0) continue;
-                var i = (y * Width + x) * 4;
-                var k = 1f - a;
-                _px[i] = src._px[s] * opacity + _px[i] * k;
-                _px[i + 1] = src._px[s + 1] * opacity + _px[i + 1] * k;
-                _px[i + 2] = src._px[s + 2] * opacity + _px[i + 2] * k;
-                _px[i + 3] = a + _px[i + 3] * k;
-            }
-        }
     }
 
     /// <summary>The pixel's colour with straight alpha.</summary>

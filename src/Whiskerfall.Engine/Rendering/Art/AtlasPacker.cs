@@ -32,7 +32,7 @@ public static class AtlasPacker
         {
             var (w, h) = sizes[i];
             if (w <= 0 || h <= 0) throw new ArgumentException($"sprite {i} has no pixels ({w}x{h})", nameof(sizes));
-            int sw = w + 2 * extrude, sh = h + 2 * extrude + padding;
+            int sw = w + 2 * extrude + padding, sh = h + 2 * extrude + padding;
             if (sw + padding > pageSize || sh + padding > pageSize)
                 throw new ArgumentException($"sprite {i} ({w}x{h}) does not fit a {pageSize} page", nameof(sizes));
             int page = -1, x = 0, y = 0;

@@ -37,4 +37,20 @@ public static class TextChars
         0x300C or 0x300E or 0x3010 or 0x3008 or 0x300A or 0x3014 or 0xFF08 or 0xFF3B => true,
         _ => false,
     };
+
+    /// <summary>
+    /// A character that belongs to the one before it (combining marks, Thai vowels and tone marks written after
+    /// or above their consonant): a word broken for lack of room is never split before one.
+    /// </summary>
+    public static bool ContinuesCluster(int c)
+    {
+        if (c is 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45) return true;
+        if (c > 0xFFFF) return false;
+        var cat = char.GetUnicodeCategory((char)c);
+        return cat is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark
+            or System.Globalization.UnicodeCategory.EnclosingMark;
+    }
+
+    /// <summary>Thai vowels written before their consonant: a line never ends on one.</summary>
+    public static bool IsLeadingVowel(int c) => c is >= 0x0E40 and <= 0x0E44;
 }

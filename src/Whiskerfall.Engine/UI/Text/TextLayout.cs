@@ -337,7 +337,13 @@ public sealed class TextLayout
             {
                 int brk;
                 if (lastBreak > lineStart) brk = lastBreak;
-                else { brk = i; emergency = true; }
+                else
+                {
+                    brk = i;
+                    emergency = true;
+                    // Keep a consonant with its marks and vowels when a word must be split.
+                    while (brk > lineStart + 1 && (ContinuesCluster(brk) || LeadsCluster(brk - 1))) brk--;
+                }
                 lines.Add(MakeLine(lineStart, brk, -1));
                 lineStart = brk;
                 lastBreak = -1;
@@ -358,6 +364,12 @@ public sealed class TextLayout
         }
         return h;
     }
+
+    private bool ContinuesCluster(int j) =>
+        _elements[j].Kind == TextElementKind.Character && TextChars.ContinuesCluster(_elements[j].Codepoint);
+
+    private bool LeadsCluster(int j) =>
+        _elements[j].Kind == TextElementKind.Character && TextChars.IsLeadingVowel(_elements[j].Codepoint);
 
     private LineInfo MakeLine(int start, int end, int breakElement)
     {

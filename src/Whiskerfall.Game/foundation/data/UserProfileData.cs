@@ -72,8 +72,10 @@ public sealed class UserProfileData : BaseUserData
     {
         base.RefreshNewDay();
         if (!MasterInfo.Instance.isFetchedTime) return;
+        // A new player's last day lies before the first login (it is set back to force the first new day); that
+        // counts as no days, so the login month is known from the first day on rather than staying -1.
         if (loginMonthIndex == -1)
-            loginMonthIndex = (lastDayLogin.ToDateTime().Date - firstTimeLogin.ToDateTime().Date).Days / LoginMonthDays;
+            loginMonthIndex = Math.Max(0, (lastDayLogin.ToDateTime().Date - firstTimeLogin.ToDateTime().Date).Days) / LoginMonthDays;
         lastDayLogin = MasterInfo.Instance.time.GetTimeNow().Date.ToMiliseconds();
         if (isClaimedLoginReward)
         {

@@ -32,8 +32,8 @@ public static class CloudAnalyticsHelper
             w.WriteStartObject();
             w.WriteString("event", eventName);
             // The trusted clock when it is known; an event sent before the time arrives carries no time.
-            if (MasterInfo.InstanceOrNull is { isFetchedTime: true } info)
-                w.WriteString("time", info.time.GetTimeNow().ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            if (MasterInfo.InstanceOrNull?.time is { isFetched: true } clock)
+                w.WriteString("time", clock.GetTimeNow().ToString("o", System.Globalization.CultureInfo.InvariantCulture));
             if (parameters.Length > 0)
             {
                 w.WriteStartObject("params");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.Tweens;
 using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Game.Foundation.Util;
@@ -98,6 +99,44 @@ public static partial class Extensions
     }
 
     // ---------------------------------------------------------------- scrolling
+
+    /// <summary>
+    /// Scrolls so that the target comes to the start of the view (after the content layout's leading padding),
+    /// or to its centre with <paramref name="center"/>, never past the start. With <paramref name="time"/> ≤ 0 the
+    /// content jumps there and the callback is not called; otherwise the content's local position on the scroll
+    /// axis is tweened there over that many seconds and the callback runs at the end (at once when already there).
+    /// </summary>
+    public static void ScrollTo(this ScrollRect scroll, RectTransform target, bool center, float time, Action? callback = null)
+    {
+        var content = scroll.Content;
+        if (content == null || scroll.Transform is not RectTransform view) return;
+        UILayout.Of(scroll.GameObject.Runtime).Flush();
+        scroll.StopMovement(); // coasting would fight the move
+
+        var horizontal = scroll.Horizontal;
+        var padding = content.GameObject.GetComponent<LayoutGroup>()?.Padding ?? Padding.Zero;
+        var offset = horizontal
+            ? ScrollOffset(center, view.Size.X, target.Size.X, padding.Left)
+            : ScrollOffset(center, view.Size.Y, target.Size.Y, padding.Top);
+        var goal = ScrollGoal(content.TransformPointTo(view, Vector2.Zero), target.TransformPointTo(view, Vector2.Zero), horizontal, offset);
+
+        // Only the scroll axis moves, in the jump as in the tween, so the list never slides sideways.
+        var local = content.LocalPosition;
+        if (time <= 0)
+        {
+            content.LocalPosition = horizontal ? local with { X = goal.X } : local with { Y = goal.Y };
+            return;
+        }
+        var from = horizontal ? local.X : local.Y;
+        var to = horizontal ? goal.X : goal.Y;
+        if (MathF.Abs(from - to) < 1e-3f)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var tween = horizontal ? content.TweenLocalMoveX(to, time) : content.TweenLocalMoveY(to, time);
+        tween.OnComplete(callback);
+    }
 
     /// <summary>
     /// How far before the target the content should stop: half the view when centring, else half the target

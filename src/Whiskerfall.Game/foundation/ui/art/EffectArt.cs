@@ -31,17 +31,40 @@ internal static class EffectArt
     private static void Rays(ArtCanvas c)
     {
         var ctr = c.Center;
-        const int count = 14;
-        Shape? rays = null;
-        for (var i = 0; i < count; i++)
-        {
-            var a = i * MathF.Tau / count;
-            var half = MathF.Tau / count * 0.25f;
-            var ray = Shape.Triangle(ctr, ctr + Dir(a - half) * 180, ctr + Dir(a + half) * 180);
-            rays = rays == null ? ray : rays | ray;
-        }
         var fade = Paint.Radial(ctr, new Vector2(128), new GradientStop(0, White(0.9f)), new GradientStop(0.35f, White(0.55f)), new GradientStop(1, White(0)));
-        c.Fill(rays! & Shape.Circle(ctr, 128), fade);
+        c.Fill(new RayShape(ctr, 14, 180) & Shape.Circle(ctr, 128), fade);
+    }
+
+    /// <summary>
+    /// Evenly spaced wedges round a centre. Each point is folded into the first wedge's sector, so a pixel
+    /// costs one triangle instead of one per ray.
+    /// </summary>
+    private sealed class RayShape : Shape
+    {
+        private readonly Vector2 _center;
+        private readonly float _sector;
+        private readonly Shape _ray;
+
+        public RayShape(Vector2 center, int count, float length)
+        {
+            _center = center;
+            _sector = MathF.Tau / count;
+            var half = _sector * 0.25f;
+            _ray = Triangle(Vector2.Zero, Dir(-half) * length, Dir(half) * length);
+            Bounds = new Rect(center.X - length, center.Y - length, length * 2, length * 2);
+        }
+
+        public override Rect Bounds { get; }
+
+        public override float Distance(Vector2 p)
+        {
+            var q = p - _center;
+            var a = MathF.Atan2(q.Y, q.X);
+            var k = MathF.Round(a / _sector);
+            var r = q.Length();
+            var local = a - k * _sector;
+            return _ray.Distance(new Vector2(MathF.Cos(local), MathF.Sin(local)) * r);
+        }
     }
 
     private static Vector2 Dir(float a) => new(MathF.Cos(a), MathF.Sin(a));

@@ -9,7 +9,7 @@ internal static partial class IconArt
 {
     private static void RegisterMore(SpriteRegistry reg)
     {
-        reg.Add(SpriteNames.IconExpShard, Size, Size, ExpShard);
+        reg.Add(SpriteNames.IconExpShard, Size, Size, Fit(ExpShard, 0.92f));
         reg.Add(SpriteNames.IconTear, Size, Size, Tear);
         reg.Add(SpriteNames.IconPotion, Size, Size, Potion);
         reg.Add(SpriteNames.IconTrophy, Size, Size, Trophy);

@@ -27,12 +27,19 @@ internal static partial class IconArt
         reg.Add(SpriteNames.IconScroll, Size, Size, Scroll);
         reg.Add(SpriteNames.IconChest, Size, Size, Chest);
         reg.Add(SpriteNames.IconTicket, Size, Size, Ticket);
-        reg.Add(SpriteNames.IconHourglass, Size, Size, Hourglass);
-        reg.Add(SpriteNames.IconClock, Size, Size, Clock);
-        reg.Add(SpriteNames.IconLock, Size, Size, Lock);
-        reg.Add(SpriteNames.IconCog, Size, Size, Cog);
+        reg.Add(SpriteNames.IconHourglass, Size, Size, Fit(Hourglass, 0.92f));
+        reg.Add(SpriteNames.IconClock, Size, Size, Fit(Clock, 0.92f));
+        reg.Add(SpriteNames.IconLock, Size, Size, Fit(Lock, 0.92f));
+        reg.Add(SpriteNames.IconCog, Size, Size, Fit(Cog, 0.92f));
         RegisterMore(reg);
     }
+
+    /// <summary>Draws a recipe a little smaller and higher, for icons whose shadow would otherwise reach the bottom edge.</summary>
+    private static Action<ArtCanvas> Fit(Action<ArtCanvas> draw, float scale) => c =>
+    {
+        c.Transform = Matrix3x2.CreateScale(scale, V(64, 56));
+        draw(c);
+    };
 
     private static readonly Color GoldLight = Hex("#FFF3A0");
     private static readonly Color GoldMid = Hex("#FFC93C");
@@ -93,11 +100,11 @@ internal static partial class IconArt
 
     private static void Energy(ArtCanvas c)
     {
-        var bolt = Shape.Polygon(V(76, 8), V(26, 72), V(58, 72), V(46, 120), V(102, 50), V(70, 50), V(86, 8)).Grow(2.5f);
+        var bolt = Shape.Polygon(V(76, 8), V(26, 72), V(58, 72), V(46, 120), V(102, 50), V(70, 50), V(86, 8)).Grow(2.5f).Scale(0.9f, V(64, 62));
         c.Sticker(bolt);
         c.Fill(bolt, Paint.Vertical(8, 120, new GradientStop(0, Hex("#FFF9A8")), new GradientStop(0.5f, Hex("#FFD930")), new GradientStop(1, Hex("#FF9F12"))));
         c.InnerShadow(bolt, Hex("#D06A00").WithAlpha(0.7f), 1.5f, V(-3, -3));
-        c.Gloss(bolt, Shape.Polygon(V(74, 12), V(34, 66), V(52, 66), V(78, 26)), 0.75f, 0.25f);
+        c.Gloss(bolt, Shape.Polygon(V(74, 12), V(34, 66), V(52, 66), V(78, 26)).Scale(0.9f, V(64, 62)), 0.75f, 0.25f);
         c.Sparkle(V(100, 88), 9, 0.85f);
     }
 
@@ -122,9 +129,9 @@ internal static partial class IconArt
     private static void Star(ArtCanvas c)
     {
         var ctr = V(64, 68);
-        var star = Shape.Star(ctr, 5, 54, 25).Grow(-4).Grow(8);
-        c.Sticker(star.Grow(-4));
-        var body = star.Grow(-4);
+        // A smaller star grown by 4 px: the growth rounds the tips.
+        var body = Shape.Star(ctr, 5, 50, 22.5f).Grow(4);
+        c.Sticker(body);
         c.Fill(body, Paint.Vertical(12, 120, new GradientStop(0, Hex("#FFF6A0")), new GradientStop(0.5f, Hex("#FFD02E")), new GradientStop(1, Hex("#FF9E12"))));
         c.InnerShadow(body, Hex("#C96A00").WithAlpha(0.75f), 2, V(0, -4));
         var inner = Shape.Star(ctr + V(0, 1), 5, 30, 14).Grow(2);
@@ -156,7 +163,7 @@ internal static partial class IconArt
     {
         var pivot = V(64, 64);
         // Turned to point up-right and scaled up so the diagonal fills the icon.
-        var place = System.Numerics.Matrix3x2.CreateScale(1.16f, V(64, 62)) * System.Numerics.Matrix3x2.CreateRotation(MathF.PI / 4, pivot);
+        var place = System.Numerics.Matrix3x2.CreateScale(1.08f, V(64, 62)) * System.Numerics.Matrix3x2.CreateRotation(MathF.PI / 4, pivot);
         Shape T(Shape s) => s.Transform(place);
         var blade = T(Shape.Polygon(V(64, 4), V(75, 20), V(75, 84), V(53, 84), V(53, 20)));
         var guard = T(Shape.RoundedRect(R(36, 82, 56, 13), 6));
@@ -182,7 +189,7 @@ internal static partial class IconArt
     {
         var top = Shape.RoundedRect(R(22, 14, 84, 58), 16, 16, 4, 4);
         var point = Shape.Polygon(V(22, 60), V(106, 60), V(64, 118));
-        return top.SmoothUnion(point.Grow(-4).Grow(4), 10).Grow(grow);
+        return top.SmoothUnion(point, 10).Grow(grow).Scale(0.94f, V(64, 56));
     }
 
     private static void ShieldIcon(ArtCanvas c)
@@ -279,7 +286,7 @@ internal static partial class IconArt
     {
         var top = Shape.RoundedRect(R(26, 8, 76, 14), 6);
         var bottom = Shape.RoundedRect(R(26, 106, 76, 14), 6);
-        var glass = Shape.Polygon(V(38, 22), V(90, 22), V(68, 64), V(90, 106), V(38, 106), V(60, 64)).Grow(-3).Grow(5);
+        var glass = Shape.Polygon(V(38, 22), V(90, 22), V(68, 64), V(90, 106), V(38, 106), V(60, 64)).Grow(2);
         var posts = Shape.Capsule(V(32, 22), V(32, 106), 4) | Shape.Capsule(V(96, 22), V(96, 106), 4);
         var sil = top | bottom | glass | posts;
         c.Sticker(sil);

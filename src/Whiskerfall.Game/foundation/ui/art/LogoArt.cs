@@ -14,14 +14,14 @@ internal static class LogoArt
     {
         const float mid = 128;
         var head = Shape.Ellipse(V(mid, 150), V(98, 80));
-        var earL = Shape.Triangle(V(40, 118), V(58, 22), V(120, 78)).Grow(-6).Grow(10);
+        var earL = Shape.Triangle(V(40, 118), V(58, 22), V(120, 78)).Grow(4);
         var earR = earL.MirrorX(mid);
         var sil = head.SmoothUnion(earL, 14).SmoothUnion(earR, 14);
         c.Sticker(sil, 7, Ink, 0.35f);
         c.Fill(sil, Paint.Vertical(24, 232, new GradientStop(0, Hex("#FFC46B")), new GradientStop(0.55f, Hex("#FFA23A")), new GradientStop(1, Hex("#E97A1E"))));
         c.InnerShadow(sil, Hex("#B8520F").WithAlpha(0.6f), 3, V(0, -7));
         // Inner ears.
-        var innerL = Shape.Triangle(V(58, 100), V(64, 42), V(104, 82)).Grow(-3).Grow(6);
+        var innerL = Shape.Triangle(V(58, 100), V(64, 42), V(104, 82)).Grow(3);
         c.FillDown(innerL, Hex("#FFB3C8"), Hex("#F27DA0"));
         c.FillDown(innerL.MirrorX(mid), Hex("#FFB3C8"), Hex("#F27DA0"));
         // Tabby stripes on the brow.

@@ -10,21 +10,21 @@ internal static class WidgetArt
 {
     public static void Register(SpriteRegistry reg)
     {
-        reg.Add(SpriteNames.BarBack, 48, 32, BarBack, new Vector4(16, 16, 16, 16));
+        reg.Add(SpriteNames.BarBack, 48, 34, BarBack, new Vector4(16, 16, 16, 16));
         Fill(reg, SpriteNames.BarFillGreen, Hex("#A6F56B"), Hex("#3EBE2C"));
         Fill(reg, SpriteNames.BarFillBlue, Hex("#8BD8FF"), Hex("#2F86EE"));
         Fill(reg, SpriteNames.BarFillYellow, Hex("#FFEE7A"), Hex("#FFAE1A"));
         Fill(reg, SpriteNames.BarFillRed, Hex("#FF8F85"), Hex("#E5323A"));
         Fill(reg, SpriteNames.BarFillPurple, Hex("#DDB0FF"), Hex("#9546EC"));
         reg.Add(SpriteNames.DotNotify, 40, 40, Dot);
-        reg.Add(SpriteNames.BadgeCount, 48, 40, Badge, new Vector4(20, 20, 20, 20));
-        reg.Add(SpriteNames.ToastPill, 96, 64, Toast, new Vector4(32, 32, 32, 32));
+        reg.Add(SpriteNames.BadgeCount, 48, 42, Badge, new Vector4(20, 20, 20, 20));
+        reg.Add(SpriteNames.ToastPill, 96, 66, Toast, new Vector4(32, 32, 32, 32));
         reg.Add(SpriteNames.Spinner, 96, 96, Spinner);
         reg.Add(SpriteNames.ToggleTrackOn, 104, 56, c => Track(c, true));
         reg.Add(SpriteNames.ToggleTrackOff, 104, 56, c => Track(c, false));
         reg.Add(SpriteNames.ToggleKnob, 56, 56, Knob);
-        reg.Add(SpriteNames.SliderTrack, 40, 24, SliderTrack, new Vector4(12, 12, 12, 12));
-        reg.Add(SpriteNames.SliderFill, 40, 24, SliderFill, new Vector4(12, 12, 12, 12));
+        reg.Add(SpriteNames.SliderTrack, 40, 26, SliderTrack, new Vector4(12, 12, 12, 12));
+        reg.Add(SpriteNames.SliderFill, 40, 26, SliderFill, new Vector4(12, 12, 12, 12));
         reg.Add(SpriteNames.SliderKnob, 56, 56, SliderKnob);
         reg.Add(SpriteNames.CheckboxOff, 60, 60, c => Checkbox(c, false));
         reg.Add(SpriteNames.CheckboxOn, 60, 60, c => Checkbox(c, true));
@@ -41,10 +41,10 @@ internal static class WidgetArt
     }
 
     private static void Fill(SpriteRegistry reg, string name, Color top, Color bottom) =>
-        reg.Add(name, 40, 24, c =>
+        reg.Add(name, 40, 26, c =>
         {
             var s = Shape.RoundedRect(c.Area, 12);
-            c.Fill(s, Paint.Vertical(0, 24, new GradientStop(0, top), new GradientStop(0.55f, Color.Lerp(top, bottom, 0.6f)), new GradientStop(1, bottom)));
+            c.Fill(s, Paint.Vertical(0, c.Height, new GradientStop(0, top), new GradientStop(0.55f, Color.Lerp(top, bottom, 0.6f)), new GradientStop(1, bottom)));
             c.InnerShadow(s, Darken(bottom, 0.3f).WithAlpha(0.6f), 1.5f, V(0, -2.5f));
             c.Gloss(s, Shape.RoundedRect(R(5, 3, 30, 7), 3.5f), 0.7f, 0.25f);
         }, new Vector4(12, 12, 12, 12));
@@ -62,6 +62,7 @@ internal static class WidgetArt
     private static void Badge(ArtCanvas c)
     {
         var s = Shape.RoundedRect(R(2, 2, c.Width - 4, c.Height - 4), 18);
+        c.Shadow(s, Black(0.25f), 1.5f, V(0, 1.5f));
         c.Fill(s, Color.White);
         var inner = s.Grow(-2.5f);
         c.FillDown(inner, Hex("#FF7A6E"), Hex("#E0202E"));

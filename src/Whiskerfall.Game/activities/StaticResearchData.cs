@@ -1,0 +1,21 @@
+namespace Whiskerfall.Game.Activities;
+
+/// <summary>The research nodes, ordered by id (the screen also addresses them by position).</summary>
+public sealed class StaticResearchData
+{
+    public const string PATH_DATA_STAT_RESEARCH = "Scriptable Objects/ResearchCenter";
+
+    public List<ResearchDataBaseStatic> researchStaticDatas = new();
+
+    /// <summary>Reads the node design data; left empty until the research content is authored.</summary>
+    public void Load()
+    {
+    }
+
+    public ResearchDataBaseStatic? GetData(IdResearch id)
+    {
+        foreach (var node in researchStaticDatas)
+            if (node.id == id) return node;
+        return null;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Whiskerfall.Engine.Backend;
+using Whiskerfall.Engine.Diagnostics;
+using Whiskerfall.Engine.UI;
+using Whiskerfall.Engine.UI.Text;
+
+namespace Whiskerfall.Engine.Tests.Text;
+
+public sealed class FontLibraryTests : IDisposable
+{
+    private readonly EngineHarness _h = new();
+
+    public void Dispose() => _h.Dispose();
+
+    private FontLibrary Shipped()
+    {
+        TextFixtures.InstallShippedFonts(_h);
+        return FontLibrary.Of(_h.Rt);
+    }
+
+    [Fact]
+    public void The_manifest_gives_the_default_font_its_bold_and_the_shipped_fallbacks()
+    {
+        var fonts = Shipped();
+
+        var def = fonts.Default!;
+
+        Assert.Equal("Nunito", def.Name);
+        Assert.Equal("Nunito-ExtraBold.ttf", def.Primary.Name);
+        Assert.Equal("Nunito-Black.ttf", def.Bold!.Primary.Name);
+        Assert.Equal(new[] { "NotoSansThai-Bold.ttf", "DejaVuSans-Bold.ttf" }, fonts.Fallbacks.Select(f => f.Name));
+        Assert.Equal("Nunito-Regular.ttf", fonts.Get("Nunito Regular")!.Primary.Name);
+        // The system slot is only searched when a text needs it.
+        Assert.Empty(fonts.SystemFonts);
+    }
+
+    [Theory]
+    [InlineData("Aé", "Nunito-ExtraBold.ttf")]       // English, French
+    [InlineData("ệ", "Nunito-ExtraBold.ttf")]        // Vietnamese
+    [InlineData("Ж", "Nunito-ExtraBold.ttf")]        // Russian
+    [InlineData("ğış", "Nunito-ExtraBold.ttf")]      // Turkish
+    [InlineData("ąłż", "Nunito-ExtraBold.ttf")]      // Polish
+    [InlineData("ส", "NotoSansThai-Bold.ttf")]       // Thai
+    [InlineData("★", "DejaVuSans-Bold.ttf")]         // symbols
+    public void Each_script_resolves_to_the_first_face_that_has_it(string text, string face)
+    {
+        var def = Shipped().Default!;
+
+        foreach (var r in text.EnumerateRunes())
+            Assert.Equal(face, def.Resolve(r.Value, out _).Name);
+    }
+
+    [Fact]
+    public void Registered_characters_go_to_the_face_that_draws_them()
+    {
+        var fonts = Shipped();
+        var def = fonts.Default!;
+
+        fonts.AddCharacters("Жสวัสดี★");
+
+        Assert.Contains('Ж', def.Primary.Codepoints);
+        Assert.Contains('Ж', def.Bold!.Primary.Codepoints);
+        Assert.Contains('ส', fonts.Fallbacks[0].Codepoints);
+        Assert.DoesNotContain('ส', def.Primary.Codepoints);
+        Assert.Contains('★', fonts.Fallbacks[1].Codepoints);
+    }
+
+    [Fact]
+    public void An_explicit_default_keeps_the_shipped_fallback_chain()
+    {
+        var fonts = Shipped();
+
+        var def = fonts.SetDefault(Path.Combine(_h.ResourcesFolder, "Fonts", "Nunito-Regular.ttf"))!;
+
+        Assert.Equal("Nunito-Regular.ttf", fonts.Default!.Primary.Name);
+        Assert.Equal("NotoSansThai-Bold.ttf", def.Resolve('ส', out _).Name);
+    }
+
+    [Fact]
+    public void A_missing_or_broken_manifest_leaves_no_default_and_says_so()
+    {
+        Assert.Null(FontLibrary.Of(_h.Rt).Default);
+
+        _h.WriteResource("Fonts/fonts.json", "{ not json");
+        var rt = _h.Restart();
+        Assert.Null(FontLibrary.Of(rt).Default);
+        Assert.True(_h.Logged(LogLevel.Error, "font manifest unreadable"));
+    }
+
+    [Fact]
+    public void A_font_file_that_is_not_a_font_is_logged_not_thrown()
+    {
+        _h.WriteResource("Fonts/broken.ttf", "this is not a font");
+
+        var asset = FontLibrary.Of(_h.Rt).SetDefault(Path.Combine(_h.ResourcesFolder, "Fonts", "broken.ttf"));
+
+        Assert.Null(asset);
+        Assert.True(_h.Logged(LogLevel.Error, "font could not be loaded"));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    public void Layout_is_the_same_at_every_screen_resolution(int width, int height)
+    {
+        // The reference is laid out once at 720 x 1280; every screen of the same shape lays out identically.
+        var reference = Lines(720, 1280);
+
+        Assert.Equal(reference, Lines(width, height));
+    }
+
+    // A fresh runtime on a headless screen of the given size; the layout is read after one frame.
+    private static string Lines(int width, int height)
+    {
+        using var h = new EngineHarness();
+        h.Rt.Dispose();
+        var rt = EngineRuntime.Create(new HeadlessBackend(width, height), new RuntimeOptions
+        {
+            DataFolder = h.DataFolder, ResourcesFolder = h.ResourcesFolder, LogToConsole = false,
+        });
+        TextFixtures.InstallShippedFonts(h);
+        var label = TextFixtures.Label(300, 200, null, "Xin chào! Привет, друзья. <b>Tap to play</b> สวัสดี ★ and more words to wrap");
+        label.FontSize = 28;
+        rt.RunFrame(HeadlessBackend.FixedFrame);
+        var layout = label.Layout!;
+        Assert.True(layout.Lines.Length > 1);
+        var parts = new List<string>();
+        foreach (var g in layout.Glyphs) parts.Add(FormattableString.Invariant($"{g.Codepoint}@{g.X:0.###},{g.Baseline:0.###}"));
+        rt.Dispose();
+        return string.Join(" ", parts);
+    }
+
+    [Fact]
+    public void System_CJK_fonts_are_looked_for_only_when_a_text_needs_them()
+    {
+        var fonts = Shipped();
+        var label = TextFixtures.Label(400, 100, null, "Latin only, สวัสดี");
+        Assert.NotNull(label.Layout);
+        Assert.Empty(fonts.SystemFonts);
+
+        label.Text = "中文 日本語 한국어";
+        var layout = label.Layout!;
+
+        var machineHasCjk = SystemFonts.KnownCjkPaths().Any(File.Exists) || SystemFonts.FontconfigFiles("zh-cn").Count > 0;
+        if (machineHasCjk)
+        {
+            Assert.NotEmpty(fonts.SystemFonts);
+            var face = layout.Glyphs[0].Face!;
+            Assert.True(face.HasGlyph(0x4E2D));
+            Assert.Contains(0x4E2D, face.Codepoints);
+            // The system face sits at the manifest's place: after the shipped fallbacks.
+            Assert.Equal(2, fonts.Fallbacks.ToList().IndexOf(face));
+        }
+        else
+        {
+            Assert.Empty(fonts.SystemFonts);
+            Assert.True(_h.Logged(LogLevel.Warning, "no system font covers"));
+        }
+    }
+
+    [Fact]
+    public void Changing_the_CJK_region_picks_that_face_of_a_collection()
+    {
+        var fonts = Shipped();
+        var label = TextFixtures.Label(400, 100, null, "中");
+        var first = label.Layout!.Glyphs[0].Face;
+        if (first == null || !fonts.SystemFonts.Any(p => p.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)))
+            return; // this machine has no CJK collection to choose from
+
+        fonts.CjkRegion = "JP";
+        var second = label.Layout!.Glyphs[0].Face!;
+
+        Assert.NotSame(first, second);
+        Assert.Contains("JP", second.Metrics.FamilyName, StringComparison.Ordinal);
+        Assert.Contains(0x4E2D, second.Codepoints);
+    }
+}
