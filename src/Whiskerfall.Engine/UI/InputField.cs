@@ -392,22 +392,28 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     // ------------------------------------------------------------------ caret geometry
 
+    // The caret and selection draw just beneath the text (a sibling placed before its label), so a selection
+    // tints the background and the letters stay crisp.
     private void EnsureCaretGraphic()
     {
         if (_caretGraphic is { IsAlive: true }) return;
-        var host = (Transform?)_textComponent?.Transform ?? Transform;
-        var go = new GameObject("Caret", host, ui: true);
+        var label = _textComponent?.Transform;
+        var go = new GameObject("Caret", label?.Parent ?? Transform, ui: true);
         ((RectTransform)go.Transform).Stretch();
+        if (label?.Parent != null) go.Transform.SetSiblingIndex(label.GetSiblingIndex());
         _caretGraphic = go.AddComponent<InputCaret>();
         _caretGraphic.Field = this;
         _caretGraphic.RaycastTarget = false;
     }
 
+    /// <summary>The rect the text is laid out in (the label's, else the field's).</summary>
+    internal RectTransform TextRect => _textComponent?.Transform as RectTransform ?? (RectTransform)Transform;
+
     /// <summary>The x of a caret index in the text rect's local space, measured from its left edge.</summary>
     internal float CaretX(int index, out float top, out float height)
     {
         var label = _textComponent;
-        var rectSize = (label?.Transform as RectTransform ?? (RectTransform)Transform).Size;
+        var rectSize = TextRect.Size;
         var layout = label?.Layout;
         var fontSize = label?.FontSize ?? 32f;
         if (layout != null && layout.Lines.Length > 0)
@@ -438,7 +444,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     // The caret index nearest a screen point.
     private int IndexAt(Vector2 screen)
     {
-        var rt = _textComponent?.Transform as RectTransform ?? (RectTransform)Transform;
+        var rt = TextRect;
         if (!rt.ScreenToLocalPoint(screen, out var local)) return _text.Length;
         var x = local.X - rt.LocalRect.X;
         var best = 0;
@@ -452,7 +458,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     }
 }
 
-/// <summary>Draws an input field's caret and selection over its text.</summary>
+/// <summary>Draws an input field's caret and selection, in the rect of the field's text.</summary>
 internal sealed class InputCaret : Graphic
 {
     public InputField? Field;
@@ -461,12 +467,14 @@ internal sealed class InputCaret : Graphic
     {
         var f = Field;
         if (f == null || !f.IsFocused) return;
-        var r = RectTransform.LocalRect;
+        var text = f.TextRect;
+        var r = text.LocalRect;
+        var m = text.LocalToWorld * ctx.WorldToScreen;
         if (f.HasSelection)
         {
             var x0 = f.CaretX(f.SelectionStart, out var top, out var h);
             var x1 = f.CaretX(f.SelectionEnd, out _, out _);
-            Fill(list, in ctx, new Rect(r.X + x0, r.YMax - top - h, x1 - x0, h), Fade(f.SelectionColor, alpha));
+            Fill(list, in m, new Rect(r.X + x0, r.YMax - top - h, x1 - x0, h), Fade(f.SelectionColor, alpha));
             return;
         }
         if (f.CaretBlinkRate > 0)
@@ -475,14 +483,14 @@ internal sealed class InputCaret : Graphic
             if (t - Math.Floor(t) >= 0.5) return;
         }
         var x = f.CaretX(f.CaretPosition, out var ctop, out var ch);
-        Fill(list, in ctx, new Rect(r.X + x - f.CaretWidth * 0.5f, r.YMax - ctop - ch, f.CaretWidth, ch), Fade(f.CaretColor, alpha));
+        Fill(list, in m, new Rect(r.X + x - f.CaretWidth * 0.5f, r.YMax - ctop - ch, f.CaretWidth, ch), Fade(f.CaretColor, alpha));
     }
 
-    private static void Fill(Rendering.DrawList list, in UIDrawContext ctx, Rect local, Color color)
+    private static void Fill(Rendering.DrawList list, in Matrix3x2 m, Rect local, Color color)
     {
         if (local.Width <= 0 || local.Height <= 0 || color.A <= 0) return;
-        if (ctx.IsAxisAligned) { list.Rect(ctx.LocalToScreenRect(local), color); return; }
-        var m = ctx.LocalToScreen;
+        var axisAligned = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 < 0;
+        if (axisAligned) { list.Rect(RectTransform.Bounds(local, m), color); return; }
         Image.Quad(list.Triangles(0, 6), in m, local.Min, local.Max, Vector2.Zero, Vector2.Zero, color);
     }
 }

@@ -109,6 +109,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Re-evaluates the state and applies its look (the UI system calls this every frame).</summary>
     public void RefreshState()
     {
+        if (GameObject == null) return;
         SelectableState s;
         if (!IsInteractable()) s = SelectableState.Disabled;
         else if (_held && _inside) s = SelectableState.Pressed;

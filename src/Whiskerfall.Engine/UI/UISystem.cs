@@ -289,7 +289,9 @@ public sealed class UISystem : IFrameSystem
         {
             var canvas = order[i];
             var point = Vector2.Transform(screen, canvas.RootCanvas.ScreenToWorld);
-            var g = HitTree(canvas.GameObject, point, true, false);
+            var blocked = false;
+            if (!canvas.IsRoot) InheritedGroups(canvas.Transform, out _, out blocked);
+            var g = HitTree(canvas.GameObject, point, true, blocked);
             if (g != null) return g;
         }
         return null;
@@ -326,6 +328,24 @@ public sealed class UISystem : IFrameSystem
         return null;
     }
 
+    // A nested canvas drawn at its own sorting order still fades and passes the pointer with the groups above it.
+    private static void InheritedGroups(Transform nested, out float alpha, out bool blocked)
+    {
+        alpha = 1f;
+        blocked = false;
+        for (var t = nested.Parent; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
+                alpha *= g.Alpha;
+                blocked |= !g.BlocksPointer;
+                if (g.IgnoreParentGroups) return;
+            }
+        }
+    }
+
     // ------------------------------------------------------------------ drawing
 
     private sealed class Drawer(UISystem ui) : IFrameSystem
@@ -351,7 +371,10 @@ public sealed class UISystem : IFrameSystem
         {
             var canvas = order[i];
             var toScreen = canvas.RootCanvas.WorldToScreen * flip;
-            DrawTree(canvas.GameObject, list, in toScreen, Matrix3x2.Identity, 1f, true, screenRect, screenH);
+            var alpha = 1f;
+            if (!canvas.IsRoot) InheritedGroups(canvas.Transform, out alpha, out _);
+            if (alpha <= 0.001f) continue;
+            DrawTree(canvas.GameObject, list, in toScreen, Matrix3x2.Identity, alpha, true, screenRect, screenH);
         }
     }
 

@@ -62,6 +62,29 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_nested_canvas_with_its_own_order_sorts_above_later_siblings_but_obeys_groups_above_it()
+    {
+        using var bed = new UiTestBed();
+        var panel = Ui.Panel(bed.Canvas, "Panel");
+        var sub = Ui.SubCanvas(panel, "Raised", sortingOrder: 5);
+        var raised = Target(sub, "Raised", new Vector2(0.5f), new Vector2(200, 200));
+        var later = Target(bed.Canvas, "Later", new Vector2(0.5f), new Vector2(400, 400));
+        bed.Frame();
+
+        bed.Tap(new Vector2(270, 480));
+        Assert.Contains("click", raised.Events);
+        Assert.DoesNotContain("click", later.Events);
+        var order = bed.System.DrawOrder;
+        Assert.Equal([bed.Canvas, sub], order);
+
+        panel.Group(alpha: 0.5f, blocksPointer: false);
+        bed.Tap(new Vector2(270, 480));
+        Assert.Contains("click", later.Events);
+        var raisedDraw = bed.Draw().Commands.ToArray().Last(c => c.Kind == Rendering.DrawKind.Rect);
+        Assert.Equal(0.5f, raisedDraw.Color.A, 3);
+    }
+
+    [Fact]
     public void Events_bubble_to_the_nearest_handler_and_a_non_target_graphic_lets_taps_through()
     {
         using var bed = new UiTestBed();

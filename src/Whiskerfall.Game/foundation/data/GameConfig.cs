@@ -6,6 +6,15 @@ public sealed class GameConfig : Singleton<GameConfig>
     public int version = 1;
     public bool isNeedNetwork = true;
 
+    /// <summary>The store page of the forced-update notice; replaced by remote configuration.</summary>
+    public string linkGameAndroid = "https://example.com/whiskerfall/android";
+
+    /// <summary>Registered as a remote default only.</summary>
+    public string linkGameIos = "https://example.com/whiskerfall/ios";
+
+    /// <summary>Battle-pass windows from remote configuration.</summary>
+    public List<BattlePassRemoteData> battlePasses = new();
+
     /// <summary>The hero a new player owns and plays.</summary>
     public Whiskerfall.Game.Battle.Hero.HeroID starterHeroId = Whiskerfall.Game.Battle.Hero.HeroID.Pom;
 

@@ -1,8 +1,19 @@
 namespace Whiskerfall.Game.Foundation.Services;
 
-/// <summary>Owns the trusted time and remote configuration components; answers the app-status checks.</summary>
+/// <summary>
+/// Holder of the trusted-time and remote-configuration components, kept across scene loads; turns the remote
+/// version thresholds into an app status and shows the forced-update notice that ends the game.
+/// </summary>
 public sealed class MasterInfo : Singleton<MasterInfo>
 {
+    public const string TextForceUpdate = "A new version is available.\nPlease update game!";
+
+    /// <summary>Builds below this version are asked to update (remote "version_should_update_android").</summary>
+    public static int SHOULD_UPDATE_VERSION;
+
+    /// <summary>Builds below this version cannot be played (remote "version_force_update_android").</summary>
+    public static int FORCE_UPDATE_VERSION;
+
     public TimeManager time = null!;
     public RemoteConfigManager remoteConfig = null!;
 
@@ -16,6 +27,54 @@ public sealed class MasterInfo : Singleton<MasterInfo>
         remoteConfig ??= GetComponent<RemoteConfigManager>() ?? AddComponent<RemoteConfigManager>();
     }
 
-    /// <summary>True when this build is below the forced-update version; the notice is then shown.</summary>
-    public bool CheckForceUpdate() => false;
+    public AppStatus GetAppStatus()
+    {
+        var version = GameConfig.Instance.version;
+        if (version < FORCE_UPDATE_VERSION) return AppStatus.FORCE_UPDATE;
+        if (version < SHOULD_UPDATE_VERSION) return AppStatus.SHOULD_UPDATE;
+        return AppStatus.NORMAL;
+    }
+
+    /// <summary>
+    /// False unless this build must update. Then shows the notice whose only button opens the store page and
+    /// quits, and answers true.
+    /// </summary>
+    public bool CheckForceUpdate()
+    {
+        if (GetAppStatus() != AppStatus.FORCE_UPDATE) return false;
+        // The notify sound plays here once the game has audio.
+        ServiceNotices.ShowNotice(TextForceUpdate, ServiceNotices.LabelConfirm,
+            static () => ServiceNotices.OpenStorePageAndQuit(GameConfig.Instance.linkGameAndroid));
+        return true;
+    }
+
+    /// <summary>True when remote configuration is fetched; otherwise the network error toast and false.</summary>
+    public bool CheckRemoteConfig()
+    {
+        if (isFetchedConfig) return true;
+        ServiceNotices.ShowToastError(ServiceNotices.TextNetworkConnectionFailed);
+        return false;
+    }
+
+    /// <summary>True when the trusted time is known; otherwise the network error toast and false.</summary>
+    public bool CheckTime()
+    {
+        if (isFetchedTime) return true;
+        ServiceNotices.ShowToastError(ServiceNotices.TextNetworkConnectionFailed);
+        return false;
+    }
+
+    /// <summary>
+    /// True when remote configuration is missing (its toast shown) or the status is normal; otherwise the
+    /// update toast and false.
+    /// </summary>
+    public bool CheckGameVersion()
+    {
+        if (!CheckRemoteConfig()) return true;
+        if (GetAppStatus() == AppStatus.NORMAL) return true;
+        ServiceNotices.ShowToastError(ServiceNotices.TextUpdateNewVersion);
+        return false;
+    }
+
+    public bool FullCheck() => CheckRemoteConfig() && CheckGameVersion() && CheckTime();
 }

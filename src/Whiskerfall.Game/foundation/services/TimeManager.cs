@@ -1,11 +1,40 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Whiskerfall.Game.Foundation.Services;
 
-/// <summary>The game's current time: the trusted time once fetched, else the device time.</summary>
+/// <summary>
+/// The game's current time: fetched once from the backend's time endpoint, then kept running as the fetched
+/// time plus the real time elapsed since the reply; the device's UTC time until a fetch succeeds.
+/// </summary>
 public sealed class TimeManager : Component
 {
-    public bool isFetched { get; private set; }
+    /// <summary>The time-source setting; kept for the remote key "time_provider", fetching does not depend on it.</summary>
+    public enum TimeProvider
+    {
+        BackEndServer = 0,
+        Microsoft = 1,
+    }
+
+    public const float FetchTimeoutSeconds = 3f;
+    public const string HeaderAuthorization = "Authorization";
+    public const string HeaderApiVersion = "x-api-ver";
+    public const string ApiVersion = "1.0";
+
+    // The scheme word alone: the game carries no token of its own.
+    public const string AuthorizationValue = "Bearer ";
+
+    public const string TextCannotConnect = "Cannot connect to game server.\nPlease try again later.";
+    public const string LabelRetry = "Retry";
+
+    /// <summary>The time endpoint; empty means the backend's, from <see cref="ServiceEndpoints"/>.</summary>
+    public string urlBackEnd = "";
+
+    public TimeProvider provider = TimeProvider.Microsoft;
+
+    /// <summary>A fetch has succeeded in this run (or a test clock stands in). Never cleared.</summary>
+    public bool isFetched => _fetched || _testClock != null || TestClock != null;
+
     public bool isFetching { get; private set; }
 
     /// <summary>The UTC time the endpoint returned.</summary>
@@ -14,19 +43,121 @@ public sealed class TimeManager : Component
     /// <summary>Real seconds since start-up when that reply arrived.</summary>
     public float timeEndFetchData;
 
-    private Func<DateTime>? _testClock;
+    /// <summary>
+    /// Test hook for every time component: a fake trusted clock, counted as fetched. Null restores the fetched
+    /// or device clock. Tests that set it clear it when they end.
+    /// </summary>
+    internal static Func<DateTime>? TestClock { get; set; }
 
-    /// <summary>Background fetch; does nothing while one is in flight or when the time is known.</summary>
+    private Func<DateTime>? _testClock;
+    private bool _fetched;
+    private Routine? _fetchRoutine;
+
+    // Callers that asked while the fetch was in flight; each gets the running fetch's answer, so no caller
+    // (the login above all) waits for an answer that never comes.
+    private readonly List<Action<bool>> _waiting = new(2);
+
+    public string EndpointUrl => string.IsNullOrEmpty(urlBackEnd) ? ServiceEndpoints.TimeUrl : urlBackEnd;
+
+    /// <summary>
+    /// Answers true at once when the time is known; otherwise fetches it and answers with the result. Asked
+    /// while a fetch is in flight, the callback waits for that fetch's answer (the same callback only once).
+    /// </summary>
     public void Fetch(Action<bool>? callback)
     {
-        if (isFetching) return;
-        if (isFetched) callback?.Invoke(true);
+        if (isFetching && _fetchRoutine is not { IsDone: true })
+        {
+            Enqueue(callback);
+            return;
+        }
+        if (isFetched)
+        {
+            callback?.Invoke(true);
+            return;
+        }
+        Enqueue(callback);
+        isFetching = true;
+        _fetchRoutine = null;
+        var routine = StartRoutine(FetchRoutine());
+        // An inactive holder cannot run the routine: answer now rather than leave the callers waiting.
+        if (isFetching && routine.IsDone) Answer(false);
+        else if (isFetching) _fetchRoutine = routine;
     }
 
-    /// <summary>Fetch behind a retry notice; calls back only on success.</summary>
+    /// <summary>
+    /// Fetches behind the retry notice: each answer closes the waiting popup; a failure shows "Retry", whose
+    /// button tries again. Calls back only on success and never gives up by itself.
+    /// </summary>
     public void FetchWithRetry(Action? callbackDone)
     {
-        if (isFetched) callbackDone?.Invoke();
+        Fetch(ok =>
+        {
+            ServiceNotices.ShowWaiting(false, false);
+            if (ok) callbackDone?.Invoke();
+            else ServiceNotices.ShowNotice(TextCannotConnect, LabelRetry, () => FetchWithRetry(callbackDone));
+        });
+    }
+
+    private void Enqueue(Action<bool>? callback)
+    {
+        if (callback != null && !_waiting.Contains(callback)) _waiting.Add(callback);
+    }
+
+    private IEnumerator FetchRoutine()
+    {
+        var request = new HttpGetRequest(EndpointUrl, TimeSpan.FromSeconds(FetchTimeoutSeconds),
+            (HeaderAuthorization, AuthorizationValue), (HeaderApiVersion, ApiVersion));
+        yield return request;
+        if (request.IsOk && TryParseServerTime(request.Body, out var utc))
+        {
+            // The reply's moment is the fetched time; the request's duration is not added.
+            timeEndFetchData = (float)Time.RealElapsed;
+            fetchedDateTime = utc;
+            _fetched = true;
+            Answer(true);
+        }
+        else
+        {
+            Log.Warn(request.IsOk
+                ? "[TimeManager] the time server answered a text that is not a date"
+                : "[TimeManager] time fetch failed: " + (request.Error ?? "HTTP " + request.StatusCode.ToString(CultureInfo.InvariantCulture)));
+            Answer(false);
+        }
+    }
+
+    // The fetch is over before anyone hears of it, so a callback that asks again starts (or is answered by) a new one.
+    private void Answer(bool ok)
+    {
+        isFetching = false;
+        _fetchRoutine = null;
+        if (_waiting.Count == 0) return;
+        var callbacks = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var callback in callbacks)
+        {
+            try
+            {
+                callback(ok);
+            }
+            catch (Exception e)
+            {
+                Log.Error("[TimeManager] a fetch callback failed: " + e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the endpoint's body as a date and time in UTC: a text with a zone or offset converts by it, one
+    /// without is taken as the device's local time. Surrounding blanks and JSON quotes are ignored.
+    /// </summary>
+    public static bool TryParseServerTime(string? body, out DateTime utc)
+    {
+        utc = default;
+        if (body == null) return false;
+        var text = body.Trim().Trim('"').Trim();
+        if (text.Length == 0) return false;
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeLocal, out utc);
     }
 
     /// <summary>
@@ -36,15 +167,36 @@ public sealed class TimeManager : Component
     public DateTime GetTimeNow()
     {
         if (_testClock != null) return _testClock();
-        if (isFetched) return fetchedDateTime.AddSeconds(Time.RealElapsed - timeEndFetchData);
+        if (TestClock != null) return TestClock();
+        if (_fetched) return fetchedDateTime.AddSeconds((float)Time.RealElapsed - timeEndFetchData);
         return DateTime.UtcNow;
     }
 
-    /// <summary>Test hook: a clock that stands in for the trusted time (counted as fetched); null forgets it and the fetch.</summary>
-    internal void UseTestClock(Func<DateTime>? clock)
+    /// <summary>Test hook on this component only: a clock that stands in for the trusted time (counted as fetched); null forgets it.</summary>
+    internal void UseTestClock(Func<DateTime>? clock) => _testClock = clock;
+
+    /// <summary>Time until the next midnight.</summary>
+    public TimeSpan GetDayTimeLeft()
     {
-        _testClock = clock;
-        isFetched = clock != null;
+        var now = GetTimeNow();
+        return now.AddDays(1).Date - now;
+    }
+
+    /// <summary>Time until this week's Sunday at 23:59:59 (the week ends one second before midnight).</summary>
+    public TimeSpan GetWeekTimeLeft()
+    {
+        var now = GetTimeNow();
+        var weekday = (int)now.DayOfWeek;
+        var sunday = now.AddDays(weekday == 0 ? 0 : 7 - weekday).Date;
+        return sunday.Add(new TimeSpan(23, 59, 59)) - now;
+    }
+
+    /// <summary>Time until the first day of the next month at 00:00.</summary>
+    public TimeSpan GetMonthTimeLeft()
+    {
+        var now = GetTimeNow();
+        var days = DateTime.DaysInMonth(now.Year, now.Month) - now.Day + 1;
+        return now.AddDays(days).Date - now;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Foundation.UI.Art;
 
 namespace Whiskerfall.Game.Foundation.Startup;
 
@@ -43,50 +44,38 @@ public static class GameScenes
 
     private static void BuildLogin()
     {
-        var canvas = NewCanvas("LoginCanvas", 0);
-        var bg = Ui(canvas, "Background").Stretch();
-        var bgImage = bg.GameObject.AddComponent<Image>();
-        bgImage.Color = SkyTop;
-        bgImage.GradientTo = SkyBottom;
+        var sprites = GameSprites.Of(EngineRuntime.Current);
+        var canvas = Ui.Canvas("LoginCanvas");
 
-        var title = Ui(canvas, "Title").Place(new Vector2(0.5f, 0.68f), new Vector2(680, 180), Vector2.Zero, new Vector2(0.5f));
-        var titleLabel = title.GameObject.AddComponent<Label>();
-        titleLabel.Text = "Whiskerfall";
-        titleLabel.FontSize = 104;
-        titleLabel.ShadowColor = Color.Hex("#1B3A7A").WithAlpha(0.6f);
+        var bg = Ui.Image(canvas, "Background", SkyTop);
+        bg.RectTransform.Stretch();
+        bg.GradientTo = SkyBottom;
+        Ui.Image(canvas, "Vignette", UiFill.Tinted(sprites.Get(SpriteNames.Vignette), Color.White.WithAlpha(0.55f))).RectTransform.Stretch();
 
-        var tagline = Ui(canvas, "Tagline").Place(new Vector2(0.5f, 0.6f), new Vector2(640, 60), Vector2.Zero, new Vector2(0.5f));
-        var taglineLabel = tagline.GameObject.AddComponent<Label>();
-        taglineLabel.Text = "Cats. Skills. Endless waves.";
-        taglineLabel.FontSize = 36;
-        taglineLabel.Color = Color.Hex("#EAF6FF");
+        var rays = Ui.Image(canvas, "Rays", UiFill.Tinted(sprites.Get(SpriteNames.Rays), Color.White.WithAlpha(0.35f)),
+            new Vector2(0.5f, 0.66f), new Vector2(760, 760));
+        rays.RaycastTarget = false;
+        Ui.Image(canvas, "Logo", sprites.Get(SpriteNames.LogoCat), new Vector2(0.5f, 0.66f), new Vector2(300, 300)).RaycastTarget = false;
 
-        var panel = Ui(canvas, "LoadingPanel").Place(new Vector2(0.5f, 0.18f), new Vector2(560, 84), Vector2.Zero, new Vector2(0.5f));
-        var panelImage = panel.GameObject.AddComponent<Image>();
-        panelImage.Color = Color.Hex("#0E2A5C").WithAlpha(0.55f);
-        panelImage.Radius = 42;
-        var loading = Ui(panel, "TxLoading").Stretch();
-        var txLoading = loading.GameObject.AddComponent<Label>();
-        txLoading.FontSize = 34;
+        var title = Ui.Label(canvas, "Title", "Whiskerfall", 100, new Vector2(0.5f, 0.5f), new Vector2(680, 150));
+        title.OutlineColor = Color.Hex("#1B3A7A");
+        title.OutlineWidth = 6;
+        title.ShadowColor = Color.Hex("#0E2A5C").WithAlpha(0.5f);
+        Ui.Label(canvas, "Tagline", "Cats. Skills. Endless waves.", 34, new Vector2(0.5f, 0.435f), new Vector2(640, 56),
+            color: Color.Hex("#EAF6FF"));
 
-        var button = Ui(canvas, "BtTapToPlay").Place(new Vector2(0.5f, 0.2f), new Vector2(460, 128), Vector2.Zero, new Vector2(0.5f));
-        var buttonImage = button.GameObject.AddComponent<Image>();
-        buttonImage.Color = Color.Hex("#FFB627");
-        buttonImage.Radius = 64;
-        buttonImage.OutlineColor = Color.Hex("#FFFFFF").WithAlpha(0.85f);
-        buttonImage.OutlineWidth = 5;
-        var bt = button.GameObject.AddComponent<Button>();
-        var btText = Ui(button, "Text").Stretch();
-        var btLabel = btText.GameObject.AddComponent<Label>();
-        btLabel.Text = "TAP TO PLAY";
-        btLabel.FontSize = 50;
-        btLabel.ShadowColor = Color.Hex("#9A5A00").WithAlpha(0.7f);
+        var panel = Ui.Image(canvas, "LoadingPanel", sprites.Get(SpriteNames.ToastPill), new Vector2(0.5f, 0.2f), new Vector2(540, 84));
+        var txLoading = Ui.Label(panel, "TxLoading", "", 32);
+        txLoading.RectTransform.Stretch();
 
-        var version = Ui(canvas, "TxVersion").Place(new Vector2(1f, 0f), new Vector2(240, 50), new Vector2(-20, 16), new Vector2(1f, 0f));
-        var txVersion = version.GameObject.AddComponent<Label>();
-        txVersion.FontSize = 28;
-        txVersion.Alignment = TextAlign.LowerRight;
-        txVersion.Color = Color.White.WithAlpha(0.8f);
+        var bt = Ui.Button(canvas, "BtTapToPlay", sprites.Get(SpriteNames.ButtonYellow), new Vector2(0.5f, 0.2f), new Vector2(460, 136));
+        var btLabel = Ui.Label(bt, "Text", "TAP TO PLAY", 52);
+        btLabel.RectTransform.Stretch(0, 8, 0, 0);
+        btLabel.OutlineColor = Color.Hex("#9A5A00");
+        btLabel.OutlineWidth = 4;
+
+        var txVersion = Ui.Label(canvas, "TxVersion", "", 26, new Vector2(1f, 0f), new Vector2(240, 50), new Vector2(-24, 18),
+            Color.White.WithAlpha(0.8f), TextAlign.LowerRight);
 
         var login = new GameObject("Login").AddComponent<Startup.Login>();
         login.btTapToPlay = bt;
@@ -96,19 +85,9 @@ public static class GameScenes
 
     private static void BuildLobby()
     {
-        var canvas = NewCanvas("LobbyCanvas", 0);
-        var bg = Ui(canvas, "Background").Stretch();
-        var image = bg.GameObject.AddComponent<Image>();
-        image.Color = SkyTop;
-        image.GradientTo = Color.Hex("#8BD17C");
+        var canvas = Ui.Canvas("LobbyCanvas");
+        var bg = Ui.Image(canvas, "Background", SkyTop);
+        bg.RectTransform.Stretch();
+        bg.GradientTo = Color.Hex("#8BD17C");
     }
-
-    private static RectTransform NewCanvas(string name, int sortingOrder)
-    {
-        var go = new GameObject(name, null, ui: true);
-        go.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        return (RectTransform)go.Transform;
-    }
-
-    private static RectTransform Ui(RectTransform parent, string name) => (RectTransform)new GameObject(name, parent, ui: true).Transform;
 }

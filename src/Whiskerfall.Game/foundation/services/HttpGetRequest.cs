@@ -1,0 +1,72 @@
+using System.Net;
+
+namespace Whiskerfall.Game.Foundation.Services;
+
+/// <summary>
+/// One HTTP GET sent from a worker thread. A routine yields it and resumes on the main thread once the reply
+/// or the failure is in; the results are read only after <see cref="KeepWaiting"/> has turned false.
+/// </summary>
+public sealed class HttpGetRequest : IRoutineWait
+{
+    // Replies here are a date text or a small JSON object; anything larger is refused rather than buffered.
+    private const int MaxResponseBytes = 1 << 20;
+
+    // One client for the process so connections are pooled; every request carries its own time-out.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.All,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MaxResponseBytes,
+    };
+
+    private readonly Task _task;
+
+    /// <summary>Sends the GET at once. A URL that is not absolute http or https fails without a request.</summary>
+    public HttpGetRequest(string url, TimeSpan timeout, params (string name, string value)[] headers)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Error = string.IsNullOrEmpty(url) ? "no server is set" : "not an http or https URL";
+            _task = Task.CompletedTask;
+            return;
+        }
+        _task = Task.Run(() => Send(uri, timeout, headers));
+    }
+
+    public bool KeepWaiting => !_task.IsCompleted;
+
+    /// <summary>The HTTP status code, or 0 when no reply arrived.</summary>
+    public int StatusCode { get; private set; }
+
+    public string? Body { get; private set; }
+
+    /// <summary>Why no reply arrived (connection, time-out), for the log; never holds header values.</summary>
+    public string? Error { get; private set; }
+
+    public bool IsOk => StatusCode == 200;
+
+    private async Task Send(Uri uri, TimeSpan timeout, (string name, string value)[] headers)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
+            using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            Body = body;
+            StatusCode = (int)response.StatusCode;
+        }
+        catch (OperationCanceledException)
+        {
+            Error = "timed out after " + timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+        }
+        catch (Exception e)
+        {
+            Error = e.GetType().Name + ": " + e.Message;
+        }
+    }
+}
