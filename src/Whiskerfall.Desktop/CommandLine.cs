@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerfall.Game.Foundation.Services;
 
 namespace Whiskerfall.Desktop;
 
@@ -10,6 +11,9 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public bool Autoplay { get; private set; }
     public string? Screenshot { get; private set; }
+
+    /// <summary>The backend to use instead of the embedded one (absolute http or https URL).</summary>
+    public Uri? Server { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage =
@@ -20,6 +24,7 @@ public sealed class CommandLine
           --data-dir DIR      keep preferences, saves and logs in DIR
           --autoplay          tap the login's tap-to-play button as soon as it shows
           --screenshot FILE   (windowed) save a PNG of the last frame before quitting
+          --server URL        use the game server at URL (http or https) instead of the embedded one
           --help              show this text
         """;
 
@@ -53,6 +58,11 @@ public sealed class CommandLine
                 case "--screenshot":
                     c.Screenshot = Value();
                     if (string.IsNullOrWhiteSpace(c.Screenshot)) return (null, "--screenshot needs a file name");
+                    break;
+                case "--server":
+                    var (url, urlError) = ServiceEndpoints.ParseServerUrl(Value());
+                    if (url == null) return (null, "--server: " + urlError);
+                    c.Server = url;
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

@@ -194,7 +194,8 @@ public static class UiExtensions
         return rt;
     }
 
-    public static T OnClick<T>(this T button, Action action) where T : Button
+    /// <summary>Adds a click listener.</summary>
+    public static T WhenClicked<T>(this T button, Action action) where T : Button
     {
         button.OnClick += action;
         return button;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -5,11 +6,15 @@ namespace Whiskerfall.Game.Foundation.Services;
 
 /// <summary>
 /// The one call through which analytics events leave the game: each event is appended as one JSON line to
-/// "analytics.jsonl" in the data folder. A failure is only written to the diagnostic log; callers never see it.
+/// "analytics.jsonl" in the data folder, with its name, the time and its parameters. A failure is only
+/// written to the diagnostic log; callers never see it.
 /// </summary>
 public static class CloudAnalyticsHelper
 {
     public const string FileName = "analytics.jsonl";
+
+    // Parameter names that could carry a credential; such a parameter is dropped, never written.
+    private static readonly string[] SecretWords = ["password", "token", "secret", "credential", "auth"];
 
     public static void LogEvent(string eventName, params (string name, object? value)[] parameters)
     {
@@ -24,28 +29,41 @@ public static class CloudAnalyticsHelper
         }
     }
 
-    private static string Line(string eventName, (string name, object? value)[] parameters)
+    internal static string Line(string eventName, (string name, object? value)[] parameters)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
             w.WriteString("event", eventName);
-            // The trusted clock when it is known; an event sent before the time arrives carries no time.
-            if (MasterInfo.InstanceOrNull?.time is { isFetched: true } clock)
-                w.WriteString("time", clock.GetTimeNow().ToString("o", System.Globalization.CultureInfo.InvariantCulture));
-            if (parameters.Length > 0)
+            // The trusted clock once it is known, else the device's; "trusted" says which.
+            var time = MasterInfo.InstanceOrNull?.time;
+            var trusted = time is { isFetched: true };
+            var now = time?.GetTimeNow() ?? DateTime.UtcNow;
+            w.WriteString("time", now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            w.WriteBoolean("trusted", trusted);
+            var wroteParams = false;
+            foreach (var (name, value) in parameters)
             {
-                w.WriteStartObject("params");
-                foreach (var (name, value) in parameters)
+                if (IsSecretName(name)) continue;
+                if (!wroteParams)
                 {
-                    w.WritePropertyName(name);
-                    JsonSerializer.Serialize(w, value, value?.GetType() ?? typeof(object));
+                    w.WriteStartObject("params");
+                    wroteParams = true;
                 }
-                w.WriteEndObject();
+                w.WritePropertyName(name);
+                JsonSerializer.Serialize(w, value, value?.GetType() ?? typeof(object));
             }
+            if (wroteParams) w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private static bool IsSecretName(string name)
+    {
+        foreach (var word in SecretWords)
+            if (name.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 }

@@ -26,8 +26,6 @@ public static class GameScenes
     {
         var config = new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
         config.version = GameVersion.Number;
-        // The trusted-time service is not wired to a server yet, so the login must not wait for it.
-        config.isNeedNetwork = false;
 
         var master = new GameObject(nameof(MasterInfo));
         master.AddComponent<TimeManager>();
@@ -39,6 +37,7 @@ public static class GameScenes
         new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         new GameObject(nameof(DBService)).AddComponent<DBService>();
         new GameObject(nameof(PoolingController)).AddComponent<PoolingController>();
+        new GameObject(nameof(PingManager)).AddComponent<PingManager>();
         new GameObject("Root").AddComponent<Startup.Root>();
     }
 
@@ -89,5 +88,9 @@ public static class GameScenes
         var bg = Ui.Image(canvas, "Background", SkyTop);
         bg.RectTransform.Stretch();
         bg.GradientTo = Color.Hex("#8BD17C");
+
+        // The heartbeat starts with the lobby, after the login has loaded the saved progress, so no pass can
+        // save fresh records over the stored ones. It keeps itself alive; a later copy destroys itself.
+        new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
     }
 }

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.Backend;
+using Whiskerfall.Game;
+using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.Startup;
+
+// Benchmarks, run by hand: `dotnet run -c Release --project bench/Whiskerfall.Bench [-- name...]`.
+// Each prints wall time and allocations; none is part of the test run.
+var benches = new Dictionary<string, Action>
+{
+    ["startup"] = StartupToTapButton,
+    ["frames"] = LobbyFrames,
+    ["save"] = SaveAllRecords,
+};
+var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    run();
+}
+return 0;
+
+static EngineRuntime NewRuntime(out string dir)
+{
+    dir = Path.Combine(Path.GetTempPath(), "whiskerfall-bench", Guid.NewGuid().ToString("N"));
+    return EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions { DataFolder = dir, LogToConsole = false });
+}
+
+static void Report(string name, double ms, long bytes, string extra = "") =>
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-28} {ms,10:0.00} ms {bytes / 1024.0,10:0.0} KiB allocated {extra}"));
+
+// Process start aside: from the root scene to the login's tap-to-play button on a fresh data folder.
+static void StartupToTapButton()
+{
+    using var rt = NewRuntime(out _);
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    WhiskerfallGame.Boot(rt);
+    var frames = 0;
+    while (GameObject.FindObjectOfType<Login>() is not { IsLoadDone: true } && frames < 10000) { rt.RunFrame(HeadlessBackend.FixedFrame); frames++; }
+    sw.Stop();
+    Report("startup to tap button", sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before, $"({frames} frames)");
+}
+
+// Steady-state frame cost in the lobby after warm-up: time per frame and bytes allocated per frame.
+static void LobbyFrames()
+{
+    using var rt = NewRuntime(out _);
+    Login.TapToPlayShown += Tap;
+    WhiskerfallGame.Boot(rt);
+    for (var i = 0; i < 600 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
+    Login.TapToPlayShown -= Tap;
+    for (var i = 0; i < 600; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
+    const int n = 6000;
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (var i = 0; i < n; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
+    sw.Stop();
+    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Report("lobby frame", sw.Elapsed.TotalMilliseconds / n, bytes / n, string.Create(CultureInfo.InvariantCulture, $"per frame ({n / sw.Elapsed.TotalSeconds:0} simulated frames/s)"));
+
+    static void Tap(Login login) => login.btTapToPlay.Click();
+}
+
+// A forced save of all 22 records plus the flush to disk.
+static void SaveAllRecords()
+{
+    using var rt = NewRuntime(out _);
+    var data = new UserData();
+    data.ValidateData();
+    data.Save(true);
+    const int n = 200;
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (var i = 0; i < n; i++) data.Save(true);
+    sw.Stop();
+    Report("save 22 records + flush", sw.Elapsed.TotalMilliseconds / n, (GC.GetAllocatedBytesForCurrentThread() - before) / n, "per save");
+}
