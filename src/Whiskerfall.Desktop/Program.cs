@@ -1,10 +1,14 @@
+using Microsoft.Extensions.Logging;
 using Whiskerfall.Desktop;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Backend.Raylib;
+using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Engine.Storage;
 using Whiskerfall.Game;
+using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
+using Whiskerfall.Server;
 
 var (line, error) = CommandLine.Parse(args);
 if (line == null)
@@ -25,11 +29,65 @@ using (backend)
 using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = dataDir }))
 {
     rt.Log.Info($"Whiskerfall v{GameVersion.Number} starting ({(line.Headless ? "headless" : "window")}), data folder {dataDir}");
+    await using var server = line.Server == null ? await StartEmbeddedServer(rt.Log, dataDir, rt.Resources.Root) : null;
+    ServiceEndpoints.BaseUrl = line.Server ?? server?.BaseUrl;
+    if (line.Server != null) rt.Log.Info($"game server {line.Server.AbsoluteUri}");
     if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
     WhiskerfallGame.Boot(rt);
-    var code = GameLoop.Run(rt, line.Seconds, line.Screenshot);
+    // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
+    // worth of real time for it, so the time-outs mean what they say and a reply is not outrun.
+    Action? perFrame = line.Headless ? static () => HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60)) : null;
+    var code = GameLoop.Run(rt, line.Seconds, line.Screenshot, perFrame);
     rt.Prefs.Save();
     if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");
     rt.Log.Info($"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames");
     return code;
+}
+
+// The backend on 127.0.0.1 at a free port, serving the remote-configuration file of the data folder (a copy
+// of the game's shipped defaults on first use). A server that cannot start leaves the game without one, which it
+// treats as unreachable.
+static async Task<WhiskerfallServer?> StartEmbeddedServer(EngineLog log, string dataDir, string resourcesFolder)
+{
+    var configFile = Path.Combine(dataDir, "remote-config.json");
+    try
+    {
+        if (!File.Exists(configFile)) File.WriteAllText(configFile, RemoteConfigDefaults.ToJson(resourcesFolder));
+        var server = await WhiskerfallServer.StartAsync(new ServerOptions
+        {
+            RemoteConfigFile = configFile,
+            Port = 0,
+            ConfigureLogging = logging => logging.AddProvider(new EngineLogProvider(log)),
+        });
+        log.Info($"embedded game server on {server.BaseUrl.AbsoluteUri}, remote configuration {configFile}");
+        return server;
+    }
+    catch (Exception e)
+    {
+        log.Error($"embedded game server could not start: {e.Message}");
+        return null;
+    }
+}
+
+/// <summary>Passes the embedded server's warnings and errors to the engine log.</summary>
+internal sealed class EngineLogProvider(EngineLog log) : ILoggerProvider, ILogger
+{
+    public ILogger CreateLogger(string categoryName) => this;
+
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => logLevel >= Microsoft.Extensions.Logging.LogLevel.Warning;
+
+    public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+        Func<TState, Exception?, string> formatter)
+    {
+        if (!IsEnabled(logLevel)) return;
+        var text = "[server] " + formatter(state, exception);
+        if (logLevel >= Microsoft.Extensions.Logging.LogLevel.Error) log.Error(text);
+        else log.Warn(text);
+    }
+
+    public void Dispose()
+    {
+    }
 }

@@ -28,12 +28,16 @@ public sealed class TestRuntime : IDisposable
         for (var i = 0; i < n; i++) Runtime.RunFrame(HeadlessBackend.FixedFrame);
     }
 
-    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; fails after <paramref name="maxFrames"/>. While a web request is
+    /// out, each frame waits up to a frame's worth of real time for it, as the headless program does.
+    /// </summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 6000)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
+            Whiskerfall.Game.Foundation.Services.HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
             Runtime.RunFrame(HeadlessBackend.FixedFrame);
         }
         Assert.True(condition(), $"condition not reached in {maxFrames} frames");

@@ -38,6 +38,9 @@ public interface IBackend : IDisposable
 
     /// <summary>Releases a font; the backend may keep it until the frame that still uses it is presented.</summary>
     void UnloadFont(Font font) { }
+
+    /// <summary>The sound output that goes with this backend; silent unless the backend has a device to offer.</summary>
+    IAudioBackend CreateAudioBackend() => new SilentAudioBackend("headless");
 }
 
 /// <summary>

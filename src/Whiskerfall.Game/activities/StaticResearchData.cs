@@ -7,9 +7,11 @@ public sealed class StaticResearchData
 
     public List<ResearchDataBaseStatic> researchStaticDatas = new();
 
-    /// <summary>Reads the node design data; left empty until the research content is authored.</summary>
+    /// <summary>Reads the nodes once, sorted by id.</summary>
     public void Load()
     {
+        if (researchStaticDatas.Count == 0)
+            researchStaticDatas.AddRange(DesignDataJson.LoadAll<ResearchDataBaseStatic>(PATH_DATA_STAT_RESEARCH).OrderBy(static n => n.id));
     }
 
     public ResearchDataBaseStatic? GetData(IdResearch id)

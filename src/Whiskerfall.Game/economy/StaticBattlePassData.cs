@@ -3,11 +3,25 @@ namespace Whiskerfall.Game.Economy;
 /// <summary>The battle-pass seasons, in load order.</summary>
 public sealed class StaticBattlePassData
 {
-    public List<BattlePassData> battlePasses = new();
+    public const string PATH = "Scriptable Objects/BattlePasses";
+    public const string PATH_EXP = "Scriptable Objects/BattlePasses/BattlePassExp";
 
-    /// <summary>Reads the battle-pass design data; left empty until the seasons are authored.</summary>
+    public List<BattlePassData> battlePasses = new();
+    public List<BattlePassExpData> expItems = new();
+
+    /// <summary>Reads the seasons and the exp items once each, in load order.</summary>
     public void Load()
     {
+        if (battlePasses.Count == 0) battlePasses.AddRange(DesignDataJson.LoadAll<BattlePassData>(PATH));
+        if (expItems.Count == 0) expItems.AddRange(DesignDataJson.LoadAll<BattlePassExpData>(PATH_EXP));
+    }
+
+    public BattlePassExpData? GetExpData(BattlePassExpType type)
+    {
+        foreach (var item in expItems)
+            if (item.type == type) return item;
+        DebugCustom.Log("[StaticItemData] Not found=" + type);
+        return null;
     }
 
     public BattlePassData? GetPassById(int id)

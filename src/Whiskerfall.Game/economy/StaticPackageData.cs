@@ -5,9 +5,12 @@ public sealed class StaticPackageData
 {
     public List<PackageData> packages = new();
 
-    /// <summary>Reads the package design data; left empty until the packages are authored.</summary>
+    public const string PATH = "Scriptable Objects/Packages";
+
+    /// <summary>Reads every package once, in load order.</summary>
     public void Load()
     {
+        if (packages.Count == 0) packages.AddRange(DesignDataJson.LoadAll<PackageData>(PATH));
     }
 
     public PackageData? GetData(int id)

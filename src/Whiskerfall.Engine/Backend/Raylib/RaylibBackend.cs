@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IBackend
     private string? _screenshotPath;
     private DrawList? _list;
     private bool _closeRequested;
+    private IAudioBackend? _audio;
 
     private static readonly (Key key, Raylib_cs.KeyboardKey rl)[] KeyMap =
     [
@@ -278,8 +279,12 @@ public sealed class RaylibBackend : IBackend
 
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>raylib's audio device, opened once; silent when the machine has none.</summary>
+    public IAudioBackend CreateAudioBackend() => _audio ??= RaylibAudioBackend.Create();
+
     public void Dispose()
     {
+        _audio?.Dispose();
         foreach (var f in _fonts.Skip(1)) if (f.Texture.Id != 0) RL.UnloadFont(f);
         foreach (var t in _textures.Skip(1)) RL.UnloadTexture(t);
         if (RL.IsWindowReady()) RL.CloseWindow();

@@ -38,8 +38,8 @@ public static class CloudAnalyticsHelper
             w.WriteString("event", eventName);
             // The trusted clock once it is known, else the device's; "trusted" says which.
             var time = MasterInfo.InstanceOrNull?.time;
-            var trusted = time is { isFetched: true };
-            var now = time?.GetTimeNow() ?? DateTime.UtcNow;
+            var trusted = time?.isFetched ?? TimeManager.TestClock != null;
+            var now = time?.GetTimeNow() ?? TimeManager.TestClock?.Invoke() ?? DateTime.UtcNow;
             w.WriteString("time", now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             w.WriteBoolean("trusted", trusted);
             var wroteParams = false;

@@ -22,7 +22,21 @@ public sealed class HttpGetRequest : IRoutineWait
         MaxResponseContentBufferSize = MaxResponseBytes,
     };
 
-    private readonly Task _task;
+    private static int s_inFlight;
+
+    // Set by the worker when the results are written (a volatile write publishes them), before the in-flight
+    // count drops, so a host that stops waiting on the count finds the request ended in the same frame.
+    private volatile bool _done;
+
+    /// <summary>
+    /// Requests sent and not yet ended. A host whose clock runs faster than real time (headless) waits on it,
+    /// so a reply is not outrun by simulated seconds.
+    /// </summary>
+    public static int InFlight => Volatile.Read(ref s_inFlight);
+
+    /// <summary>Blocks until no request is in flight or the time has passed; answers whether none is left.</summary>
+    public static bool WaitWhileInFlight(TimeSpan atMost) =>
+        InFlight == 0 || SpinWait.SpinUntil(static () => InFlight == 0, atMost);
 
     /// <summary>Sends the GET at once. A URL that is not absolute http or https fails without a request.</summary>
     public HttpGetRequest(string url, TimeSpan timeout, params (string name, string value)[] headers)
@@ -30,13 +44,14 @@ public sealed class HttpGetRequest : IRoutineWait
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Error = string.IsNullOrEmpty(url) ? "no server is set" : "not an http or https URL";
-            _task = Task.CompletedTask;
+            _done = true;
             return;
         }
-        _task = Task.Run(() => Send(uri, timeout, headers));
+        Interlocked.Increment(ref s_inFlight);
+        _ = Task.Run(() => Send(uri, timeout, headers));
     }
 
-    public bool KeepWaiting => !_task.IsCompleted;
+    public bool KeepWaiting => !_done;
 
     /// <summary>The HTTP status code, or 0 when no reply arrived.</summary>
     public int StatusCode { get; private set; }
@@ -67,6 +82,11 @@ public sealed class HttpGetRequest : IRoutineWait
         catch (Exception e)
         {
             Error = e.GetType().Name + ": " + e.Message;
+        }
+        finally
+        {
+            _done = true;
+            Interlocked.Decrement(ref s_inFlight);
         }
     }
 }

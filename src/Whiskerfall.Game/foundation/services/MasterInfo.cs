@@ -42,7 +42,7 @@ public sealed class MasterInfo : Singleton<MasterInfo>
     public bool CheckForceUpdate()
     {
         if (GetAppStatus() != AppStatus.FORCE_UPDATE) return false;
-        // The notify sound plays here once the game has audio.
+        ServiceNotices.PlayNotify();
         ServiceNotices.ShowNotice(TextForceUpdate, ServiceNotices.LabelConfirm,
             static () => ServiceNotices.OpenStorePageAndQuit(GameConfig.Instance.linkGameAndroid));
         return true;
@@ -52,7 +52,7 @@ public sealed class MasterInfo : Singleton<MasterInfo>
     public bool CheckRemoteConfig()
     {
         if (isFetchedConfig) return true;
-        ServiceNotices.ShowToastError(ServiceNotices.TextNetworkConnectionFailed);
+        ServiceNotices.ShowToastError(MessageErrorType.NETWORK_CONNECTION_FAILED);
         return false;
     }
 
@@ -60,7 +60,7 @@ public sealed class MasterInfo : Singleton<MasterInfo>
     public bool CheckTime()
     {
         if (isFetchedTime) return true;
-        ServiceNotices.ShowToastError(ServiceNotices.TextNetworkConnectionFailed);
+        ServiceNotices.ShowToastError(MessageErrorType.NETWORK_CONNECTION_FAILED);
         return false;
     }
 
@@ -72,7 +72,7 @@ public sealed class MasterInfo : Singleton<MasterInfo>
     {
         if (!CheckRemoteConfig()) return true;
         if (GetAppStatus() == AppStatus.NORMAL) return true;
-        ServiceNotices.ShowToastError(ServiceNotices.TextUpdateNewVersion);
+        ServiceNotices.ShowToastError(MessageErrorType.UPDATE_NEW_VERSION);
         return false;
     }
 

@@ -9,6 +9,17 @@ namespace Whiskerfall.Game.Foundation.Services;
 /// </summary>
 public static class RemoteConfigDefaults
 {
+    /// <summary>The shipped defaults file of the resources folder when there is one, else the values the components start from.</summary>
+    public static string ToJson(string? resourcesFolder)
+    {
+        if (resourcesFolder != null)
+        {
+            var shipped = RemoteDefaultValues.FilePath(resourcesFolder);
+            if (File.Exists(shipped)) return File.ReadAllText(shipped);
+        }
+        return ToJson();
+    }
+
     public static string ToJson()
     {
         // Fresh components carry the values the scene starts from.

@@ -1,29 +1,31 @@
+using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Foundation.Audio;
+
 namespace Whiskerfall.Game.Foundation.Services;
 
 /// <summary>
-/// What the online services show the player: the one-button notices (retry, forced update, disconnected), the
-/// waiting spinner and the error toasts. The screen manager has the spinner but no notice or toast yet, so the
-/// notice is drawn by <see cref="ServiceNoticePopup"/> and a toast goes to the log until they exist.
+/// What the online services show the player, through the screen manager: the one-button notices (retry,
+/// forced update, disconnected), the waiting spinner, the error toasts and the store page.
 /// </summary>
 public static class ServiceNotices
 {
     public const string TitleNotice = "Notice";
     public const string LabelConfirm = "Confirm";
 
-    public const string TextNetworkConnectionFailed = "Unable to connect. Please check your network connection.";
-    public const string TextUpdateNewVersion = "Please update the lastest game version!";
-
-    /// <summary>A notice titled "Notice" with one button, text centred, not closed by the back key.</summary>
+    /// <summary>A notice titled "Notice" with one button, text centred, not closed by the back key; texts localised.</summary>
     public static void ShowNotice(string content, string labelYes, Action? yesCallback) =>
-        ServiceNoticePopup.Show(TitleNotice, content, labelYes, yesCallback);
+        UIManager.Instance.ShowNotice(content, isLocalizeContent: true, PopupNoticeType.Yes, isBackable: false,
+            TextAlign.MiddleCenter, TitleNotice, labelYes, "Cancel", yesCallback);
 
     public static void ShowWaiting(bool isOn, bool isTimeOut)
     {
         if (isOn || UIManager.InstanceOrNull != null) UIManager.Instance.ShowWaiting(isOn, isTimeOut);
     }
 
-    /// <summary>An error toast (with the error sound once there is audio).</summary>
-    public static void ShowToastError(string text) => Log.Info("[Toast] " + text);
+    /// <summary>An error toast with the error sound.</summary>
+    public static void ShowToastError(MessageErrorType error) => UIManager.Instance.ShowToastMessageError(error, true);
+
+    public static void PlayNotify() => UISound.Play(SoundType.Notify);
 
     /// <summary>
     /// Opens the game's store page and quits. The desktop build has no store: the link is written to the log

@@ -42,6 +42,7 @@ public sealed class TrackerController : Component
 
     private Routine? _routine;
     private SceneManager? _scenes;
+    private EventDispatcher? _listeningBus;
 
     // Cached once, so the per-second pass and each scene load allocate no delegate.
     private Action<object?>? _onNewDay;
@@ -111,10 +112,13 @@ public sealed class TrackerController : Component
 
     private void OnSceneLoaded(string sceneName)
     {
-        // The bus is rebuilt with each scene, so the listener is added to the new one.
+        // The bus is rebuilt with each scene, so the listener is added to the new one (once).
         var bus = EventDispatcher.Instance;
-        bus.RemoveListener(EventID.NewDay, _onNewDay);
-        bus.RegisterListener(EventID.NewDay, _onNewDay);
+        if (bus != _listeningBus)
+        {
+            bus.RegisterListener(EventID.NewDay, _onNewDay);
+            _listeningBus = bus;
+        }
         curSceneName = sceneName;
         var isLobby = sceneName == StaticValue.SCENE_LOBBY;
         if (isLobby && isNeedReset)

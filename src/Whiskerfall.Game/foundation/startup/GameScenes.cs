@@ -25,6 +25,7 @@ public static class GameScenes
     private static void BuildRoot()
     {
         var config = new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
+        config.LoadSceneValues();
         config.version = GameVersion.Number;
 
         var master = new GameObject(nameof(MasterInfo));
@@ -34,9 +35,12 @@ public static class GameScenes
         info.time = master.GetComponent<TimeManager>()!;
         info.remoteConfig = master.GetComponent<RemoteConfigManager>()!;
 
+        var localize = new GameObject(nameof(Text.LocalizeManager)).AddComponent<Text.LocalizeManager>();
+        localize.defaultLanguageTextFile = Resources.LoadText(Text.LocalizeManager.PATH_DEFAULT_LANGUAGE_FILE);
         new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         new GameObject(nameof(DBService)).AddComponent<DBService>();
         new GameObject(nameof(PoolingController)).AddComponent<PoolingController>();
+        Audio.AudioSceneContent.Build();
         new GameObject(nameof(PingManager)).AddComponent<PingManager>();
         new GameObject("Root").AddComponent<Startup.Root>();
     }

@@ -1,16 +1,31 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
+using Whiskerfall.Game.Tests.Foundation.Services;
 
 namespace Whiskerfall.Game.Tests.Foundation.Startup;
 
 public sealed class StartupTests : IDisposable
 {
+    private readonly ServiceStateScope _state = new();
     private readonly TestRuntime _t = new();
     private readonly List<string> _log = new();
 
-    public StartupTests() => _t.Runtime.Log.Written += (_, m) => _log.Add(m);
+    // The login waits for the trusted time by default, so the game's server answers on loopback.
+    private readonly LoopbackServer _server = LoopbackServer.Start(RemoteConfigDefaults.ToJson());
 
-    public void Dispose() => _t.Dispose();
+    public StartupTests()
+    {
+        _t.Runtime.Log.Written += (_, m) => { lock (_log) _log.Add(m); };
+        ServiceEndpoints.BaseUrl = _server.BaseUrl;
+    }
+
+    public void Dispose()
+    {
+        _t.Dispose();
+        _server.Dispose();
+        _state.Dispose();
+    }
 
     [Fact]
     public void Boot_runs_from_root_through_login_to_the_lobby_on_a_tap()

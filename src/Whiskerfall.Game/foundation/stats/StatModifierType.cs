@@ -1,0 +1,38 @@
+namespace Whiskerfall.Game.Foundation.Stats;
+
+/// <summary>The stat a modifier touches.</summary>
+public enum StatModifierType
+{
+    None = 0,
+    Attack = 1,
+    BasicAttackDamage = 2,
+    AdvancedAttack = 5,
+    AttackSpeed = 10,
+    AttackRange = 15,
+    CritRate = 20,
+    CritDamage = 25,
+    CompanionDamage = 30,
+    CompanionAttackBonus = 31,
+    CompanionAttackSpeed = 32,
+    SkillDamage = 35,
+    EnhancementSkillSlots = 36,
+    BossDamageBonus = 40,
+    NormalEnemyDamage = 41,
+    DoubleShot = 45,
+    TripleShot = 46,
+    MaxHp = 100,
+    HpRecovery = 110,
+    EvasionRate = 120,
+    SkillHealingRate = 130,
+    MoveSpeed = 200,
+    SkillCooldownReduction = 205,
+    GoldObtain = 210,
+    WelcomeBackRewards = 215,
+    MineResearchSpeed = 220,
+    PickaxeGainSpeed = 225,
+    PickaxeLimit = 226,
+    ResearchSpeed = 227,
+    OreGain = 230,
+    BattleTime = 240,
+    ShardExp = 250,
+}

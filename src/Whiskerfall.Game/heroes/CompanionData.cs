@@ -1,0 +1,16 @@
+using Whiskerfall.Game.Battle.Units;
+using Whiskerfall.Game.Foundation.Items;
+
+namespace Whiskerfall.Game.Heroes;
+
+/// <summary>Design data of one companion; its rarity is the tens digit of its id.</summary>
+public class CompanionData : BaseUnitData
+{
+    public CompanionID id;
+    public string icon = "";
+
+    /// <summary>The companion's name text.</summary>
+    public string Name = "";
+
+    public Rarity rarity => (Rarity)((int)id / 10);
+}
