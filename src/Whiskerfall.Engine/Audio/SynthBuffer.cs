@@ -149,11 +149,10 @@ public sealed class SynthBuffer
         return this;
     }
 
-    /// <summary>Gentle saturation: rounds peaks instead of clipping them.</summary>
+    /// <summary>Gentle saturation, tanh(drive x sample): rounds peaks instead of clipping them and never leaves full scale.</summary>
     public SynthBuffer SoftClip(float drive = 1f)
     {
-        var norm = MathF.Tanh(drive);
-        for (var i = 0; i < Length; i++) Samples[i] = MathF.Tanh(Samples[i] * drive) / norm;
+        for (var i = 0; i < Length; i++) Samples[i] = MathF.Tanh(Samples[i] * drive);
         return this;
     }
 

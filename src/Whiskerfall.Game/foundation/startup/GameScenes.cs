@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Foundation.UI.Art;
+using Whiskerfall.Game.Foundation.Text;
 
 namespace Whiskerfall.Game.Foundation.Startup;
 
@@ -65,15 +66,18 @@ public static class GameScenes
         title.OutlineWidth = 6;
         title.ShadowColor = Color.Hex("#0E2A5C").WithAlpha(0.5f);
         Ui.Label(canvas, "Tagline", "Cats. Skills. Endless waves.", 34, new Vector2(0.5f, 0.435f), new Vector2(640, 56),
-            color: Color.Hex("#EAF6FF"));
+            color: Color.Hex("#EAF6FF")).AddComponent<LocalizeText>();
 
         var panel = Ui.Image(canvas, "LoadingPanel", sprites.Get(SpriteNames.ToastPill), new Vector2(0.5f, 0.2f), new Vector2(540, 84));
         var txLoading = Ui.Label(panel, "TxLoading", "", 32);
         txLoading.RectTransform.Stretch();
 
         var bt = Ui.Button(canvas, "BtTapToPlay", sprites.Get(SpriteNames.ButtonYellow), new Vector2(0.5f, 0.2f), new Vector2(460, 136));
-        var btLabel = Ui.Label(bt, "Text", "TAP TO PLAY", 52);
-        btLabel.RectTransform.Stretch(0, 8, 0, 0);
+        var btLabel = Ui.Label(bt, "Text", "Tap to play", 52);
+        btLabel.AddComponent<LocalizeText>().isUpperCharacters = true;
+        btLabel.BestFit = true;
+        btLabel.Wrap = false;
+        btLabel.RectTransform.Stretch(30, 10, 30, 4);
         btLabel.OutlineColor = Color.Hex("#9A5A00");
         btLabel.OutlineWidth = 4;
 

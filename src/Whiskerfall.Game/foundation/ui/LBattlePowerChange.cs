@@ -84,7 +84,7 @@ public sealed class LBattlePowerChange : BaseUI
         popup.txValue.OutlineWidth = 4;
 
         // The glyph points right; its holder is turned a quarter, so the arrow points up at rotation 0 and down at 180.
-        var holder = Ui.Panel(pill, "Arrow", new Vector2(0f, 0f), new Vector2(44, 44), new Vector2(336, 24));
+        var holder = Ui.Panel(pill, "Arrow", new Vector2(0f, 0f), new Vector2(44, 44), new Vector2(358, 46)).PivotAt(new Vector2(0.5f, 0.5f));
         holder.LocalRotation = 90f;
         popup.icArrow = Ui.Image(holder, "IcArrow", UIKit.Sprite(SpriteNames.IconArrowRight));
         popup.icArrow.RaycastTarget = false;

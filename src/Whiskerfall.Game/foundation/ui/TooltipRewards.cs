@@ -119,6 +119,8 @@ public sealed class TooltipRewards : Component
         var fill = Color.Hex("#1E2A4A");
         var arrow = Ui.Image(box, "Arrow", fill, new Vector2(0.5f, 0f), new Vector2(30, 30)).PivotAt(new Vector2(0.5f, 0.5f));
         arrow.Transform.LocalRotation = 45f;
+        arrow.OutlineColor = Color.Hex("#8FB6FF").WithAlpha(0.55f);
+        arrow.OutlineWidth = 3;
         arrow.RaycastTarget = false;
         tip.objArrow = arrow.GameObject;
         var bg = Ui.Image(box, "Bg", fill);
