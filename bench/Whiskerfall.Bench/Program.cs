@@ -4,7 +4,9 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Game;
 using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
+using Whiskerfall.Server;
 
 // Benchmarks, run by hand: `dotnet run -c Release --project bench/Whiskerfall.Bench [-- name...]`.
 // Each prints wall time and allocations; none is part of the test run.
@@ -15,6 +17,9 @@ var benches = new Dictionary<string, Action>
     ["save"] = SaveAllRecords,
 };
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
+// The login waits for the trusted time, so the benchmarks run against a real server on loopback, as the game does.
+await using var server = await WhiskerfallServer.StartAsync(new ServerOptions { Port = 0 });
+ServiceEndpoints.BaseUrl = server.BaseUrl;
 foreach (var name in chosen)
 {
     if (!benches.TryGetValue(name, out var run))
@@ -32,6 +37,13 @@ static EngineRuntime NewRuntime(out string dir)
     return EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions { DataFolder = dir, LogToConsole = false });
 }
 
+// Headless frames outrun real time; while a request is out, a frame waits for it as the desktop host does.
+static void Frame(EngineRuntime rt)
+{
+    rt.RunFrame(HeadlessBackend.FixedFrame);
+    HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
+}
+
 static void Report(string name, double ms, long bytes, string extra = "") =>
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-28} {ms,10:0.00} ms {bytes / 1024.0,10:0.0} KiB allocated {extra}"));
 
@@ -43,7 +55,7 @@ static void StartupToTapButton()
     var sw = Stopwatch.StartNew();
     WhiskerfallGame.Boot(rt);
     var frames = 0;
-    while (GameObject.FindObjectOfType<Login>() is not { IsLoadDone: true } && frames < 10000) { rt.RunFrame(HeadlessBackend.FixedFrame); frames++; }
+    while (GameObject.FindObjectOfType<Login>() is not { IsLoadDone: true } && frames < 10000) { Frame(rt); frames++; }
     sw.Stop();
     Report("startup to tap button", sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before, $"({frames} frames)");
 }
@@ -54,7 +66,7 @@ static void LobbyFrames()
     using var rt = NewRuntime(out _);
     Login.TapToPlayShown += Tap;
     WhiskerfallGame.Boot(rt);
-    for (var i = 0; i < 600 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
+    for (var i = 0; i < 3000 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++) Frame(rt);
     Login.TapToPlayShown -= Tap;
     for (var i = 0; i < 600; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
     const int n = 6000;

@@ -117,11 +117,11 @@ public sealed class TooltipRewards : Component
         box.GameObject.AddComponent<CanvasGroup>().BlocksPointer = false;
         tip.rect = box;
         var fill = Color.Hex("#1E2A4A");
-        var arrow = Ui.Image(box, "Arrow", fill, new Vector2(0.5f, 0f), new Vector2(30, 30)).PivotAt(new Vector2(0.5f, 0.5f));
-        arrow.Transform.LocalRotation = 45f;
-        arrow.OutlineColor = Color.Hex("#8FB6FF").WithAlpha(0.55f);
-        arrow.OutlineWidth = 3;
-        arrow.RaycastTarget = false;
+        // The tail: a turned square under the box, its rim matching the box's outline; only its lower half shows.
+        var arrow = Ui.Panel(box, "Arrow", new Vector2(0.5f, 0f), new Vector2(30, 30)).PivotAt(new Vector2(0.5f, 0.5f));
+        arrow.LocalRotation = 45f;
+        Ui.Image(arrow, "Rim", Color.Hex("#5E7AB3")).Raycast(false).Stretch(-3, -3, -3, -3);
+        Ui.Image(arrow, "Fill", fill).Raycast(false);
         tip.objArrow = arrow.GameObject;
         var bg = Ui.Image(box, "Bg", fill);
         bg.Radius = 22;
