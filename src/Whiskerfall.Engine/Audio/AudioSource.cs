@@ -12,7 +12,9 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private bool _mute, _loop;
 
-    private AudioSystem System => AudioSystem.Of(GameObject.Runtime);
+    private AudioSystem? _output;
+
+    private AudioSystem Output => _output ??= AudioSystem.Of(GameObject.Runtime);
 
     /// <summary>The source's own clip. Changing it stops what the source's own clip was playing (one-shots go on).</summary>
     public AudioClip? Clip
@@ -22,7 +24,7 @@ public sealed class AudioSource : Component
         {
             if (ReferenceEquals(_clip, value)) return;
             _clip = value;
-            if (GameObject != null) System.Stop(_main);
+            if (GameObject != null) Output.Stop(_main);
             _main = SoundHandle.None;
         }
     }
@@ -36,7 +38,7 @@ public sealed class AudioSource : Component
         set
         {
             _loop = value;
-            if (GameObject != null) System.SetLoop(_main, value);
+            if (GameObject != null) Output.SetLoop(_main, value);
         }
     }
 
@@ -67,7 +69,7 @@ public sealed class AudioSource : Component
         get
         {
             if (GameObject == null) return false;
-            var audio = System;
+            var audio = Output;
             if (audio.IsPlaying(_main)) return true;
             foreach (var (h, _) in _shots) if (audio.IsPlaying(h)) return true;
             return false;
@@ -75,7 +77,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Seconds into the own clip.</summary>
-    public float Time => GameObject == null ? 0f : System.GetPosition(_main);
+    public float Time => GameObject == null ? 0f : Output.GetPosition(_main);
 
     /// <summary>The gain the source's sounds get before the mixer: volume, or 0 while muted.</summary>
     public float EffectiveVolume => _mute ? 0f : _volume;
@@ -84,7 +86,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (_clip == null || !CanPlay) return;
-        var audio = System;
+        var audio = Output;
         audio.Stop(_main);
         _main = audio.Play(_clip, Bus, EffectiveVolume, _loop);
     }
@@ -93,7 +95,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !CanPlay) return;
-        var audio = System;
+        var audio = Output;
         // Ended one-shots are dropped here rather than every frame; a lambda would allocate per call.
         for (var i = _shots.Count - 1; i >= 0; i--)
             if (!audio.IsAlive(_shots[i].Handle)) _shots.RemoveAt(i);
@@ -104,7 +106,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         if (GameObject == null) return;
-        var audio = System;
+        var audio = Output;
         audio.Stop(_main);
         _main = SoundHandle.None;
         foreach (var (h, _) in _shots) audio.Stop(h);
@@ -114,7 +116,7 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         if (GameObject == null) return;
-        var audio = System;
+        var audio = Output;
         audio.Pause(_main);
         foreach (var (h, _) in _shots) audio.Pause(h);
     }
@@ -122,7 +124,7 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         if (GameObject == null) return;
-        var audio = System;
+        var audio = Output;
         audio.Resume(_main);
         foreach (var (h, _) in _shots) audio.Resume(h);
     }
@@ -138,7 +140,7 @@ public sealed class AudioSource : Component
     private void ApplyVolume()
     {
         if (GameObject == null) return;
-        var audio = System;
+        var audio = Output;
         audio.SetVolume(_main, EffectiveVolume);
         foreach (var (h, scale) in _shots) audio.SetVolume(h, EffectiveVolume * scale);
     }

@@ -53,6 +53,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Start(int voice, AudioClip clip, bool streamed, bool loop, float volume)
     {
+        if (_disposed) return;
         var s = SlotOf(voice);
         Stop(voice);
         s.Clip = clip;
@@ -129,6 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Update()
     {
+        if (_disposed) return;
         foreach (var s in _slots)
         {
             if (!s.Active || s.Paused) continue;

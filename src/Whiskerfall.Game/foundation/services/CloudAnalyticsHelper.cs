@@ -11,6 +11,9 @@ namespace Whiskerfall.Game.Foundation.Services;
 /// </summary>
 public static class CloudAnalyticsHelper
 {
+    // JSON lines must not start with a byte-order mark, or the first line is not valid JSON.
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
     public const string FileName = "analytics.jsonl";
 
     // Parameter names that could carry a credential; such a parameter is dropped, never written.
@@ -21,7 +24,7 @@ public static class CloudAnalyticsHelper
         try
         {
             var runtime = EngineRuntime.Current;
-            File.AppendAllText(Path.Combine(runtime.DataFolder, FileName), Line(eventName, parameters) + "\n", Encoding.UTF8);
+            File.AppendAllText(Path.Combine(runtime.DataFolder, FileName), Line(eventName, parameters) + "\n", Utf8NoBom);
         }
         catch (Exception e)
         {

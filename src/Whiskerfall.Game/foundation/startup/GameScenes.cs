@@ -100,5 +100,6 @@ public static class GameScenes
         // The heartbeat starts with the lobby, after the login has loaded the saved progress, so no pass can
         // save fresh records over the stored ones. It keeps itself alive; a later copy destroys itself.
         new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
+        new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
     }
 }

@@ -47,7 +47,9 @@ public sealed class CellReward : Component, IComparable<CellReward>
         }
         var bg = (Image)buttonComponent.TargetGraphic!;
         icItem.GameObject.SetActive(false);
+        // A reused cell must not sort by the rarity of what it showed before.
         rewardName = string.Empty;
+        rarityLevel = 0;
         switch (rewardData.type)
         {
             case ItemType.HERO:

@@ -13,12 +13,12 @@ public static class UISound
     public static void Play(SoundType sound)
     {
         Played?.Invoke(sound.ToString());
-        AudioManager.Instance?.PlaySfx(sound);
+        if (AudioManager.Instance is { IsAlive: true } audio) audio.PlaySfx(sound);
     }
 
     public static void Play(string clipName)
     {
         Played?.Invoke(clipName);
-        AudioManager.Instance?.PlaySfx(clipName);
+        if (AudioManager.Instance is { IsAlive: true } audio) audio.PlaySfx(clipName);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Whiskerfall.Game.Foundation.Services;
 
@@ -14,7 +15,9 @@ public sealed class AnalyticsAndEndpointTests : IDisposable
         _state.Dispose();
     }
 
-    private List<JsonElement> Lines() => File.ReadAllLines(Path.Combine(_t.DataFolder, CloudAnalyticsHelper.FileName))
+    // Read as raw bytes: a reader that strips a byte-order mark would hide one in front of the first line.
+    private List<JsonElement> Lines() => Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(_t.DataFolder, CloudAnalyticsHelper.FileName)))
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
         .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
 
     [Fact]

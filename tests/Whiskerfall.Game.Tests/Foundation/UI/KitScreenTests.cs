@@ -51,3 +51,29 @@ public sealed class KitScreenTests : IDisposable
         Assert.Equal(0, _c.T.Runtime.HookErrorCount);
     }
 }
+
+public sealed class TextTooltipTests : IDisposable
+{
+    private readonly UITestContext _c = new();
+
+    public void Dispose() => _c.Dispose();
+
+    [Fact]
+    public void A_text_tooltip_asked_for_past_the_right_edge_ends_10_units_inside_and_closes_on_release()
+    {
+        var canvas = Ui.Canvas("Screen");
+        var tip = Tooltips.Create(canvas, new Vector2(300, 120));
+        _c.T.Frames(1);
+        var area = tip.rectTransform;
+        var nearRight = area.WorldRect.Max - new Vector2(20, area.Height / 2);
+        tip.Show("Hello", new Vector3(nearRight, 0), TextAlign.MiddleCenter);
+        _c.T.Frames(2);
+        Assert.True(tip.isShowDone);
+        var box = tip.bgText.RectTransform.WorldRect;
+        Assert.Equal(area.WorldRect.XMax - 10, box.XMax, 3);
+
+        _c.T.Backend.Tap(new Vector2(5, 5));
+        _c.T.Frames(2);
+        Assert.False(tip.GameObject.ActiveSelf);
+    }
+}
