@@ -30,15 +30,13 @@ public sealed class RemoteConfigManager : Component
     public string urlConfig = "";
 
     public bool isFetched { get; private set; }
-    public bool isFetching { get; private set; }
+    public bool isFetching => _fetch.IsFetching;
 
     /// <summary>The configuration service: defaults, fetched and active values.</summary>
     public RemoteConfigBackend backend { get; } = new();
 
-    private Routine? _fetchRoutine;
 
-    // Callers that asked while a fetch was in flight; each gets that fetch's answer.
-    private readonly List<Action<bool>> _waiting = new(2);
+    private readonly FetchInFlight _fetch = new("RemoteConfig");
 
     public string EndpointUrl => string.IsNullOrEmpty(urlConfig) ? ServiceEndpoints.ConfigUrl : urlConfig;
 
@@ -49,29 +47,14 @@ public sealed class RemoteConfigManager : Component
     /// </summary>
     public void Fetch(bool isForce, Action<bool>? callback)
     {
-        if (isFetching && _fetchRoutine is not { IsDone: true })
-        {
-            Enqueue(callback);
-            return;
-        }
+        if (_fetch.Join(callback)) return;
         if (isForce) isFetched = false;
         else if (isFetched)
         {
             callback?.Invoke(true);
             return;
         }
-        Enqueue(callback);
-        isFetching = true;
-        _fetchRoutine = null;
-        var routine = StartRoutine(FetchRoutine());
-        // An inactive holder cannot run the routine: answer now rather than leave the callers waiting.
-        if (isFetching && routine.IsDone) Answer(false);
-        else if (isFetching) _fetchRoutine = routine;
-    }
-
-    private void Enqueue(Action<bool>? callback)
-    {
-        if (callback != null && !_waiting.Contains(callback)) _waiting.Add(callback);
+        _fetch.Start(this, FetchRoutine(), callback);
     }
 
     private IEnumerator FetchRoutine()
@@ -82,7 +65,7 @@ public sealed class RemoteConfigManager : Component
         // Whatever the fetch's outcome, the active values are read: the defaults stand in for a server
         // that could not be reached.
         backend.EndFetch(request);
-        Answer(ApplyActiveValues());
+        _fetch.Answer(ApplyActiveValues());
     }
 
     /// <summary>The defaults of every key, from the values in force now, in registration order.</summary>
@@ -141,23 +124,4 @@ public sealed class RemoteConfigManager : Component
         return list;
     }
 
-    private void Answer(bool ok)
-    {
-        isFetching = false;
-        _fetchRoutine = null;
-        if (_waiting.Count == 0) return;
-        var callbacks = _waiting.ToArray();
-        _waiting.Clear();
-        foreach (var callback in callbacks)
-        {
-            try
-            {
-                callback(ok);
-            }
-            catch (Exception e)
-            {
-                Log.Error("[RemoteConfig] a fetch callback failed: " + e);
-            }
-        }
-    }
 }

@@ -35,7 +35,7 @@ public sealed class TimeManager : Component
     /// <summary>A fetch has succeeded in this run (or a test clock stands in). Never cleared.</summary>
     public bool isFetched => _fetched || _testClock != null || TestClock != null;
 
-    public bool isFetching { get; private set; }
+    public bool isFetching => _fetch.IsFetching;
 
     /// <summary>The UTC time the endpoint returned.</summary>
     public DateTime fetchedDateTime;
@@ -51,11 +51,8 @@ public sealed class TimeManager : Component
 
     private Func<DateTime>? _testClock;
     private bool _fetched;
-    private Routine? _fetchRoutine;
 
-    // Callers that asked while the fetch was in flight; each gets the running fetch's answer, so no caller
-    // (the login above all) waits for an answer that never comes.
-    private readonly List<Action<bool>> _waiting = new(2);
+    private readonly FetchInFlight _fetch = new("TimeManager");
 
     public string EndpointUrl => string.IsNullOrEmpty(urlBackEnd) ? ServiceEndpoints.TimeUrl : urlBackEnd;
 
@@ -65,23 +62,13 @@ public sealed class TimeManager : Component
     /// </summary>
     public void Fetch(Action<bool>? callback)
     {
-        if (isFetching && _fetchRoutine is not { IsDone: true })
-        {
-            Enqueue(callback);
-            return;
-        }
+        if (_fetch.Join(callback)) return;
         if (isFetched)
         {
             callback?.Invoke(true);
             return;
         }
-        Enqueue(callback);
-        isFetching = true;
-        _fetchRoutine = null;
-        var routine = StartRoutine(FetchRoutine());
-        // An inactive holder cannot run the routine: answer now rather than leave the callers waiting.
-        if (isFetching && routine.IsDone) Answer(false);
-        else if (isFetching) _fetchRoutine = routine;
+        _fetch.Start(this, FetchRoutine(), callback);
     }
 
     /// <summary>
@@ -98,10 +85,6 @@ public sealed class TimeManager : Component
         });
     }
 
-    private void Enqueue(Action<bool>? callback)
-    {
-        if (callback != null && !_waiting.Contains(callback)) _waiting.Add(callback);
-    }
 
     private IEnumerator FetchRoutine()
     {
@@ -114,37 +97,17 @@ public sealed class TimeManager : Component
             timeEndFetchData = (float)Time.RealElapsed;
             fetchedDateTime = utc;
             _fetched = true;
-            Answer(true);
+            _fetch.Answer(true);
         }
         else
         {
             Log.Warn(request.IsOk
                 ? "[TimeManager] the time server answered a text that is not a date"
                 : "[TimeManager] time fetch failed: " + (request.Error ?? "HTTP " + request.StatusCode.ToString(CultureInfo.InvariantCulture)));
-            Answer(false);
+            _fetch.Answer(false);
         }
     }
 
-    // The fetch is over before anyone hears of it, so a callback that asks again starts (or is answered by) a new one.
-    private void Answer(bool ok)
-    {
-        isFetching = false;
-        _fetchRoutine = null;
-        if (_waiting.Count == 0) return;
-        var callbacks = _waiting.ToArray();
-        _waiting.Clear();
-        foreach (var callback in callbacks)
-        {
-            try
-            {
-                callback(ok);
-            }
-            catch (Exception e)
-            {
-                Log.Error("[TimeManager] a fetch callback failed: " + e);
-            }
-        }
-    }
 
     /// <summary>
     /// Reads the endpoint's body as a date and time in UTC: a text with a zone or offset converts by it, one

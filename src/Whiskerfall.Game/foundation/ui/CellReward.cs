@@ -63,7 +63,7 @@ public sealed class CellReward : Component, IComparable<CellReward>
             default:
                 if (RewardLook.Item(rewardData.type) is { } look)
                 {
-                    rewardName = UIText.Localize(look.itemName);
+                    rewardName = look.itemName;
                     rarityLevel = look.rarity;
                     SetLook(bg, look.icon, look.rarity);
                 }
@@ -79,7 +79,7 @@ public sealed class CellReward : Component, IComparable<CellReward>
     {
         icItem.Sprite = UIKit.Sprite(icon);
         icItem.GameObject.SetActive(true);
-        bg.Sprite = UIKit.Sprite(SpriteNames.Cell(rarity));
+        bg.Sprite = UIKit.Sprite(RewardLook.CellBackground(rarity));
         bg.Color = bg.Color.WithAlpha(1f);
     }
 

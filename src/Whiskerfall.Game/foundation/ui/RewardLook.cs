@@ -3,16 +3,16 @@ using Whiskerfall.Game.Foundation.UI.Art;
 
 namespace Whiskerfall.Game.Foundation.UI;
 
-/// <summary>How an item reads in cells and tooltips: its icon sprite, rarity number, name and description keys.</summary>
+/// <summary>How an item reads in cells and tooltips: its icon sprite, rarity number, and its localised name and description.</summary>
 public sealed record ItemLook(string icon, int rarity, string itemName, string description);
 
 /// <summary>
-/// The look of every countable item type, standing in for the item catalogue until the catalogue's item
-/// records carry their icon, rarity, name and description; cells and tooltips read items only through here.
+/// How rewards look in cells and tooltips. An item reads from the item catalogue's record when the catalogue
+/// has one; the built-in looks below stand in for items whose records are not authored yet.
 /// </summary>
 public static class RewardLook
 {
-    private static readonly Dictionary<ItemType, ItemLook> Items = new()
+    private static readonly Dictionary<ItemType, ItemLook> Defaults = new()
     {
         [ItemType.GOLD_IDLE] = new(SpriteNames.IconClock, 2, "Idle Gold", "Gold your heroes earn while you are away"),
         [ItemType.DIAMOND] = new(SpriteNames.IconDiamond, 3, "Diamond", "A rare diamond"),
@@ -46,7 +46,21 @@ public static class RewardLook
     };
 
     /// <summary>The look of a countable item type; none for the detailed kinds (heroes, gear, companions, skills) and unknown types.</summary>
-    public static ItemLook? Item(ItemType type) => Items.TryGetValue(type, out var look) ? look : null;
+    public static ItemLook? Item(ItemType type)
+    {
+        if (GameData.staticData.items is { items.Count: > 0 } catalogue && catalogue.GetData(type) is { } data)
+            return new ItemLook(string.IsNullOrEmpty(data.icon) ? SpriteNames.IconStar : data.icon, (int)data.rarity, data.GetName(),
+                data.GetDescription());
+        return Defaults.TryGetValue(type, out var look)
+            ? look with { itemName = UIText.Localize(look.itemName), description = UIText.Localize(look.description) }
+            : null;
+    }
+
+    /// <summary>The cell background of a rarity: the rarity record's when the catalogue has one, else the sprite set's.</summary>
+    public static string CellBackground(int rarity) =>
+        GameData.staticData.rarities is { rarities.Count: > 0 } table && table.GetData((Rarity)rarity) is { bgCell.Length: > 0 } data
+            ? data.bgCell
+            : SpriteNames.Cell(rarity);
 
     /// <summary>
     /// The icon and rarity a detailed reward shows until its own sub-cell exists: the ids' tens digit is the rarity.

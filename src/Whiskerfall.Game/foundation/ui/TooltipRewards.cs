@@ -41,9 +41,9 @@ public sealed class TooltipRewards : Component
         }
         animateDone = false;
         icon.Sprite = UIKit.Sprite(look.icon);
-        txTitle.Text = UIText.Localize(look.itemName);
+        txTitle.Text = look.itemName;
         txTitle.Color = RarityPalette.Of(look.rarity).Text;
-        txDescription.Text = UIText.Localize(look.description);
+        txDescription.Text = look.description;
         rect.AnchoredPosition = ToCanvas(new Vector2(x, y));
         // Shown anew so its opening animation starts over.
         GameObject.SetActive(false);
