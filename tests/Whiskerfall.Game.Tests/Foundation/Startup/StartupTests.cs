@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
 using Whiskerfall.Game.Tests.Foundation.Services;
@@ -38,6 +40,15 @@ public sealed class StartupTests : IDisposable
         Assert.False(login.txLoading.GameObject.ActiveInHierarchy);
         Assert.Equal("v" + GameVersion.Number + "a", login.txVersion.Text);
         Assert.Contains(_log, l => l.StartsWith("isNeedNetwork=", StringComparison.Ordinal));
+
+        // A first start has written every record to disk before the button shows, the profile under its default name.
+        using (var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_t.DataFolder, "prefs.json"))))
+        {
+            var keys = prefs.RootElement.EnumerateObject().Select(p => p.Name).Where(k => k.StartsWith("key_user_", StringComparison.Ordinal)).ToList();
+            Assert.Equal(22, keys.Count);
+            using var profile = JsonDocument.Parse(prefs.RootElement.GetProperty("key_user_profile").GetString()!);
+            Assert.Equal(StaticValue.DEFAULT_NAME, profile.RootElement.GetProperty("userName").GetString());
+        }
 
         // A real tap through the pointer: find the button's centre on screen.
         var rect = ((Whiskerfall.Engine.UI.RectTransform)login.btTapToPlay.Transform).WorldRect;
