@@ -34,9 +34,10 @@ public class FeatureUnlockData
         var unlocked = IsRequirementMet(user);
         if (!unlocked && showMsg)
         {
-            // A rule with nothing to say (no difficulty data, an unknown requirement) shows no empty toast.
+            // A rule with nothing to say (no difficulty data, an unknown requirement) shows no empty toast. The
+            // text is localised already: looking it up again would only report it as a missing key.
             var text = GetUnlockDescription();
-            if (text.Length > 0) CatalogueText.ShowToastMessage(text, true);
+            if (text.Length > 0) CatalogueText.ShowToastMessage(text, false);
         }
         return unlocked;
     }

@@ -1,3 +1,4 @@
+using Whiskerfall.Game.Foundation.Text;
 using System.Numerics;
 using Whiskerfall.Engine.Animation.Clips;
 using Whiskerfall.Engine.Tweens;
@@ -74,9 +75,11 @@ public sealed class LBattlePowerChange : BaseUI
 
         var icon = Ui.Image(pill, "IcPower", UIKit.Sprite(SpriteNames.IconSword), new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(22, 0));
         icon.RaycastTarget = false;
-        var caption = Ui.Label(pill, "TxCaption", UIText.Localize("Combat Power", true), 24, new Vector2(0f, 1f), new Vector2(220, 34),
+        var caption = Ui.Label(pill, "TxCaption", "Combat Power", 24, new Vector2(0f, 1f), new Vector2(220, 34),
             new Vector2(126, -12), Color.Hex("#BFD4FF"), TextAlign.MiddleLeft);
         caption.RaycastTarget = false;
+        // The popup outlives scenes; the caption follows a language change the next time it shows.
+        caption.AddComponent<LocalizeText>().isUpperCharacters = true;
         popup.txValue = Ui.Label(pill, "TxValue", "", 48, new Vector2(0f, 0f), new Vector2(200, 64), new Vector2(126, 14),
             alignment: TextAlign.MiddleLeft);
         FitOneLine(popup.txValue, 48);

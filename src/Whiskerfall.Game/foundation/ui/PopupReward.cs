@@ -1,3 +1,4 @@
+using Whiskerfall.Game.Foundation.Text;
 using System.Numerics;
 using Whiskerfall.Engine.Animation.Clips;
 using Whiskerfall.Engine.Tweens;
@@ -120,7 +121,8 @@ public sealed class PopupReward : BaseUI
         rays.GameObject.AddComponent<ClipOnShow>().With(c => { c.player = turn; c.clip = "turn"; });
         var ribbon = Ui.Image(head, "Ribbon", UIKit.Sprite(SpriteNames.Ribbon), new Vector2(0.5f, 0.5f), new Vector2(480, 116));
         ribbon.RaycastTarget = false;
-        var title = Ui.Label(ribbon, "TxTitle", UIText.Localize("Rewards", true), 50);
+        var title = Ui.Label(ribbon, "TxTitle", "Rewards", 50);
+        title.AddComponent<LocalizeText>().isUpperCharacters = true;
         title.Rect().Stretch(90, 26, 90, 14);
         title.OutlineColor = Color.Hex("#7A1020");
         title.OutlineWidth = 5;
@@ -147,9 +149,10 @@ public sealed class PopupReward : BaseUI
         popup.groupCells = scroll.Content;
         popup.templateCell = CellReward.Template.Prototype<CellReward>()!;
 
-        var hint = Ui.Label(canvas, "TxTapToClose", UIText.Localize("Tap to close"), 30, new Vector2(0.5f, 0.5f), new Vector2(600, 50),
+        var hint = Ui.Label(canvas, "TxTapToClose", "Tap to close", 30, new Vector2(0.5f, 0.5f), new Vector2(600, 50),
             new Vector2(0, -480), Color.White.WithAlpha(0.85f));
         hint.RaycastTarget = false;
+        hint.AddComponent<LocalizeText>();
         var blink = hint.GameObject.AddComponent<ClipPlayer>();
         blink.Unscaled = true;
         blink.Add(Clip.Create("blink").Alpha(0f, 0f).Alpha(0.6f, 0f).Alpha(1.1f, 1f).Alpha(1.9f, 1f).Alpha(2.5f, 0.35f)
