@@ -46,9 +46,6 @@ public sealed class UserData
     /// <summary>Suffix of the key under which a record's unreadable text is kept before a fresh record replaces it.</summary>
     public const string CORRUPT_KEY_SUFFIX = "_corrupt";
 
-    /// <summary>The name a profile created for a new player gets.</summary>
-    public const string DEFAULT_NAME = "CatLover";
-
     /// <summary>The analytics event of an unreadable battle-pass record.</summary>
     public const string EVENT_LOAD_BATTLEPASSES_ERROR = "load_battlepasses_error";
 
@@ -188,7 +185,7 @@ public sealed class UserData
         var text = Prefs.GetString(key, "");
         if (string.IsNullOrEmpty(text))
         {
-            profile = new UserProfileData { userName = DEFAULT_NAME };
+            profile = new UserProfileData { userName = StaticValue.DEFAULT_NAME };
             isNewUser = true;
             return;
         }

@@ -9,8 +9,6 @@ namespace Whiskerfall.Game.Foundation.Data;
 /// </summary>
 public sealed class UserProfileData : BaseUserData
 {
-    /// <summary>The unset time of saved records: 2023-11-01 00:00 UTC in milliseconds since 1970.</summary>
-    public const double DefaultDateMiliseconds = 1698796800000d;
 
     /// <summary>The days of one login month.</summary>
     public const int LoginMonthDays = 30;
@@ -18,9 +16,9 @@ public sealed class UserProfileData : BaseUserData
     public const int Login7DaysCount = 7;
 
     public string? userName { get; set; }
-    public double firstTimeLogin { get; set; } = DefaultDateMiliseconds;
-    public double lastDayLogin { get; set; } = DefaultDateMiliseconds;
-    public double lastTimeBackUp { get; set; } = DefaultDateMiliseconds;
+    public double firstTimeLogin { get; set; } = StaticValue.defaultDateMiliseconds;
+    public double lastDayLogin { get; set; } = StaticValue.defaultDateMiliseconds;
+    public double lastTimeBackUp { get; set; } = StaticValue.defaultDateMiliseconds;
     public int loginDayIndex { get; set; }
     public int loginMonthIndex { get; set; } = -1;
     public bool isClaimedLoginReward { get; set; }
@@ -41,7 +39,7 @@ public sealed class UserProfileData : BaseUserData
     public override string GetDataKey() => UserData.DATA_KEY_PROFILE;
 
     /// <summary>Times at or before 2023-11-01 count as never set.</summary>
-    public static bool IsUnset(double miliseconds) => miliseconds <= DefaultDateMiliseconds;
+    public static bool IsUnset(double miliseconds) => miliseconds <= StaticValue.defaultDateMiliseconds;
 
     /// <summary>
     /// With the trusted time known: a first login time when none is set, a last new-day time pulled back from

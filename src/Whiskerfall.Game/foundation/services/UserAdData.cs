@@ -7,8 +7,6 @@ namespace Whiskerfall.Game.Foundation.Services;
 /// <summary>The advert counters: adverts ever watched, today's counts that features limit, and the end of the double speed.</summary>
 public sealed class UserAdData : BaseUserData
 {
-    /// <summary>Length of one advert-granted double-speed period.</summary>
-    public const double DurationX2GameSpeedInMinutes = 15.0;
 
     /// <summary>End of the advert-granted double speed, milliseconds since 1970; 0 = never.</summary>
     public double timeEndX2Speed { get; set; }
@@ -50,7 +48,7 @@ public sealed class UserAdData : BaseUserData
 
     public void WatchAdX2Speed()
     {
-        timeEndX2Speed = MasterInfo.Instance.time.GetTimeNow().AddMinutes(DurationX2GameSpeedInMinutes).ToMiliseconds();
+        timeEndX2Speed = MasterInfo.Instance.time.GetTimeNow().AddMinutes(StaticValue.DURATION_X2_GAME_SPEED_IN_MINUTES).ToMiliseconds();
         isDataChanged = true;
     }
 

@@ -1,3 +1,4 @@
+using Whiskerfall.Game.Foundation.Core;
 using System.Text.Json;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Foundation.Data;
@@ -88,7 +89,7 @@ public sealed class SavedDataFormatTests : IDisposable
         var profile = UserDataJson.Deserialize<UserProfileData>("""{"userName":"Zed","someday":{"a":[1,2]},"extra":7}""");
         Assert.Equal("Zed", profile.userName);
         Assert.Equal(-1, profile.loginMonthIndex);
-        Assert.Equal(UserProfileData.DefaultDateMiliseconds, profile.lastDayLogin);
+        Assert.Equal(StaticValue.defaultDateMiliseconds, profile.lastDayLogin);
         Assert.Empty(profile.usedGiftcodes);
         var again = UserDataJson.Serialize(profile);
         Assert.DoesNotContain("someday", again);

@@ -1,3 +1,4 @@
+using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Battle.Challenges;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
@@ -48,7 +49,7 @@ public sealed class UserDataLoadSaveTests : IDisposable
         var data = _c.Load();
 
         Assert.True(data.isNewUser);
-        Assert.Equal(UserData.DEFAULT_NAME, data.profile.userName);
+        Assert.Equal(StaticValue.DEFAULT_NAME, data.profile.userName);
         Assert.Equal(1, data.campaign.curStageId);
         Assert.Equal((int)HeroID.Pom, data.heroes.playingId);
         Assert.True(data.heroes.IsHeroAcquired((int)HeroID.Pom));
@@ -162,7 +163,7 @@ public sealed class UserDataLoadSaveTests : IDisposable
         var isProfile = key == UserData.DATA_KEY_PROFILE;
         Assert.Equal(isProfile, data.isNewUser);
         // A profile that could not be read is not a first start: it gets no name.
-        Assert.Equal(isProfile ? null : UserData.DEFAULT_NAME, data.profile.userName);
+        Assert.Equal(isProfile ? null : StaticValue.DEFAULT_NAME, data.profile.userName);
 
         // The kept text reaches the disk with the save that writes the fresh record over the key.
         data.Save(true);
