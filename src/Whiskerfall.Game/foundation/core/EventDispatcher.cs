@@ -1,3 +1,4 @@
+using System.Buffers;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Foundation.Util;
 
@@ -11,7 +12,14 @@ public sealed class EventDispatcher : Component
 {
     private static EventDispatcher? s_instance;
 
-    private readonly Dictionary<EventID, List<Action<object?>>> _listenersDict = new();
+    // One entry per registration, so a callback registered twice is called twice and removed one at a time.
+    private sealed class Listener(Action<object?> callback)
+    {
+        public readonly Action<object?> Callback = callback;
+        public bool Removed;
+    }
+
+    private readonly Dictionary<EventID, List<Listener>> _listenersDict = new();
 
     /// <summary>The current bus; creates one (object "Singleton EventDispatcher") when there is none.</summary>
     public static EventDispatcher Instance
@@ -65,10 +73,10 @@ public sealed class EventDispatcher : Component
         DebugCustom.Assert(eventID != EventID.None, "RegisterListener, event = None !!");
         if (!_listenersDict.TryGetValue(eventID, out var list))
         {
-            list = new List<Action<object?>>();
+            list = new List<Listener>();
             _listenersDict[eventID] = list;
         }
-        list.Add(callback!);
+        list.Add(new Listener(callback!));
     }
 
     public void RemoveListener(EventID eventID, Action<object?>? callback)
@@ -81,10 +89,12 @@ public sealed class EventDispatcher : Component
             return;
         }
         // Delegates compare by target and method, so the same owner and operation removes its first entry.
-        var index = list.IndexOf(callback!);
-        if (index < 0) return;
-        list.RemoveAt(index);
-        if (list.Count == 0) _listenersDict.Remove(eventID);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].Callback.Equals(callback)) continue;
+            Drop(eventID, list, i);
+            return;
+        }
     }
 
     /// <summary>Number of callbacks registered for an event (0 when it has no entry).</summary>
@@ -98,41 +108,50 @@ public sealed class EventDispatcher : Component
         DebugCustom.Assert(sender != null, $"PostEvent, event {eventID}, sender = null !!");
         if (!_listenersDict.TryGetValue(eventID, out var list))
         {
-            DebugCustom.LogWarning($"PostEvent, event : {eventID}, no listener for this event");
+            // Guarded so the shipped game builds no text for this common case.
+            if (DebugCustom.Enabled) DebugCustom.LogWarning($"PostEvent, event : {eventID}, no listener for this event");
             return;
         }
         // Walk a copy taken now: listeners added during the post wait for the next one, and a listener
-        // removed by an earlier callback of this post is skipped rather than called.
-        var snapshot = list.ToArray();
-        for (var i = 0; i < snapshot.Length; i++)
+        // removed by an earlier callback of this post is skipped rather than called. The copy is a pooled
+        // array, so a post allocates nothing.
+        var count = list.Count;
+        var snapshot = ArrayPool<Listener>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        try
         {
-            var callback = snapshot[i];
-            if (i > 0 && !StillRegistered(list, callback, snapshot, i)) continue;
-            try
+            for (var i = 0; i < count; i++)
             {
-                callback(param);
+                var listener = snapshot[i];
+                if (listener.Removed) continue;
+                try
+                {
+                    listener.Callback(param);
+                }
+                catch (Exception e)
+                {
+                    DebugCustom.LogWarning($"Error when PostEvent : {eventID}, message : {e.Message}");
+                    DebugCustom.LogError($"Remove listener at {eventID} that cause the exception, message: {e.Message}");
+                    DebugCustom.LogError(listener.Callback.Target?.ToString() ?? "(static)");
+                    if (_listenersDict.TryGetValue(eventID, out var live))
+                    {
+                        var at = live.IndexOf(listener);
+                        if (at >= 0) Drop(eventID, live, at);
+                    }
+                }
             }
-            catch (Exception e)
-            {
-                DebugCustom.LogWarning($"Error when PostEvent : {eventID}, message : {e.Message}");
-                DebugCustom.LogError($"Remove listener at {eventID} that cause the exception, message: {e.Message}");
-                DebugCustom.LogError(callback.Target?.ToString() ?? "(static)");
-                var at = list.IndexOf(callback);
-                if (at >= 0) list.RemoveAt(at);
-                if (list.Count == 0 && _listenersDict.TryGetValue(eventID, out var cur) && cur == list) _listenersDict.Remove(eventID);
-            }
+        }
+        finally
+        {
+            ArrayPool<Listener>.Shared.Return(snapshot, clearArray: true);
         }
     }
 
-    // A callback registered twice appears twice in the snapshot; it is still due as long as the live list
-    // holds at least as many copies as the snapshot has shown so far.
-    private static bool StillRegistered(List<Action<object?>> live, Action<object?> callback, Action<object?>[] snapshot, int index)
+    private void Drop(EventID eventID, List<Listener> list, int index)
     {
-        var seen = 0;
-        for (var k = 0; k <= index; k++) if (snapshot[k].Equals(callback)) seen++;
-        var have = 0;
-        foreach (var c in live) if (c.Equals(callback)) have++;
-        return have >= seen;
+        list[index].Removed = true;
+        list.RemoveAt(index);
+        if (list.Count == 0 && _listenersDict.TryGetValue(eventID, out var cur) && cur == list) _listenersDict.Remove(eventID);
     }
 }
 
