@@ -20,22 +20,27 @@ var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
 // The login waits for the trusted time, so the benchmarks run against a real server on loopback, as the game does.
 await using var server = await WhiskerfallServer.StartAsync(new ServerOptions { Port = 0 });
 ServiceEndpoints.BaseUrl = server.BaseUrl;
-foreach (var name in chosen)
+try
 {
-    if (!benches.TryGetValue(name, out var run))
+    foreach (var name in chosen)
     {
-        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benches.Keys)}");
-        return 2;
+        if (!benches.TryGetValue(name, out var run))
+        {
+            Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benches.Keys)}");
+            return 2;
+        }
+        run();
     }
-    run();
+    return 0;
 }
-return 0;
-
-static EngineRuntime NewRuntime(out string dir)
+finally
 {
-    dir = Path.Combine(Path.GetTempPath(), "whiskerfall-bench", Guid.NewGuid().ToString("N"));
-    return EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions { DataFolder = dir, LogToConsole = false });
+    if (Directory.Exists(BenchRoot)) Directory.Delete(BenchRoot, recursive: true);
 }
+
+// Every benchmark runs on a fresh data folder under one temporary root, removed when the run ends.
+static EngineRuntime NewRuntime() =>
+    EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions { DataFolder = Path.Combine(BenchRoot, Guid.NewGuid().ToString("N")), LogToConsole = false });
 
 // Headless frames outrun real time; while a request is out, a frame waits for it as the desktop host does.
 static void Frame(EngineRuntime rt)
@@ -50,7 +55,7 @@ static void Report(string name, double ms, long bytes, string extra = "") =>
 // Process start aside: from the root scene to the login's tap-to-play button on a fresh data folder.
 static void StartupToTapButton()
 {
-    using var rt = NewRuntime(out _);
+    using var rt = NewRuntime();
     var before = GC.GetAllocatedBytesForCurrentThread();
     var sw = Stopwatch.StartNew();
     WhiskerfallGame.Boot(rt);
@@ -63,7 +68,7 @@ static void StartupToTapButton()
 // Steady-state frame cost in the lobby after warm-up: time per frame and bytes allocated per frame.
 static void LobbyFrames()
 {
-    using var rt = NewRuntime(out _);
+    using var rt = NewRuntime();
     Login.TapToPlayShown += Tap;
     WhiskerfallGame.Boot(rt);
     for (var i = 0; i < 3000 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++) Frame(rt);
@@ -83,7 +88,7 @@ static void LobbyFrames()
 // A forced save of all 22 records plus the flush to disk.
 static void SaveAllRecords()
 {
-    using var rt = NewRuntime(out _);
+    using var rt = NewRuntime();
     var data = new UserData();
     data.ValidateData();
     data.Save(true);
@@ -93,4 +98,9 @@ static void SaveAllRecords()
     for (var i = 0; i < n; i++) data.Save(true);
     sw.Stop();
     Report("save 22 records + flush", sw.Elapsed.TotalMilliseconds / n, (GC.GetAllocatedBytesForCurrentThread() - before) / n, "per save");
+}
+
+partial class Program
+{
+    private static readonly string BenchRoot = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-" + Environment.ProcessId);
 }

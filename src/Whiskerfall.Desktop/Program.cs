@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Whiskerfall.Desktop;
 using Whiskerfall.Engine;
@@ -40,7 +41,7 @@ using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = 
     var code = GameLoop.Run(rt, line.Seconds, line.Screenshot, perFrame);
     rt.Prefs.Save();
     if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");
-    rt.Log.Info($"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames");
+    rt.Log.Info(string.Create(CultureInfo.InvariantCulture, $"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames"));
     return code;
 }
 

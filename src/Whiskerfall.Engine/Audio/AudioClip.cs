@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Whiskerfall.Engine.Audio;
 
 /// <summary>
@@ -43,5 +45,6 @@ public sealed class AudioClip
         return peak;
     }
 
-    public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)");
 }

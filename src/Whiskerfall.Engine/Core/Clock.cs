@@ -82,10 +82,10 @@ public static class Time
     public static double FixedElapsed => C.FixedElapsed;
     public static long FrameCount => C.FrameCount;
 
-    /// <summary>Multiplier of game time; 0 stalls game-time waits, ticks still run.</summary>
+    /// <summary>Multiplier of game time; 0 stalls game-time waits, ticks still run (the clock refuses negative values).</summary>
     public static float Scale
     {
         get => C.Scale;
-        set => C.Scale = MathF.Max(0f, value);
+        set => C.Scale = value;
     }
 }

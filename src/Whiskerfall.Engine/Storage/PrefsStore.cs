@@ -133,8 +133,10 @@ public sealed class PrefsStore
     private static string FloatText(float f)
     {
         var s = f.ToString("R", CultureInfo.InvariantCulture);
-        return s.IndexOfAny(['.', 'E', 'e']) >= 0 ? s : s + ".0";
+        return LooksLikeFloat(s) ? s : s + ".0";
     }
+
+    private static bool LooksLikeFloat(string number) => number.AsSpan().IndexOfAny('.', 'E', 'e') >= 0;
 
     private void Load()
     {
@@ -169,7 +171,7 @@ public sealed class PrefsStore
                     case JsonValueKind.Number:
                         // Written floats always carry a point or exponent, so "2.0" stays a float and "2" an int.
                         var raw = p.Value.GetRawText();
-                        if (raw.IndexOfAny(['.', 'E', 'e']) < 0 && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
+                        if (!LooksLikeFloat(raw) && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
                         else if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) _values[p.Name] = f;
                         else _log.Warn($"prefs: ignoring key '{p.Name}': {raw} is out of range");
                         break;

@@ -64,13 +64,7 @@ public abstract class Tween
     {
         _target = target;
         _targetComponent = target as Component;
-        _targetObject = target switch
-        {
-            GameObject g => g,
-            Component c => c.GameObject,
-            Transform t => t.GameObject,
-            _ => null,
-        };
+        _targetObject = TweenEngine.ObjectOf(target);
     }
 
     internal void SetDelayCore(float seconds) => _delay = MathF.Max(0f, seconds);

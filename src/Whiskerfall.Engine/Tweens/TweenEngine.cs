@@ -124,7 +124,8 @@ public sealed class TweenEngine : IFrameSystem
         _rt.Log.Error($"{tween} failed: {e}");
     }
 
-    private static GameObject? ObjectOf(object target) => target switch
+    /// <summary>The game object a target stands for (itself, or the owner of a component or transform).</summary>
+    internal static GameObject? ObjectOf(object? target) => target switch
     {
         GameObject g => g,
         Component c => c.GameObject,

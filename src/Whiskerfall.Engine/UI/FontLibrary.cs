@@ -261,7 +261,14 @@ public sealed class FontLibrary : IFrameSystem
 
     private (string path, int face)? FindSystemFont(int sample, string lang)
     {
-        foreach (var path in Text.SystemFonts.KnownCjkPaths().Concat(Text.SystemFonts.FontconfigFiles(lang)))
+        // fontconfig is a process start (up to seconds): ask it only when no well-known path has the script.
+        return FirstCovering(Text.SystemFonts.KnownCjkPaths(), sample)
+            ?? FirstCovering(Text.SystemFonts.FontconfigFiles(lang), sample);
+    }
+
+    private (string path, int face)? FirstCovering(IEnumerable<string> paths, int sample)
+    {
+        foreach (var path in paths)
         {
             if (!File.Exists(path)) continue;
             try

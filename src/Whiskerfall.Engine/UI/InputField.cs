@@ -157,22 +157,48 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         if (ReadOnly) return;
         var sb = new StringBuilder(_text.Length + s.Length);
         sb.Append(_text, 0, SelectionStart);
-        var caret = SelectionStart;
         var tail = _text.AsSpan(SelectionEnd);
-        var changed = HasSelection;
-        foreach (var ch in s)
-        {
-            if (_limit > 0 && sb.Length + tail.Length >= _limit) break;
-            var v = Validate(sb, tail, caret, ch);
-            if (v == '\0') continue;
-            sb.Append(v);
-            caret++;
-            changed = true;
-        }
+        var changed = AppendFiltered(sb, tail, s) | HasSelection;
         if (!changed) return;
+        // The caret stays right after what was typed.
+        var caret = sb.Length;
         sb.Append(tail);
         Replace(sb.ToString(), caret, true);
     }
+
+    /// <summary>
+    /// Appends the characters of <paramref name="s"/> the content type and limit allow; answers whether any went in.
+    /// A surrogate pair (an emoji) goes in whole or not at all, and a lone half is dropped, so the text never
+    /// holds half a character.
+    /// </summary>
+    private bool AppendFiltered(StringBuilder sb, ReadOnlySpan<char> tail, string s)
+    {
+        var any = false;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var ch = s[i];
+            var pair = char.IsHighSurrogate(ch) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+            if (!pair && char.IsSurrogate(ch)) continue;
+            var units = pair ? 2 : 1;
+            if (_limit > 0 && sb.Length + tail.Length + units > _limit) break;
+            var v = Validate(sb, tail, sb.Length, ch);
+            if (v != '\0')
+            {
+                sb.Append(v);
+                if (pair) sb.Append(s[i + 1]);
+                any = true;
+            }
+            if (pair) i++;
+        }
+        return any;
+    }
+
+    // Caret steps skip over both halves of a surrogate pair.
+    private int PreviousIndex(int i) =>
+        i >= 2 && char.IsLowSurrogate(_text[i - 1]) && char.IsHighSurrogate(_text[i - 2]) ? i - 2 : i - 1;
+
+    private int NextIndex(int i) =>
+        i + 1 < _text.Length && char.IsHighSurrogate(_text[i]) && char.IsLowSurrogate(_text[i + 1]) ? i + 2 : i + 1;
 
     /// <summary>Deletes the selection, or the character before the caret.</summary>
     public void Backspace()
@@ -180,7 +206,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         if (ReadOnly) return;
         if (HasSelection) { DeleteSelection(); return; }
         if (_caret == 0) return;
-        Replace(_text.Remove(_caret - 1, 1), _caret - 1, true);
+        var from = PreviousIndex(_caret);
+        Replace(_text.Remove(from, _caret - from), from, true);
     }
 
     /// <summary>Deletes the selection, or the character after the caret.</summary>
@@ -189,7 +216,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         if (ReadOnly) return;
         if (HasSelection) { DeleteSelection(); return; }
         if (_caret >= _text.Length) return;
-        Replace(_text.Remove(_caret, 1), _caret, true);
+        Replace(_text.Remove(_caret, NextIndex(_caret) - _caret), _caret, true);
     }
 
     private void DeleteSelection()
@@ -203,12 +230,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         value ??= "";
         // Text from code obeys the same rules as typing.
         var sb = new StringBuilder(value.Length);
-        foreach (var ch in value)
-        {
-            if (_limit > 0 && sb.Length >= _limit) break;
-            var v = Validate(sb, ReadOnlySpan<char>.Empty, sb.Length, ch);
-            if (v != '\0') sb.Append(v);
-        }
+        AppendFiltered(sb, ReadOnlySpan<char>.Empty, value);
         var clean = sb.ToString();
         if (clean == _text) return;
         Replace(clean, clean.Length, notify);
@@ -370,8 +392,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
         if (input.IsKeyPressed(Key.Backspace)) Backspace();
         if (input.IsKeyPressed(Key.Delete)) Delete();
-        if (input.IsKeyPressed(Key.Left)) MoveCaret(HasSelection && !shift ? SelectionStart : _caret - 1, shift);
-        if (input.IsKeyPressed(Key.Right)) MoveCaret(HasSelection && !shift ? SelectionEnd : _caret + 1, shift);
+        if (input.IsKeyPressed(Key.Left)) MoveCaret(HasSelection && !shift ? SelectionStart : PreviousIndex(_caret), shift);
+        if (input.IsKeyPressed(Key.Right)) MoveCaret(HasSelection && !shift ? SelectionEnd : NextIndex(_caret), shift);
         if (input.IsKeyPressed(Key.Home)) MoveCaret(0, shift);
         if (input.IsKeyPressed(Key.End)) MoveCaret(_text.Length, shift);
 
@@ -489,8 +511,7 @@ internal sealed class InputCaret : Graphic
     private static void Fill(Rendering.DrawList list, in Matrix3x2 m, Rect local, Color color)
     {
         if (local.Width <= 0 || local.Height <= 0 || color.A <= 0) return;
-        var axisAligned = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 < 0;
-        if (axisAligned) { list.Rect(RectTransform.Bounds(local, m), color); return; }
+        if (UIDrawContext.IsAxisAlignedMapping(in m)) { list.Rect(RectTransform.Bounds(local, m), color); return; }
         Image.Quad(list.Triangles(0, 6), in m, local.Min, local.Max, Vector2.Zero, Vector2.Zero, color);
     }
 }

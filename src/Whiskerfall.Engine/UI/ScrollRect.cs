@@ -356,7 +356,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         return result;
     }
 
-    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private static float Get(Vector2 v, int axis) => LayoutUtility.Get(v, axis);
 
     private static void Set(ref Vector2 v, int axis, float value)
     {

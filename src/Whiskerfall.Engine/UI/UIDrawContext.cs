@@ -22,9 +22,12 @@ public readonly struct UIDrawContext
         LocalToScreen = localToScreen;
         // Pixels per local unit, measured along the local y axis (what text size follows).
         Scale = new Vector2(localToScreen.M21, localToScreen.M22).Length();
-        IsAxisAligned = MathF.Abs(localToScreen.M12) < 1e-5f && MathF.Abs(localToScreen.M21) < 1e-5f
-                        && localToScreen.M11 > 0 && localToScreen.M22 < 0;
+        IsAxisAligned = IsAxisAlignedMapping(in localToScreen);
     }
+
+    /// <summary>True when a local-to-screen (y down) mapping neither rotates nor mirrors: rects stay plain screen rects.</summary>
+    internal static bool IsAxisAlignedMapping(in Matrix3x2 m) =>
+        MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 < 0;
 
     /// <summary>Screen pixels per local unit of the graphic being drawn (canvas scale times its own scale).</summary>
     public float Scale { get; }

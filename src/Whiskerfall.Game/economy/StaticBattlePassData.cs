@@ -20,7 +20,7 @@ public sealed class StaticBattlePassData
     {
         foreach (var item in expItems)
             if (item.type == type) return item;
-        DebugCustom.Log("[StaticItemData] Not found=" + type);
+        DebugCustom.Log("[StaticBattlePassData] Not found=" + type);
         return null;
     }
 

@@ -114,4 +114,20 @@ public sealed class WavFileTests
     {
         Assert.Null(WavFile.Decode("x", Wav(format, channels, 8000, bits, new byte[12])));
     }
+
+    [Fact]
+    public void A_clips_description_writes_its_length_with_a_point_whatever_the_culture()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var clip = new AudioClip("beep", new float[11025], 44100);
+            Assert.Equal("beep (0.25 s, 44100 Hz, 1 ch)", clip.ToString());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
 }

@@ -123,6 +123,38 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void An_emoji_is_edited_as_one_character_never_split_in_half()
+    {
+        const string cat = "\U0001F431"; // two UTF-16 units
+        using var bed = new UiTestBed();
+        var f = Field(bed, limit: 5);
+        Focus(bed, f);
+        Type(bed, "a" + cat + "b");
+        Assert.Equal("a" + cat + "b", f.Text);
+
+        // The limit leaves one unit free: the next emoji does not fit and must not go in half.
+        Type(bed, cat);
+        Assert.Equal("a" + cat + "b", f.Text);
+
+        Key(bed, Engine.Key.Left);
+        Key(bed, Engine.Key.Left);
+        Assert.Equal(1, f.CaretPosition);
+        Key(bed, Engine.Key.Right);
+        Assert.Equal(3, f.CaretPosition);
+        Key(bed, Engine.Key.Backspace);
+        Assert.Equal("ab", f.Text);
+
+        f.Text = cat + "z";
+        f.CaretPosition = 0;
+        Key(bed, Engine.Key.Delete);
+        Assert.Equal("z", f.Text);
+
+        // A lone half (from text cut in the middle of a pair) is dropped.
+        f.Text = "x\uD83Dy";
+        Assert.Equal("xy", f.Text);
+    }
+
+    [Fact]
     public void Copy_and_cut_use_the_clipboard_but_a_masked_field_refuses_them()
     {
         using var bed = new UiTestBed();

@@ -18,6 +18,9 @@ public static class ContactSheet
             if (s.HasBorder) items.Add((s, page, (int)(s.Source.Width * 2.4f), (int)(s.Source.Height * 1.5f)));
         }
 
+        // An item wider than the sheet (a stretched nine-slice of a wide panel) would run off its row: widen the sheet.
+        foreach (var item in items) width = Math.Max(width, item.W + 2 * gap);
+
         // Flow layout: left to right, wrapping to a new row as tall as its tallest item.
         var spots = new (int X, int Y)[items.Count];
         int x = gap, y = gap, rowH = 0;

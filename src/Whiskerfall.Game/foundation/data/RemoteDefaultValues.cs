@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Whiskerfall.Game.Foundation.Data;
 
 /// <summary>
@@ -35,12 +33,5 @@ public sealed class RemoteDefaultValues
     public static string FilePath(string resourcesFolder) => Path.Combine(resourcesFolder, "Json", "Config", "remote_defaults.json");
 
     /// <summary>The battle-pass windows of <see cref="battle_pass_character"/>; throws when the text is not a JSON list of windows.</summary>
-    public List<BattlePassRemoteData> GetBattlePasses()
-    {
-        var list = JsonSerializer.Deserialize<List<BattlePassRemoteData>>(battle_pass_character)
-            ?? throw new JsonException("the battle-pass value is null");
-        foreach (var entry in list)
-            if (entry is null) throw new JsonException("the battle-pass list holds a null entry");
-        return list;
-    }
+    public List<BattlePassRemoteData> GetBattlePasses() => BattlePassRemoteData.ParseList(battle_pass_character);
 }

@@ -27,11 +27,9 @@ public sealed class StaticAccountLevelData
     {
         var level = GetLevelByExp(exp);
         if (level >= MaxLevel) return 1f;
-        var start = StartOf(level);
-        var next = StartOf(level + 1);
+        var start = GetExpOfLevel(level);
+        var next = GetExpOfLevel(level + 1);
         if (next <= start) return 1f;
         return Math.Clamp((float)(exp - start) / (next - start), 0f, 1f);
     }
-
-    private int StartOf(int level) => level <= 0 ? 0 : expLevels[level - 1];
 }

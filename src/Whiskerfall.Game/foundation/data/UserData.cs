@@ -8,6 +8,7 @@ using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Economy;
 using Whiskerfall.Game.Equipment;
 using Whiskerfall.Game.Foundation.Items;
+using Whiskerfall.Game.Foundation.Stats;
 using Whiskerfall.Game.Heroes;
 using Whiskerfall.Game.Lobby;
 
@@ -451,12 +452,24 @@ public sealed class UserData
         QuestTrack(QuestType.SummonDaily, 1);
     }
 
-    /// <summary>
-    /// Counts a training enhance by the stat the entry trains. The stat of an entry comes from the training
-    /// table, which the catalogue does not hold yet, so nothing is counted until it does.
-    /// </summary>
+    /// <summary>Counts a training enhance for the quest of the stat the entry at that list position trains; other stats count nothing.</summary>
     public void QuestTrackTraining(int index)
     {
+        var entry = GameData.staticData.training?.GetData(index);
+        if (entry == null) return;
+        var type = entry.baseData.type switch
+        {
+            StatModifierType.Attack => QuestType.EnhanceATK,
+            StatModifierType.MaxHp => QuestType.EnhanceHP,
+            StatModifierType.AttackSpeed => QuestType.EnhanceASPD,
+            StatModifierType.CritRate => QuestType.EnhanceCritChance,
+            StatModifierType.HpRecovery => QuestType.EnhanceHPRecovery,
+            StatModifierType.CritDamage => QuestType.EnhanceCritDamage,
+            StatModifierType.DoubleShot => QuestType.EnhanceDoubleShot,
+            StatModifierType.TripleShot => QuestType.EnhanceTripleShot,
+            _ => QuestType.None,
+        };
+        if (type != QuestType.None) QuestTrack(type, 1);
     }
 
     /// <summary>Spent mining tools count for their quests with the quantity spent.</summary>

@@ -9,7 +9,6 @@ namespace Whiskerfall.Game.Foundation.Data;
 /// </summary>
 public sealed class UserProfileData : BaseUserData
 {
-
     /// <summary>The days of one login month.</summary>
     public const int LoginMonthDays = 30;
 
@@ -104,14 +103,14 @@ public sealed class UserProfileData : BaseUserData
             var age = MasterInfo.Instance.time.GetTimeNow() - lastTimeBackUp.ToDateTime();
             string ago;
             if (age.TotalHours >= 1)
-                ago = string.Format(CultureInfo.InvariantCulture, Extensions.LocalizeText("{0}h ago"), (int)age.TotalHours);
+                ago = string.Format(CultureInfo.InvariantCulture, CatalogueText.GetLocalizeText("{0}h ago"), (int)age.TotalHours);
             else
-                ago = string.Format(CultureInfo.InvariantCulture, Extensions.LocalizeText("{0}m ago"), Math.Max(1, (int)age.TotalMinutes));
-            return Extensions.LocalizeText("Last time backed up data") + ": " + ago;
+                ago = string.Format(CultureInfo.InvariantCulture, CatalogueText.GetLocalizeText("{0}m ago"), Math.Max(1, (int)age.TotalMinutes));
+            return CatalogueText.GetLocalizeText("Last time backed up data") + ": " + ago;
         }
         catch (Exception)
         {
-            return Extensions.LocalizeText("We have not synced your data to the server yet.");
+            return CatalogueText.GetLocalizeText("We have not synced your data to the server yet.");
         }
     }
 

@@ -40,7 +40,6 @@ public sealed class UserItemData : BaseUserData
     {
         if (!(quantity > 0)) return;
         SetQuantity(type, Math.Min(GetQuantityHave(type) + quantity, double.MaxValue));
-        isDataChanged = true;
     }
 
     /// <summary>Takes a positive quantity away; a shortfall leaves no entry (reads 0).</summary>
@@ -48,6 +47,5 @@ public sealed class UserItemData : BaseUserData
     {
         if (!(quantity > 0)) return;
         SetQuantity(type, GetQuantityHave(type) - quantity);
-        isDataChanged = true;
     }
 }

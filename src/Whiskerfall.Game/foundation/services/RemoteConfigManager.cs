@@ -24,8 +24,6 @@ public sealed class RemoteConfigManager : Component
 
     public const float FetchTimeoutSeconds = 5f;
 
-    private static readonly JsonSerializerOptions BattlePassJson = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict };
-
     /// <summary>The configuration endpoint; empty means the backend's, from <see cref="ServiceEndpoints"/>.</summary>
     public string urlConfig = "";
 
@@ -34,7 +32,6 @@ public sealed class RemoteConfigManager : Component
 
     /// <summary>The configuration service: defaults, fetched and active values.</summary>
     public RemoteConfigBackend backend { get; } = new();
-
 
     private readonly FetchInFlight _fetch = new("RemoteConfig");
 
@@ -102,7 +99,7 @@ public sealed class RemoteConfigManager : Component
             MasterInfo.SHOULD_UPDATE_VERSION = checked((int)backend.GetLong(ANDROID_SHOULD_UPDATE_VERSION));
             MasterInfo.FORCE_UPDATE_VERSION = checked((int)backend.GetLong(ANDROID_FORCE_UPDATE_VERSION));
             config.isNeedNetwork = backend.GetLong(IS_NEED_NETWORK) == 1;
-            config.battlePasses = ParseBattlePasses(backend.GetString(BATTLE_PASS_CHARACTER));
+            config.battlePasses = BattlePassRemoteData.ParseList(backend.GetString(BATTLE_PASS_CHARACTER));
             isFetched = true;
             return true;
         }
@@ -112,16 +109,4 @@ public sealed class RemoteConfigManager : Component
             return false;
         }
     }
-
-    /// <summary>A JSON array of battle-pass windows; throws for anything else (not JSON, not an array, a null entry).</summary>
-    public static List<BattlePassRemoteData> ParseBattlePasses(string text)
-    {
-        using (var doc = JsonDocument.Parse(text))
-            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new JsonException("the battle-pass value is not a JSON array");
-        var list = JsonSerializer.Deserialize<List<BattlePassRemoteData>>(text, BattlePassJson)!;
-        foreach (var entry in list)
-            if (entry is null) throw new JsonException("the battle-pass list holds a null entry");
-        return list;
-    }
-
 }

@@ -85,7 +85,6 @@ public sealed class TimeManager : Component
         });
     }
 
-
     private IEnumerator FetchRoutine()
     {
         var request = new HttpGetRequest(EndpointUrl, TimeSpan.FromSeconds(FetchTimeoutSeconds),
@@ -107,7 +106,6 @@ public sealed class TimeManager : Component
             _fetch.Answer(false);
         }
     }
-
 
     /// <summary>
     /// Reads the endpoint's body as a date and time in UTC: a text with a zone or offset converts by it, one

@@ -7,7 +7,6 @@ namespace Whiskerfall.Game.Foundation.Services;
 /// <summary>The advert counters: adverts ever watched, today's counts that features limit, and the end of the double speed.</summary>
 public sealed class UserAdData : BaseUserData
 {
-
     /// <summary>End of the advert-granted double speed, milliseconds since 1970; 0 = never.</summary>
     public double timeEndX2Speed { get; set; }
 

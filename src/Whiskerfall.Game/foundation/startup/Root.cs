@@ -8,7 +8,7 @@ public sealed class Root : Component
     protected override void OnCreated()
     {
         // Running in the background, 60 frames a second and no screen sleep are the desktop host's defaults;
-        // analytics collection and the tween engine are switched on here.
+        // analytics collection is switched on here.
         AppSettings.RunInBackground = true;
         AppSettings.TargetFrameRate = TargetFrameRate;
         AppSettings.NeverSleep = true;

@@ -13,7 +13,7 @@ namespace Whiskerfall.Game.Foundation.UI;
 /// </summary>
 public sealed class TooltipRewards : Component
 {
-    public const float Margin = 10f;
+    public const float Margin = Tooltips.Margin;
 
     // The box sits this far above the point it was asked for, so it does not cover the tapped icon.
     private const float GapAbovePoint = 74f;
@@ -77,14 +77,7 @@ public sealed class TooltipRewards : Component
     }
 
     /// <summary>Moves a box centred at <paramref name="p"/> so it stays <see cref="Margin"/> inside an area of half size <paramref name="area"/>.</summary>
-    public static Vector2 Clamp(Vector2 p, Vector2 halfBox, Vector2 area)
-    {
-        if (p.X < 0 && MathF.Abs(p.X) + halfBox.X > area.X) p.X = -(area.X - halfBox.X - Margin);
-        if (p.Y > 0 && p.Y + halfBox.Y > area.Y) p.Y = area.Y - halfBox.Y - Margin;
-        if (p.X > 0 && p.X + halfBox.X > area.X) p.X = area.X - halfBox.X - Margin;
-        if (p.Y < 0 && MathF.Abs(p.Y) + halfBox.Y > area.Y) p.Y = -(area.Y - halfBox.Y - Margin);
-        return p;
-    }
+    public static Vector2 Clamp(Vector2 p, Vector2 halfBox, Vector2 area) => Tooltips.Clamp(p, halfBox, area);
 
     protected override void Tick()
     {

@@ -46,7 +46,10 @@ public sealed class Tooltips : BaseUI
         if (moved != centre) box.AnchoredPosition += moved - centre;
     }
 
-    /// <summary>The Part's rule on one box centre <paramref name="p"/> relative to the area's centre.</summary>
+    /// <summary>
+    /// Moves a box centred at <paramref name="p"/> (relative to the area's centre) so each edge it would cross ends
+    /// <see cref="Margin"/> inside an area of half size <paramref name="halfArea"/>. Shared by every tooltip.
+    /// </summary>
     public static Vector2 Clamp(Vector2 p, Vector2 halfBox, Vector2 halfArea)
     {
         if (p.X < 0 && halfBox.X + MathF.Abs(p.X) > halfArea.X) p.X = -(halfArea.X - halfBox.X - Margin);

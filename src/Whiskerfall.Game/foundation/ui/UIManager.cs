@@ -261,7 +261,7 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Whether an open screen is a full screen (its popup flag clear).</summary>
     public bool IsAnyPopupActive()
     {
-        Log.Info("activeUIs.Count " + activeUIs.Count.ToString(CultureInfo.InvariantCulture));
+        DebugCustom.LogFormat("activeUIs.Count {0}", activeUIs.Count);
         foreach (var ui in activeUIs)
             if (IsLive(ui) && !ui.isPopup) return true;
         return false;

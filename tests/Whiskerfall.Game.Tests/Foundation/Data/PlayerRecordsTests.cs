@@ -7,6 +7,8 @@ using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.Util;
 using Whiskerfall.Game.Foundation.Items;
+using Whiskerfall.Game.Foundation.Stats;
+using Whiskerfall.Game.Heroes;
 using static Whiskerfall.Game.Tests.Foundation.Data.DataTestContext;
 
 namespace Whiskerfall.Game.Tests.Foundation.Data;
@@ -231,6 +233,28 @@ public sealed class PlayerRecordsTests : IDisposable
         _data.QuestTrackLootVillage(3);
         _data.QuestTrackCampain();
         Assert.Equal(new object?[] { QuestType.UseDrill, QuestType.LootVillage3Level, QuestType.PassStage }, tracked);
+    }
+
+    [Fact]
+    public void Training_enhances_count_the_quest_of_the_trained_stat()
+    {
+        GameData.staticData.training = new StaticTrainingData
+        {
+            trainings =
+            {
+                new TrainingData { index = 0, baseData = new ModifierData { type = StatModifierType.Attack } },
+                new TrainingData { index = 1, baseData = new ModifierData { type = StatModifierType.AdvancedAttack } },
+                new TrainingData { index = 2, baseData = new ModifierData { type = StatModifierType.TripleShot } },
+            },
+        };
+        var tracked = new List<object?>();
+        EventDispatcher.Instance.RegisterListener(EventID.QuestTracking, tracked.Add);
+        _data.training.Enhance(0);
+        _data.training.Enhance(1); // a stat without a quest
+        _data.QuestTrackTraining(2);
+        _data.QuestTrackTraining(7); // no entry there
+        Assert.Equal(new object?[] { QuestType.EnhanceATK, QuestType.EnhanceTripleShot }, tracked);
+        Assert.Equal(2, _data.training.GetLevel(0));
     }
 
     [Theory]

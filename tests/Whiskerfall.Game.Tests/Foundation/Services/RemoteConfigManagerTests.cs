@@ -83,6 +83,7 @@ public sealed class RemoteConfigManagerTests : IDisposable
     [InlineData("\"{\\\"id\\\":1}\"")]
     [InlineData("\"[1,2]\"")]
     [InlineData("\"[null]\"")]
+    [InlineData("\"null\"")]
     [InlineData("\"\"")]
     public void A_battle_pass_value_that_does_not_read_answers_false_and_keeps_the_list(string battlePass)
     {
