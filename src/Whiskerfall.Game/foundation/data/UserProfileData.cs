@@ -44,7 +44,8 @@ public sealed class UserProfileData : BaseUserData
     /// <summary>
     /// With the trusted time known: a first login time when none is set, a last new-day time pulled back from
     /// the future or, when unset, placed so that the next check runs a new day, and a backup time pulled back from
-    /// the future so a backup falls due. These repairs ride along with the next change; they mark nothing.
+    /// the future so a backup falls due. A time that names no date (a damaged save) counts as unset. These repairs
+    /// ride along with the next change; they mark nothing.
     /// </summary>
     public override void ValidateData()
     {
@@ -58,6 +59,7 @@ public sealed class UserProfileData : BaseUserData
             else if (IsUnset(lastDayLogin))
                 lastDayLogin = isClaimedLoginReward ? nowTime.Date.ToMiliseconds() : now - TimeSpan.FromDays(31).TotalMilliseconds;
             if (lastTimeBackUp > now) lastTimeBackUp = now - GameData.intervalBackup * 1000d;
+            else if (!lastTimeBackUp.IsDateMiliseconds()) lastTimeBackUp = StaticValue.defaultDateMiliseconds;
         }
         catch (Exception e)
         {
