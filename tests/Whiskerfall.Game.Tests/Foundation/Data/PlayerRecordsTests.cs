@@ -10,6 +10,7 @@ using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Stats;
 using Whiskerfall.Game.Heroes;
 using static Whiskerfall.Game.Tests.Foundation.Data.DataTestContext;
+using Whiskerfall.Engine.Diagnostics;
 
 namespace Whiskerfall.Game.Tests.Foundation.Data;
 
@@ -280,7 +281,7 @@ public sealed class PlayerRecordsTests : IDisposable
         var warnings = new List<string>();
         _c.Runtime.Runtime.Log.Written += (level, m) =>
         {
-            if (level == Whiskerfall.Engine.Diagnostics.LogLevel.Warning) warnings.Add(m);
+            if (level == LogLevel.Warning) warnings.Add(m);
         };
         var tracked = new List<object?>();
         EventDispatcher.Instance.RegisterListener(EventID.QuestTracking, tracked.Add);

@@ -6,6 +6,7 @@ using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
 using Whiskerfall.Game.Tests.Foundation.Data;
 using static Whiskerfall.Game.Tests.Foundation.Data.DataTestContext;
+using Whiskerfall.Engine.Diagnostics;
 
 namespace Whiskerfall.Game.Tests.Foundation.Services;
 
@@ -99,7 +100,7 @@ public sealed class TrackerControllerTests : IDisposable
         var errors = new List<string>();
         _c.Runtime.Runtime.Log.Written += (level, m) =>
         {
-            if (level == Whiskerfall.Engine.Diagnostics.LogLevel.Error) errors.Add(m);
+            if (level == LogLevel.Error) errors.Add(m);
         };
         var data = _c.Load();
         Assert.Equal("Mia", data.profile.userName);
@@ -131,7 +132,7 @@ public sealed class TrackerControllerTests : IDisposable
         var errors = new List<string>();
         _c.Runtime.Runtime.Log.Written += (level, m) =>
         {
-            if (level == Whiskerfall.Engine.Diagnostics.LogLevel.Error) errors.Add(m);
+            if (level == LogLevel.Error) errors.Add(m);
         };
         var heartbeat = NewHeartbeat();
         MasterInfo.Instance.remoteConfig = null!; // the configuration step now throws on every pass

@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Foundation.UI;
+using Whiskerfall.Game.Foundation.Util;
 
 namespace Whiskerfall.Game.Tests.Foundation.UI;
 
@@ -192,8 +193,8 @@ public sealed class ScreenStackTests : IDisposable
     {
         var log = new List<string>();
         _c.T.Runtime.Log.Written += (_, m) => log.Add(m);
-        var diagnostics = Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled;
-        Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled = false; // as in a shipped build
+        var diagnostics = DebugCustom.Enabled;
+        DebugCustom.Enabled = false; // as in a shipped build
         try
         {
             _c.Register("ui_popup_only", isPopup: true);
@@ -205,7 +206,7 @@ public sealed class ScreenStackTests : IDisposable
         }
         finally
         {
-            Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled = diagnostics;
+            DebugCustom.Enabled = diagnostics;
         }
     }
 
