@@ -10,14 +10,16 @@ public sealed class TestRuntime : IDisposable
     public HeadlessBackend Backend { get; }
     public string DataFolder { get; }
 
-    public TestRuntime(string? dataFolder = null)
+    /// <param name="dataFolder">The data folder; a fresh temporary one when none is given.</param>
+    /// <param name="resourcesFolder">The resources folder; the game's shipped resources when none is given.</param>
+    public TestRuntime(string? dataFolder = null, string? resourcesFolder = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend();
         Runtime = EngineRuntime.Create(Backend, new RuntimeOptions
         {
             DataFolder = DataFolder,
-            ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            ResourcesFolder = resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
             LogToConsole = false,
         });
     }

@@ -37,7 +37,7 @@ public class FeatureUnlockData
             // A rule with nothing to say (no difficulty data, an unknown requirement) shows no empty toast. The
             // text is localised already: looking it up again would only report it as a missing key.
             var text = GetUnlockDescription();
-            if (text.Length > 0) CatalogueText.ShowToastMessage(text, false);
+            if (text.Length > 0) UIManager.Instance.ShowToastMessage(text, false);
         }
         return unlocked;
     }

@@ -111,6 +111,10 @@ public sealed class UserData
     private List<BaseUserData>? _listData;
     private float _lastTimeSaveData;
 
+    // Validation has run with the trusted time known. Until then the records' dates may be unset or damaged, so
+    // every calendar step validates first, whichever path (load, late time, heartbeat) brings it.
+    private bool _isValidatedWithTime;
+
     /// <summary>
     /// The order in which records are validated, saved and told of new days. Built from the record properties
     /// on first use and built again after a record property is replaced, so a save never writes a record that
@@ -137,12 +141,14 @@ public sealed class UserData
     /// <summary>The login's load: every record from stored preferences (unless the data was just replaced), then <see cref="LoadDone"/>.</summary>
     public void Load()
     {
+        _isValidatedWithTime = false;
         if (!isDataReplaced)
         {
             isNewUser = false;
             LoadProfile();
             campaign = LoadRecord<UserCampaignData>("load_campaign_error", initFresh: true);
             campaign.ValidateStage();
+            LoadCurrentMapStages();
             heroes = LoadRecord<UserHeroData>("load_heroes_error", initFresh: true);
             skills = LoadRecord<UserSkillData>("load_skills_error", initFresh: true);
             gears = LoadRecord<UserGearData>("load_gears_error_2", initFresh: false);
@@ -198,7 +204,7 @@ public sealed class UserData
         {
             KeepUnreadable(key, text, e);
             // A profile that could not be read is not the first start: it keeps no name, but it is new.
-            profile = new UserProfileData();
+            profile = new UserProfileData { isDataChanged = true };
             isNewUser = true;
             CloudAnalyticsHelper.LogEvent("load_profile_error");
         }
@@ -223,8 +229,29 @@ public sealed class UserData
         {
             KeepUnreadable(key, text, e);
             var fresh = Fresh<T>(initFresh);
+            // Written by the next save, so the unreadable text is not found (and reported) again at every start.
+            fresh.isDataChanged = true;
             CloudAnalyticsHelper.LogEvent(failEvent);
             return fresh;
+        }
+    }
+
+    /// <summary>
+    /// The stage list of the campaign map that holds the current stage, read now so the first battle does not
+    /// wait for it. Without the campaign table (nothing loaded) there is nothing to read; a map whose design data
+    /// is damaged is logged and left to load on first use.
+    /// </summary>
+    private void LoadCurrentMapStages()
+    {
+        var table = GameData.staticData.campaign;
+        if (table == null) return;
+        try
+        {
+            table.GetMapData(CampaignUtils.GetMapIndex(campaign.curStageId))?.LoadStages();
+        }
+        catch (Exception e)
+        {
+            Log.Error("[LoadUserData] stage list of the current campaign map: " + e.Message);
         }
     }
 
@@ -278,6 +305,7 @@ public sealed class UserData
     /// <summary>Every record's validation in list order; one that throws is logged and the next goes on.</summary>
     public void ValidateData()
     {
+        if (IsTimeKnown) _isValidatedWithTime = true;
         foreach (var record in ListData)
         {
             try
@@ -338,6 +366,7 @@ public sealed class UserData
     public void CheckNewDay()
     {
         if (!IsTimeKnown) return;
+        EnsureValidatedWithTime();
         var now = Now;
         if (now.Date <= profile.lastDayLogin.ToDateTime().Date) return;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[NewDay] lastDayLogin={0}, now={1}", profile.lastDayLogin, now));
@@ -353,6 +382,7 @@ public sealed class UserData
     public void RefreshNewDay()
     {
         if (!IsTimeKnown) return;
+        EnsureValidatedWithTime();
         var now = Now;
         var last = profile.lastDayLogin.ToDateTime();
         if (now.Date <= last.Date)
@@ -366,6 +396,11 @@ public sealed class UserData
         ForEachRecord(static r => r.RefreshNewDay(), nameof(RefreshNewDay));
         Post(EventID.NewDay);
         QuestTrack(QuestType.Login, 1);
+    }
+
+    private void EnsureValidatedWithTime()
+    {
+        if (!_isValidatedWithTime) ValidateData();
     }
 
     public void RefreshNewWeek()
@@ -415,7 +450,7 @@ public sealed class UserData
     /// </summary>
     public void QuestTrack(QuestType type, float point)
     {
-        if (QuestUtils.IsSpecialPoint(type)) point = QuestUtils.GetSpecialPoint(type);
+        if (QuestUtils.IsSpecialPoint(type)) point = SpecialPoint(type);
         var main = quests.TrackMainQuest(type, point);
         var daily = quests.TrackDailyQuest(type, point);
         var diary = quests.TrackDiaryQuest(type, point);
@@ -427,6 +462,25 @@ public sealed class UserData
         if (diary) Post(EventID.QuestDiaryNotify);
         if (lootVillageQuest) Post(EventID.QuestLootVillageNotify);
         if (battlePass) Post(EventID.QuestBattlePassNotify);
+    }
+
+    // Quest types whose current value failed once; the warning is not repeated at every later track.
+    private static readonly HashSet<QuestType> s_failedSpecialPoints = new();
+
+    // A current value that cannot be worked out counts as 0: one quest's producer must not break the caller's action.
+    private static float SpecialPoint(QuestType type)
+    {
+        try
+        {
+            return QuestUtils.GetSpecialPoint(type);
+        }
+        catch (Exception e)
+        {
+            lock (s_failedSpecialPoints)
+                if (s_failedSpecialPoints.Add(type))
+                    Log.Warn($"[QuestTrack] current value of {type} unavailable, counted as 0: {e.Message}");
+            return 0f;
+        }
     }
 
     public void QuestTrackCampain() => QuestTrack(QuestType.PassStage, 1);

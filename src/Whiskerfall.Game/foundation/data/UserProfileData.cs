@@ -37,13 +37,15 @@ public sealed class UserProfileData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_PROFILE;
 
-    /// <summary>Times at or before 2023-11-01 count as never set.</summary>
-    public static bool IsUnset(double miliseconds) => miliseconds <= StaticValue.defaultDateMiliseconds;
+    /// <summary>Times at or before 2023-11-01 count as never set, and so does a value that names no date at all (a damaged save).</summary>
+    public static bool IsUnset(double miliseconds) =>
+        !(miliseconds > StaticValue.defaultDateMiliseconds) || !miliseconds.IsDateMiliseconds();
 
     /// <summary>
     /// With the trusted time known: a first login time when none is set, a last new-day time pulled back from
     /// the future or, when unset, placed so that the next check runs a new day, and a backup time pulled back from
-    /// the future so a backup falls due. These repairs ride along with the next change; they mark nothing.
+    /// the future so a backup falls due. A time that names no date (a damaged save) counts as unset. These repairs
+    /// ride along with the next change; they mark nothing.
     /// </summary>
     public override void ValidateData()
     {
@@ -57,6 +59,7 @@ public sealed class UserProfileData : BaseUserData
             else if (IsUnset(lastDayLogin))
                 lastDayLogin = isClaimedLoginReward ? nowTime.Date.ToMiliseconds() : now - TimeSpan.FromDays(31).TotalMilliseconds;
             if (lastTimeBackUp > now) lastTimeBackUp = now - GameData.intervalBackup * 1000d;
+            else if (!lastTimeBackUp.IsDateMiliseconds()) lastTimeBackUp = StaticValue.defaultDateMiliseconds;
         }
         catch (Exception e)
         {
@@ -134,9 +137,13 @@ public sealed class UserProfileData : BaseUserData
         isDataChanged = true;
     }
 
-    /// <summary>One more day may be claimed: fewer claimed than the calendar days since the first login, and fewer than seven.</summary>
+    /// <summary>
+    /// One more day may be claimed: fewer claimed than the calendar days since the first login, and fewer than seven.
+    /// Nothing before the first login is known: counted from the unset date, every day would look due at once.
+    /// </summary>
     public bool CanClaim7DaysLoginReward()
     {
+        if (IsUnset(firstTimeLogin)) return false;
         var now = MasterInfo.Instance.time.GetTimeNow();
         var days = (int)(now - firstTimeLogin.ToDateTime().Date).TotalDays + 1;
         return received7DaysLogins.Count < Math.Min(days, Login7DaysCount);

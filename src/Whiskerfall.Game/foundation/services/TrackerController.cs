@@ -44,6 +44,16 @@ public sealed class TrackerController : Component
     private SceneManager? _scenes;
     private EventDispatcher? _listeningBus;
 
+    // The heartbeat has brought the user data up to the trusted time (its own late fetch, or its first pass that
+    // found the time known). The login's background fetch can answer before the heartbeat exists, so knowing the
+    // time is not enough: the first such pass still validates the records and checks the day.
+    private bool _isTimeSynced;
+
+    // Steps of a pass that failed and were logged; a step that keeps failing is not logged again every second.
+    private readonly bool[] _failedSteps = new bool[StepCount];
+    private const int StepCalendar = 0, StepFetchConfig = 1, StepSave = 2, StepBackup = 3, StepTimer = 4, StepCount = 5;
+    private static readonly string[] StepNames = ["calendar", "configuration fetch", "save", "backup", "timer event"];
+
     // Cached once, so the per-second pass and each scene load allocate no delegate.
     private Action<object?>? _onNewDay;
     private Action<bool>? _onLateTime;
@@ -76,6 +86,7 @@ public sealed class TrackerController : Component
     private void Initialize()
     {
         isPaused = false;
+        _isTimeSynced = false;
         SetNewDay();
         if (_routine is not { IsDone: false }) _routine = StartRoutine(Heartbeat());
     }
@@ -154,52 +165,114 @@ public sealed class TrackerController : Component
         }
     }
 
-    /// <summary>One second's work (the routine calls it; tests may too).</summary>
+    /// <summary>
+    /// One second's work (the routine calls it; tests may too). Each step is guarded on its own, so a step that
+    /// throws (a damaged record, a failing service) never keeps the changed records from being saved.
+    /// </summary>
     internal void Pass()
     {
         if (isDisconnected || isPaused) return;
         var info = MasterInfo.Instance;
         var userData = GameData.userData;
-        if (info.isFetchedTime)
-        {
-            var now = info.time.GetTimeNow();
-            if (now >= newDay)
-            {
-                // Never set means the time became known behind the heartbeat's back (the login's own fetch):
-                // the day turns only if the stored last day is an earlier date, so a restart on the same day
-                // does not reset the daily counters again.
-                if (newDay == DateTime.MinValue) userData.CheckNewDay();
-                else userData.RefreshNewDay();
-                SetNewDay();
-            }
-            var leftDay = newDay - now;
-            FormattedTimeLeftNewDay = leftDay.ToStringHHMMSS();
-            FormattedTimeLeftNewDayLong = leftDay.ToStringDDHHMMFull();
-            FormattedTimeLeftNewWeek = info.time.GetWeekTimeLeft().ToStringDDHHMMFull();
-            FormattedTimeLeftNewMonth = info.time.GetMonthTimeLeft().ToStringDDHHMMFull();
-        }
-        else info.time.Fetch(_onLateTime);
 
-        if (!info.isFetchedConfig) info.remoteConfig.Fetch(false, _onLateConfig);
+        try { CalendarStep(info, userData); }
+        catch (Exception e) { StepFailed(StepCalendar, e); }
+
+        try
+        {
+            if (!info.isFetchedConfig) info.remoteConfig.Fetch(false, _onLateConfig);
+            StepDone(StepFetchConfig);
+        }
+        catch (Exception e) { StepFailed(StepFetchConfig, e); }
 
         // The blessing and fly-box countdowns are copied into their record here once the countdown service
         // exists; until then their stored remaining times are left as they are rather than overwritten.
 
-        userData.Save(false);
-        if (!IsAccountScreenOpen() && !UserData.isDisableSaveDataLocal) GameData.SaveDataToServer(false, null);
+        try
+        {
+            userData.Save(false);
+            StepDone(StepSave);
+        }
+        catch (Exception e) { StepFailed(StepSave, e); }
+
+        try
+        {
+            if (!IsAccountScreenOpen() && !UserData.isDisableSaveDataLocal) GameData.SaveDataToServer(false, null);
+            StepDone(StepBackup);
+        }
+        catch (Exception e) { StepFailed(StepBackup, e); }
+
         // The lobby's notification check would run here; it does nothing, the screens refresh their own dots.
-        EventDispatcher.Instance.PostEvent(EventID.Timer, this, null);
+        try
+        {
+            EventDispatcher.Instance.PostEvent(EventID.Timer, this, null);
+            StepDone(StepTimer);
+        }
+        catch (Exception e) { StepFailed(StepTimer, e); }
+    }
+
+    private void CalendarStep(MasterInfo info, UserData userData)
+    {
+        if (!info.isFetchedTime)
+        {
+            info.time.Fetch(_onLateTime);
+            StepDone(StepCalendar);
+            return;
+        }
+        var now = info.time.GetTimeNow();
+        if (!_isTimeSynced) SyncWithTime(userData);
+        else if (now >= newDay)
+        {
+            // The next midnight moves on even if a record's day hook throws, so the day is not turned again
+            // every second.
+            try { userData.RefreshNewDay(); }
+            finally { SetNewDay(); }
+        }
+        var leftDay = newDay - now;
+        FormattedTimeLeftNewDay = leftDay.ToStringHHMMSS();
+        FormattedTimeLeftNewDayLong = leftDay.ToStringDDHHMMFull();
+        FormattedTimeLeftNewWeek = info.time.GetWeekTimeLeft().ToStringDDHHMMFull();
+        FormattedTimeLeftNewMonth = info.time.GetMonthTimeLeft().ToStringDDHHMMFull();
+        StepDone(StepCalendar);
     }
 
     private void OnLateTimeFetched(bool success)
     {
         // A fetch that lands while the data is being replaced leaves the calendar to the next login.
         if (!success || isPaused || isDisconnected) return;
-        var userData = GameData.userData;
-        userData.CheckNewDay();
-        userData.ValidateData();
-        SetNewDay();
+        SyncWithTime(GameData.userData);
+    }
+
+    /// <summary>
+    /// The trusted time has become known to the heartbeat: the day is checked against the stored last day (so a
+    /// restart on the same day turns nothing), every record is validated with the time, the next midnight is
+    /// set and <see cref="EventID.TimeFetched"/> posted. The next midnight is set even when a step throws, so the
+    /// pass goes on to its save and the sync is not retried every second.
+    /// </summary>
+    private void SyncWithTime(UserData userData)
+    {
+        _isTimeSynced = true;
+        try
+        {
+            userData.CheckNewDay();
+            userData.ValidateData();
+        }
+        finally
+        {
+            SetNewDay();
+        }
         EventDispatcher.Instance.PostEvent(EventID.TimeFetched, this, null);
+    }
+
+    private void StepDone(int step) => _failedSteps[step] = false;
+
+    // The first failure of a step is logged in full; while it keeps failing the log stays quiet, and a step
+    // that recovered and fails again is logged again.
+    private void StepFailed(int step, Exception e)
+    {
+        if (_failedSteps[step]) return;
+        _failedSteps[step] = true;
+        Log.Error($"[TrackerController] heartbeat {StepNames[step]} failed: {e}");
     }
 
     private void OnLateConfigFetched(bool success)

@@ -261,7 +261,8 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Whether an open screen is a full screen (its popup flag clear).</summary>
     public bool IsAnyPopupActive()
     {
-        DebugCustom.LogFormat("activeUIs.Count {0}", activeUIs.Count);
+        // The engine log, not the diagnostic one: this line is kept in shipped builds.
+        Log.Info(string.Concat("activeUIs.Count ", activeUIs.Count.ToString(CultureInfo.InvariantCulture)));
         foreach (var ui in activeUIs)
             if (IsLive(ui) && !ui.isPopup) return true;
         return false;

@@ -114,17 +114,13 @@ public static partial class Extensions
     public static string ToStringColor(this string str, string hex) => string.Concat("<color=", hex, ">", str, "</color>");
 
     /// <summary>
-    /// "0.##" or "0.#" rounded half to even, like every rounding in the game, on the number's 15-digit decimal
-    /// value (what the design data wrote: 1.125 gives 1.12, 1.285 gives 1.28); the format alone would round
-    /// half away from zero. Never writes "-0".
+    /// The number written with "0.##" or "0.#" in the invariant culture, rounded as the pattern rounds: half away
+    /// from zero on the number's 15-digit decimal value (1.125 gives 1.13). Never writes "-0".
     /// </summary>
     private static string Decimals(double value, int decimals)
     {
-        var pattern = decimals == 1 ? "0.#" : "0.##";
-        if (!(Math.Abs(value) < 1e15)) return value.ToString(pattern, Invariant); // no fraction left at this size
-        var rounded = Math.Round((decimal)value, decimals, MidpointRounding.ToEven);
-        if (rounded == 0) rounded = 0m;
-        return rounded.ToString(pattern, Invariant);
+        var text = value.ToString(decimals == 1 ? "0.#" : "0.##", Invariant);
+        return text == "-0" ? "0" : text;
     }
 
     private static double ToDouble(object number) => Convert.ToDouble(number, Invariant);

@@ -98,8 +98,20 @@ public static partial class Extensions
     /// <summary>Milliseconds since 1970-01-01 00:00, the form of every saved timestamp (the date's kind is not looked at; pass UTC).</summary>
     public static double ToMiliseconds(this DateTime time) => (time - DateTime.UnixEpoch).TotalMilliseconds;
 
-    /// <summary>The UTC date-time of a saved millisecond timestamp.</summary>
-    public static DateTime ToDateTime(this double miliseconds) => DateTime.UnixEpoch.AddMilliseconds(miliseconds);
+    // The span a date-time can hold, a day short at both ends so adding the milliseconds can never overflow.
+    private static readonly double MinDateMiliseconds = (DateTime.MinValue.AddDays(1) - DateTime.UnixEpoch).TotalMilliseconds;
+    private static readonly double MaxDateMiliseconds = (DateTime.MaxValue.AddDays(-1) - DateTime.UnixEpoch).TotalMilliseconds;
+
+    /// <summary>
+    /// The UTC date-time of a saved millisecond timestamp. A value no date-time can hold (out of range, infinite or
+    /// NaN, as a damaged save may carry) reads as the unset date rather than throwing in every caller.
+    /// </summary>
+    public static DateTime ToDateTime(this double miliseconds) =>
+        IsDateMiliseconds(miliseconds) ? DateTime.UnixEpoch.AddMilliseconds(miliseconds) : StaticValue.defaultDate;
+
+    /// <summary>Whether a saved millisecond timestamp names a date-time at all (finite and within the date range).</summary>
+    public static bool IsDateMiliseconds(this double miliseconds) =>
+        miliseconds >= MinDateMiliseconds && miliseconds <= MaxDateMiliseconds;
 
     /// <summary>Parses a date-time exactly in the given format with the invariant culture; throws on a mismatch.</summary>
     public static DateTime ToDateTime(this string str, string format) => DateTime.ParseExact(str, format, Invariant);

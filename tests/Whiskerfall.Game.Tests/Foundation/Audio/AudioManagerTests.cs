@@ -6,15 +6,16 @@ using Whiskerfall.Game.Foundation.Util;
 
 namespace Whiskerfall.Game.Tests.Foundation.Audio;
 
-public sealed class AudioManagerTests : IDisposable
+public sealed class AudioManagerTests : IDisposable, IClassFixture<SoundBankFixture>
 {
     private readonly TestRuntime _t = new();
     private readonly List<string> _warnings = new();
     private readonly bool _diagnostics = DebugCustom.Enabled;
     private SilentAudioBackend Backend => (SilentAudioBackend)AudioSystem.Of(_t.Runtime).Backend;
 
-    public AudioManagerTests()
+    public AudioManagerTests(SoundBankFixture bank)
     {
+        bank.ShareWith(_t.Runtime);
         DebugCustom.Enabled = true;
         _t.Runtime.Log.Written += (level, message) =>
         {
@@ -43,17 +44,18 @@ public sealed class AudioManagerTests : IDisposable
     // ---------------------------------------------------------------- clips
 
     // The names the game's screens, battles and activities ask for.
-    public static TheoryData<string> DesignNames => new()
-    {
+    private static readonly string[] DesignNames =
+    [
         "music_lobby", "sfx_itemEquip", "sfx_promoteUp", "sfx_lvUp", "sfx_spin", "sfx_btnEnhance", "sfx_btnEnhanceAll",
         "sfx_popupReward", "sfx_coinCollect", "sfx_btnGoldUpgrade", "sfx_btnFail", "sfx_btnClaim", "sfx_summon11",
         "sfx_summon35", "sfx_findRelic", "sfx_autoTrait", "sfx_lockTrait", "sfx_bossDie", "sfx_enemyDie", "sfx_playerDie",
         "sfx_dungeonWin", "sfx_gardenCut", "sfx_gardenBomb", "sfx_gardenSaw",
-    };
+    ];
 
+    // The design's names and every clip name the game's constants hold, each once (the two lists overlap).
     public static TheoryData<string> EveryNamedClip()
     {
-        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var names = new SortedSet<string>(DesignNames, StringComparer.Ordinal);
         foreach (var type in new[] { typeof(AudioTag), typeof(GameSounds) })
             foreach (var f in type.GetFields())
                 if (f.IsLiteral && f.GetRawConstantValue() is string name) names.Add(name);
@@ -61,7 +63,6 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DesignNames))]
     [MemberData(nameof(EveryNamedClip))]
     public void Every_sound_the_game_names_resolves_to_a_clip_that_fits(string name)
     {

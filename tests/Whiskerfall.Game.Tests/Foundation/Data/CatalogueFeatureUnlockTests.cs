@@ -71,7 +71,7 @@ public sealed class CatalogueFeatureUnlockTests : IDisposable
         Assert.True(Config.CheckFeatureUnlocked(FeatureUnlockType.MINE, true));
         foreach (var held in new[] { FeatureUnlockType.RING, FeatureUnlockType.MODE_CAT_LEGION, FeatureUnlockType.TOY, FeatureUnlockType.ASTROLOGY })
             Assert.False(Config.CheckFeatureUnlocked(held, true), held + " opened with its switch off");
-        Assert.Empty(_c.Toasts); // a switched-off feature is locked without a word
+        Assert.Null(_c.TakeToast()); // a switched-off feature is locked without a word
 
         // A switch on does not open a feature by itself: its rule still has to be met.
         Config.enableAllFeatures = false;
@@ -95,7 +95,7 @@ public sealed class CatalogueFeatureUnlockTests : IDisposable
         Rules((FeatureUnlockType.WEAPON, (FeatureUnlockRequirementType)7, 1));
         MainQuest(99);
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.WEAPON, true));
-        Assert.Empty(_c.Toasts);
+        Assert.Null(_c.TakeToast());
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class CatalogueFeatureUnlockTests : IDisposable
         Config.enableAllFeatures = true;
         Assert.True(Config.CheckFeatureUnlocked(FeatureUnlockType.WEAPON, true));
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.RING, true));
-        Assert.Empty(_c.Toasts);
+        Assert.Null(_c.TakeToast());
     }
 
     [Fact]
@@ -120,22 +120,20 @@ public sealed class CatalogueFeatureUnlockTests : IDisposable
         MainQuest(3);
 
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.WEAPON, false));
-        Assert.Empty(_c.Toasts);
+        Assert.Null(_c.TakeToast());
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.WEAPON, true));
+        Assert.Equal("Unlock at <color=#D7B869>Quest 25</color>", _c.TakeToast());
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.RELIC, true));
+        Assert.Equal("Unlock at <color=#5EC8FF>Hard</color> 1-5", _c.TakeToast());
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.RESEARCH, true));
+        Assert.Equal("Reach 20m of garden to unlock", _c.TakeToast());
         Assert.False(Config.CheckFeatureUnlocked(FeatureUnlockType.MINE, true)); // stage 2001 has no difficulty: nothing to say
-        Assert.Equal(new[]
-        {
-            "Unlock at <color=#D7B869>Quest 25</color>",
-            "Unlock at <color=#5EC8FF>Hard</color> 1-5",
-            "Reach 20m of garden to unlock",
-        }, _c.Toasts);
+        Assert.Null(_c.TakeToast());
         Assert.Equal("", GameData.staticData.unlocker!.GetData(FeatureUnlockType.MINE)!.GetUnlockDescription());
 
         MainQuest(25);
         Assert.True(Config.CheckFeatureUnlocked(FeatureUnlockType.WEAPON, true));
-        Assert.Equal(3, _c.Toasts.Count); // an open feature says nothing
+        Assert.Null(_c.TakeToast()); // an open feature says nothing
     }
 
     [Theory]
@@ -182,29 +180,38 @@ public sealed class CatalogueFeatureUnlockTests : IDisposable
     {
         Rules(); // not even a rule exists
         Assert.True(Config.CheckFeatureUnlocked(quest, true));
-        Assert.Empty(_c.Toasts);
+        Assert.Null(_c.TakeToast());
     }
 
     [Fact]
     public void A_summon_quest_opens_with_any_of_gear_companions_and_skills_asking_in_that_order()
     {
         GameData.staticData.LoadCampaign(); // the campaign rules' texts name the difficulty
-        Rules((FeatureUnlockType.WEAPON, FeatureUnlockRequirementType.CAMPAIGN, 30),
+        Rules((FeatureUnlockType.WEAPON, FeatureUnlockRequirementType.MAIN_QUEST, 30),
             (FeatureUnlockType.COMPANION_1, FeatureUnlockRequirementType.CAMPAIGN, 20),
             (FeatureUnlockType.SKILL_SLOT_1, FeatureUnlockRequirementType.MINE_DEEP, 5));
+        const string gearText = "Unlock at <color=#D7B869>Quest 30</color>";
 
+        // All three locked: the toast that shows is the first one asked, gear's; the later ones are dropped
+        // while it animates.
         Assert.False(Config.CheckFeatureUnlocked(QuestType.SummonDaily, true));
-        Assert.Equal(3, _c.Toasts.Count); // one toast for each locked feature asked
-        Assert.Equal("Reach 5m of garden to unlock", _c.Toasts[2]);
+        Assert.Equal(gearText, _c.TakeToast());
 
-        _c.Toasts.Clear();
+        // Skills alone open: still true, and gear, asked first, still toasts.
         _c.User.mining.currentFloor = 5;
         Assert.True(Config.CheckFeatureUnlocked(QuestType.Summon, true));
-        Assert.Equal(2, _c.Toasts.Count); // gear and companions were asked first
+        Assert.Equal(gearText, _c.TakeToast());
 
-        _c.Toasts.Clear();
-        _c.User.campaign.passedStageId = 29;
+        // Companions open while gear is locked: companions answer before skills are asked.
+        _c.User.mining.currentFloor = 0;
+        _c.User.campaign.passedStageId = 19;
         Assert.True(Config.CheckFeatureUnlocked(QuestType.Summon, true));
-        Assert.Empty(_c.Toasts); // the gear answer stops the asking
+        Assert.Equal(gearText, _c.TakeToast());
+
+        // Gear open: its answer stops the asking, and nothing is said.
+        _c.User.campaign.passedStageId = 0;
+        MainQuest(30);
+        Assert.True(Config.CheckFeatureUnlocked(QuestType.Summon, true));
+        Assert.Null(_c.TakeToast());
     }
 }

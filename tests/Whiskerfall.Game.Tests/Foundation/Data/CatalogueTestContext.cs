@@ -2,18 +2,18 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.UI;
 
 namespace Whiskerfall.Game.Tests.Foundation.Data;
 
 /// <summary>
 /// A headless runtime for the catalogue and configuration tests: fresh game-data holders, a configuration
-/// component with its start values, and recorders of toasts and of logged warnings and errors. With
+/// component with its start values, the toast on screen and a recorder of logged warnings and errors. With
 /// <c>copyResources</c> it runs on a private copy of the shipped design data, which a test may change.
 /// </summary>
 internal sealed class CatalogueTestContext : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
-    private readonly Action<string> _onToast;
 
     public CatalogueTestContext(bool copyResources = false)
     {
@@ -39,8 +39,6 @@ internal sealed class CatalogueTestContext : IDisposable
         };
         GameData.Reset();
         Config = new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
-        _onToast = Toasts.Add;
-        CatalogueText.ToastShown += _onToast;
     }
 
     public EngineRuntime Runtime { get; }
@@ -51,7 +49,18 @@ internal sealed class CatalogueTestContext : IDisposable
     /// <summary>Every warning and error the engine log received.</summary>
     public List<string> Problems { get; } = new();
 
-    public List<string> Toasts { get; } = new();
+    /// <summary>
+    /// The text of the toast on screen, or none when no toast shows; reading it ends that toast, so the next one
+    /// asked for shows instead of being dropped.
+    /// </summary>
+    public string? TakeToast()
+    {
+        var toast = UIManager.InstanceOrNull?.toast;
+        if (toast is not { isAnimating: true }) return null;
+        var text = toast.textContent.Text;
+        toast.GameObject.SetActive(false);
+        return text;
+    }
 
     public string PathOf(string resource) => Path.Combine(ResourcesFolder, resource);
 
@@ -64,7 +73,6 @@ internal sealed class CatalogueTestContext : IDisposable
 
     public void Dispose()
     {
-        CatalogueText.ToastShown -= _onToast;
         GameData.Reset();
         Runtime.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

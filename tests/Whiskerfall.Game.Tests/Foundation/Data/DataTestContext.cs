@@ -14,11 +14,14 @@ namespace Whiskerfall.Game.Tests.Foundation.Data;
 internal sealed class DataTestContext : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
+    private readonly string? _resourcesFolder;
     private bool _timeKnown;
 
-    public DataTestContext(DateTime now, bool timeKnown = true)
+    /// <param name="resourcesFolder">Design data of the test's own; the shipped resources when none is given.</param>
+    public DataTestContext(DateTime now, bool timeKnown = true, string? resourcesFolder = null)
     {
         Now = now;
+        _resourcesFolder = resourcesFolder;
         ResetStatics();
         Open(timeKnown);
     }
@@ -77,7 +80,7 @@ internal sealed class DataTestContext : IDisposable
 
     private void Open(bool timeKnown)
     {
-        Runtime = new TestRuntime(_folder);
+        Runtime = new TestRuntime(_folder, _resourcesFolder);
         SetTimeKnown(timeKnown);
     }
 

@@ -10,6 +10,7 @@ using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Stats;
 using Whiskerfall.Game.Heroes;
 using static Whiskerfall.Game.Tests.Foundation.Data.DataTestContext;
+using Whiskerfall.Engine.Diagnostics;
 
 namespace Whiskerfall.Game.Tests.Foundation.Data;
 
@@ -263,6 +264,7 @@ public sealed class PlayerRecordsTests : IDisposable
     [InlineData(QuestType.PassGoldRush, 4f)]
     [InlineData(QuestType.LootVillage8Level, 1000f)]
     [InlineData(QuestType.DismantleRing, 1000f)]
+    [InlineData(QuestType.EnhanceCat, 0f)] // the highest hero level needs the hero table: nothing counted yet
     [InlineData(QuestType.PassHellKing, -1f)]
     [InlineData(QuestType.DefeatEnemy, -1f)]
     public void Current_values_of_quest_types_come_from_the_records(QuestType type, float expected)
@@ -271,5 +273,23 @@ public sealed class PlayerRecordsTests : IDisposable
         _data.challenges.Win(GameMode.GoldRush, 4);
         Assert.Equal(expected, QuestUtils.GetSpecialPoint(type));
         Assert.Equal(expected >= 0, QuestUtils.IsSpecialPoint(type));
+    }
+
+    [Fact]
+    public void Tracking_the_highest_hero_level_never_throws_and_warns_at_most_once()
+    {
+        var warnings = new List<string>();
+        _c.Runtime.Runtime.Log.Written += (level, m) =>
+        {
+            if (level == LogLevel.Warning) warnings.Add(m);
+        };
+        var tracked = new List<object?>();
+        EventDispatcher.Instance.RegisterListener(EventID.QuestTracking, tracked.Add);
+
+        _data.QuestTrack(QuestType.EnhanceCat, 1);
+        _data.QuestTrack(QuestType.EnhanceCat, 1);
+
+        Assert.Equal(new object?[] { QuestType.EnhanceCat, QuestType.EnhanceCat }, tracked);
+        Assert.True(warnings.Count(w => w.Contains(nameof(QuestType.EnhanceCat), StringComparison.Ordinal)) <= 1);
     }
 }

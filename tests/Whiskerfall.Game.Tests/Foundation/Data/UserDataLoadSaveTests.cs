@@ -165,11 +165,15 @@ public sealed class UserDataLoadSaveTests : IDisposable
         // A profile that could not be read is not a first start: it gets no name.
         Assert.Equal(isProfile ? null : StaticValue.DEFAULT_NAME, data.profile.userName);
 
-        // The kept text reaches the disk with the save that writes the fresh record over the key.
-        data.Save(true);
+        // The fresh record counts as changed: the next ordinary save pass writes it over the key (with the kept
+        // text), so the next start reads it and neither reports nor sends anything again.
+        _c.Runtime.Frames(70);
+        data.Save(false);
         _c.Restart();
+        _c.Load();
         Assert.Equal(bad, _c.Prefs.GetString(UserData.CorruptKey(key)));
         Assert.NotEqual(bad, _c.Prefs.GetString(key));
+        Assert.Equal(new[] { failEvent }, _c.AnalyticsEvents());
     }
 
     [Fact]

@@ -45,6 +45,43 @@ public sealed class UserProfileDataTests : IDisposable
         Assert.True(UserProfileData.IsUnset(untouched.lastDayLogin));
     }
 
+    // Values a damaged save can carry that no date-time can hold.
+    public static TheoryData<double> NoDates => new() { 1e300, -1e15, double.PositiveInfinity, double.NegativeInfinity, double.NaN };
+
+    [Theory]
+    [MemberData(nameof(NoDates))]
+    public void A_time_that_names_no_date_is_repaired_like_an_unset_one_or_one_from_the_future(double damaged)
+    {
+        var p = new UserProfileData { firstTimeLogin = damaged, lastDayLogin = damaged, lastTimeBackUp = damaged };
+        Assert.True(UserProfileData.IsUnset(damaged));
+
+        p.ValidateData();
+
+        Assert.Equal(Ms(Now), p.firstTimeLogin);
+        // Later than now (a huge or infinite value) is pulled back to now; otherwise it is unset, and the next
+        // check runs a new day.
+        Assert.Equal(damaged > Ms(Now) ? Ms(Now) : Ms(Now.AddDays(-31)), p.lastDayLogin);
+        Assert.True(p.lastTimeBackUp.IsDateMiliseconds());
+        Assert.True(p.lastTimeBackUp <= Ms(Now));
+        Assert.True(p.CanClaim7DaysLoginReward());
+        p.Claim7DaysLoginReward(1);
+        Assert.False(p.CanClaim7DaysLoginReward());
+    }
+
+    [Fact]
+    public void Before_the_first_login_is_known_no_seven_day_reward_can_be_claimed()
+    {
+        // Counted from the unset date, every one of the seven days would look due at once.
+        _c.SetTimeKnown(false);
+        var p = new UserProfileData();
+        p.ValidateData();
+        Assert.False(p.CanClaim7DaysLoginReward());
+
+        _c.SetTimeKnown(true);
+        p.ValidateData();
+        Assert.True(p.CanClaim7DaysLoginReward());
+    }
+
     [Fact]
     public void The_new_day_works_out_the_login_month_and_counts_a_claimed_day()
     {

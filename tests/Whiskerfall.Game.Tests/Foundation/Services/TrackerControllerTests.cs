@@ -6,6 +6,7 @@ using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
 using Whiskerfall.Game.Tests.Foundation.Data;
 using static Whiskerfall.Game.Tests.Foundation.Data.DataTestContext;
+using Whiskerfall.Engine.Diagnostics;
 
 namespace Whiskerfall.Game.Tests.Foundation.Services;
 
@@ -81,6 +82,73 @@ public sealed class TrackerControllerTests : IDisposable
         Assert.Equal(Utc(2025, 6, 4), heartbeat.newDay);
         Assert.StartsWith("23:59:", heartbeat.FormattedTimeLeftNewDay);
         Assert.Equal("23 Hours 59 Minutes", heartbeat.FormattedTimeLeftNewDayLong);
+    }
+
+    [Theory]
+    [InlineData("1e300")]
+    [InlineData("-1e15")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"NaN\"")]
+    public void Saved_times_that_name_no_date_with_a_late_trusted_time_break_no_pass_and_every_change_is_saved(string damaged)
+    {
+        // The network is not required: the game runs on before the time is known, and the first fetch fails.
+        using var server = LoopbackServer.Start("{}", now: Utc(2025, 6, 2, 8));
+        ServiceEndpoints.BaseUrl = LoopbackServer.ClosedPortUrl();
+        _c.SetTimeKnown(false);
+        _c.Prefs.SetString(UserData.DATA_KEY_PROFILE,
+            $$"""{"userName":"Mia","firstTimeLogin":{{damaged}},"lastDayLogin":{{damaged}},"lastTimeBackUp":{{damaged}}}""");
+        var errors = new List<string>();
+        _c.Runtime.Runtime.Log.Written += (level, m) =>
+        {
+            if (level == LogLevel.Error) errors.Add(m);
+        };
+        var data = _c.Load();
+        Assert.Equal("Mia", data.profile.userName);
+        var heartbeat = NewHeartbeat();
+        var frames = 0;
+        _c.Runtime.RunUntil(() => ++frames > 150);
+        Assert.False(MasterInfo.Instance.isFetchedTime);
+
+        // A change made before the time arrives, then the time server comes back.
+        data.profile.SetCompleteTutorial(3);
+        ServiceEndpoints.BaseUrl = server.BaseUrl;
+        _c.Runtime.RunUntil(() => heartbeat.newDay != DateTime.MinValue && !data.profile.isDataChanged, 900);
+
+        Assert.Empty(errors);
+        Assert.Equal(Utc(2025, 6, 3), heartbeat.newDay);
+        Assert.Contains("\"completedTutorials\":[3]", _c.Prefs.GetString(UserData.DATA_KEY_PROFILE));
+        // The times were repaired against the trusted clock (they reach the disk with the profile's next change).
+        foreach (var ms in new[] { data.profile.firstTimeLogin, data.profile.lastDayLogin, data.profile.lastTimeBackUp })
+            Assert.True(ms.IsDateMiliseconds() && ms.ToDateTime() <= Utc(2025, 6, 2, 9), ms.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(data.profile.CanClaim7DaysLoginReward());
+        data.profile.Claim7DaysLoginReward(1);
+        Assert.False(data.profile.CanClaim7DaysLoginReward());
+    }
+
+    [Fact]
+    public void A_step_that_keeps_throwing_is_logged_once_and_every_pass_still_saves()
+    {
+        var data = _c.Load();
+        var errors = new List<string>();
+        _c.Runtime.Runtime.Log.Written += (level, m) =>
+        {
+            if (level == LogLevel.Error) errors.Add(m);
+        };
+        var heartbeat = NewHeartbeat();
+        MasterInfo.Instance.remoteConfig = null!; // the configuration step now throws on every pass
+        _c.Watch(EventID.Timer);
+
+        data.ads.WatchAdSpin();
+        Play(2);
+        Assert.False(data.ads.isDataChanged);
+        data.ads.WatchAdSpin();
+        Play(2);
+
+        Assert.False(data.ads.isDataChanged);
+        Assert.Contains("\"dailyAdSpin\":2", _c.Prefs.GetString(UserData.DATA_KEY_ADS));
+        Assert.Contains(EventID.Timer, _c.Events);
+        Assert.NotEqual("", heartbeat.FormattedTimeLeftNewDay);
+        Assert.Single(errors, e => e.Contains("heartbeat configuration fetch failed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -62,10 +62,7 @@ public sealed class ShownTextsTests
         using var culture = new CultureScope("en-US");
         using var t = new LocalizeTestContext();
         var m = t.CreateManager();
-        var toasts = new List<string>();
-        Action<string> onToast = toasts.Add;
         GameData.Reset();
-        CatalogueText.ToastShown += onToast;
         try
         {
             GameData.staticData.Load();
@@ -84,9 +81,14 @@ public sealed class ShownTextsTests
             // A new player meets none of these, so each toasts its (already localised) text as it is.
             var config = new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
             config.enableAllFeatures = false;
-            var locked = rules.Skip(rules.Count - 3).ToList();
-            foreach (var rule in locked) Assert.False(rule.IsUnlock(config, GameData.userData, true));
-            Assert.Equal(locked.Select(r => r.GetUnlockDescription()), toasts);
+            var toast = new GameObject(nameof(UIManager)).AddComponent<UIManager>().toast;
+            foreach (var rule in rules.Skip(rules.Count - 3))
+            {
+                Assert.False(rule.IsUnlock(config, GameData.userData, true));
+                Assert.True(toast.isAnimating);
+                Assert.Equal(rule.GetUnlockDescription(), toast.textContent.Text);
+                toast.GameObject.SetActive(false); // ends it, so the next one shows
+            }
 
             var missing = MissingKeys(t);
             Assert.Empty(missing);
@@ -94,7 +96,6 @@ public sealed class ShownTextsTests
         }
         finally
         {
-            CatalogueText.ToastShown -= onToast;
             GameData.Reset();
         }
     }

@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Foundation.UI;
+using Whiskerfall.Game.Foundation.Util;
 
 namespace Whiskerfall.Game.Tests.Foundation.UI;
 
@@ -188,16 +189,25 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
-    public void IsAnyPopupActive_answers_for_open_full_screens_and_logs_the_stack_size()
+    public void IsAnyPopupActive_answers_for_open_full_screens_and_logs_the_stack_size_even_with_diagnostics_off()
     {
         var log = new List<string>();
         _c.T.Runtime.Log.Written += (_, m) => log.Add(m);
-        _c.Register("ui_popup_only", isPopup: true);
-        _c.Open("ui_popup_only");
-        Assert.False(M.IsAnyPopupActive());
-        _c.Open(UIKey.SETTING);
-        Assert.True(M.IsAnyPopupActive());
-        Assert.Contains("activeUIs.Count 2", log);
+        var diagnostics = DebugCustom.Enabled;
+        DebugCustom.Enabled = false; // as in a shipped build
+        try
+        {
+            _c.Register("ui_popup_only", isPopup: true);
+            _c.Open("ui_popup_only");
+            Assert.False(M.IsAnyPopupActive());
+            _c.Open(UIKey.SETTING);
+            Assert.True(M.IsAnyPopupActive());
+            Assert.Equal(["activeUIs.Count 1", "activeUIs.Count 2"], log.Where(l => l.StartsWith("activeUIs.Count", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            DebugCustom.Enabled = diagnostics;
+        }
     }
 
     [Theory]

@@ -42,7 +42,19 @@ public sealed class ToastTests : IDisposable
     {
         Whiskerfall.Engine.Time.Scale = 0;
         M.ShowToastMessage("Paused", false);
+        Assert.True(M.toast.isAnimating);
+        Assert.True(M.toast.GameObject.ActiveInHierarchy);
+        Assert.Equal("Paused", M.toast.textContent.Text);
+
+        // The clip plays on real time: the pill fades in from nothing, is fully shown a second in, then ends.
+        var group = M.toast.pill.GameObject.GetComponent<Whiskerfall.Engine.UI.CanvasGroup>()!;
+        _c.T.Frames(1);
+        Assert.InRange(group.Alpha, 0.01f, 0.5f);
+        _c.Seconds(1);
+        Assert.True(M.toast.isAnimating);
+        Assert.Equal(1f, group.Alpha);
         _c.T.RunUntil(() => !M.toast.isAnimating, 300);
+        Assert.Equal("", M.toast.textContent.Text);
     }
 
     [Theory]
@@ -74,6 +86,7 @@ public sealed class ToastTests : IDisposable
     public void Template_toasts_show_their_text_with_their_sound(MessageTemplateType type, string text, string? sound)
     {
         M.ShowToastMessage(type);
+        Assert.True(M.toast.isAnimating);
         Assert.Equal(text, M.toast.textContent.Text);
         Assert.Equal(sound == null ? [] : [sound], _c.Sounds);
     }

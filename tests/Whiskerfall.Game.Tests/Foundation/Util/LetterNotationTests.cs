@@ -56,10 +56,13 @@ public class LetterNotationTests
     [InlineData(1e78, false, "1Z")]
     [InlineData(1e81, false, "1AA")]
     [InlineData(99e81, false, "99AA")]
-    // Half to even on the written value, not half away from zero as the format pattern alone would.
-    [InlineData(1125d, false, "1.12A")]
+    // Halves round away from zero, as the "0.##" pattern rounds, on the number's decimal value.
+    [InlineData(1125d, false, "1.13A")]
     [InlineData(1135d, false, "1.14A")]
-    [InlineData(0.125, false, "0.12")]
+    [InlineData(0.125, false, "0.13")]
+    [InlineData(1.125, false, "1.13")]
+    [InlineData(-1.125, false, "-1.13")]
+    [InlineData(1.285, false, "1.29")]
     public void ToLetter_writes_invariant_letter_notation_under_a_comma_culture(double number, bool isRounded, string expected)
     {
         using var _ = CultureScope.CommaDecimal();
@@ -126,7 +129,9 @@ public class LetterNotationTests
     [InlineData(0.5, false, "50%")]
     [InlineData(0.0333, false, "3.3%")]
     [InlineData(0.0333, true, "3.33%")]
-    [InlineData(0.00125, true, "0.12%")]
+    [InlineData(0.00125, true, "0.13%")]
+    [InlineData(0.0025, false, "0.3%")] // "0.#" rounds the half up
+    [InlineData(0.0045, false, "0.5%")] // 0.44999999999999996 is 0.45 to 15 digits
     [InlineData(0.00135, true, "0.14%")]
     [InlineData(12.5, false, "1250%")]
     [InlineData(12.5, true, "1.25A%")]

@@ -152,6 +152,29 @@ public class TimerTextTests
         Assert.Equal(new DateTime(1969, 12, 31, 23, 59, 59, DateTimeKind.Utc), (-1000d).ToDateTime());
     }
 
+    [Theory]
+    [InlineData(1e300)]
+    [InlineData(-1e15)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(double.NaN)]
+    [InlineData(253402300800000d)] // 10000-01-01, one day past the last date
+    public void A_timestamp_no_date_can_hold_reads_as_the_unset_date(double miliseconds)
+    {
+        Assert.False(miliseconds.IsDateMiliseconds());
+        Assert.Equal(Whiskerfall.Game.Foundation.Core.StaticValue.defaultDate, miliseconds.ToDateTime());
+    }
+
+    [Fact]
+    public void The_first_and_last_years_still_read_as_dates()
+    {
+        var early = new DateTime(1, 1, 2, 0, 0, 0, DateTimeKind.Utc);
+        var late = new DateTime(9999, 12, 30, 0, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(early, early.ToMiliseconds().ToDateTime());
+        Assert.Equal(late, late.ToMiliseconds().ToDateTime());
+        Assert.True(late.ToMiliseconds().IsDateMiliseconds());
+    }
+
     [Fact]
     public void Date_texts_parse_exactly_with_the_invariant_culture()
     {
