@@ -56,9 +56,16 @@ public sealed class RaylibBackend : IBackend
         input.BeginFrame();
         var m = RL.GetMousePosition();
         input.PointerPosition = new Vector2(m.X, ScreenHeight - m.Y);
-        input.PointerDown = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-        input.PointerUp = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
-        input.PointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        var pressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        var released = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
+        var held = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        // Both in one frame: a button up now was pressed and let go (a quick click); one down now was let go
+        // and pressed again. Either way both reach the interface, in the order they happened.
+        if (pressed && released && !held) { input.QueuePointer(PointerTransition.Press); input.QueuePointer(PointerTransition.Release); }
+        else if (pressed && released) { input.QueuePointer(PointerTransition.Release); input.QueuePointer(PointerTransition.Press); }
+        else if (pressed) input.QueuePointer(PointerTransition.Press);
+        else if (released) input.QueuePointer(PointerTransition.Release);
+        input.PointerHeld = held;
         input.WheelDelta = RL.GetMouseWheelMove();
         foreach (var (key, rl) in KeyMap)
             input.SetKey(key, RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
