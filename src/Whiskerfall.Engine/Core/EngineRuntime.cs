@@ -72,6 +72,19 @@ public sealed class EngineRuntime : IDisposable
     public DrawList DrawList { get; } = new();
     public string DataFolder { get; }
 
+    /// <summary>Width over height of the portrait layout the game is designed for (the 720 x 1280 reference).</summary>
+    public float ViewportAspect { get; set; } = 9f / 16f;
+
+    /// <summary>
+    /// The portrait area of the screen in pixels, origin top-left: the largest rect of <see cref="ViewportAspect"/>
+    /// centred on a wider screen (the sides are drawn as dark bars), the whole screen when it is as narrow or
+    /// narrower. Updated at the start of every frame, before input and drawing.
+    /// </summary>
+    public Rect Viewport { get; private set; }
+
+    /// <summary>Colour of the bars beside the viewport on a screen wider than the portrait layout.</summary>
+    public Color ViewportBarColor { get; set; } = new(0.035f, 0.04f, 0.07f);
+
     /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
     public int? ExitCode { get; private set; }
@@ -90,7 +103,11 @@ public sealed class EngineRuntime : IDisposable
         Templates = new TemplateRegistry(this);
         Resources = new ResourceStore(options.ResourcesFolder, Log);
         Prefs = new PrefsStore(Path.Combine(DataFolder, "prefs.json"), Log);
+        UpdateViewport();
     }
+
+    /// <summary>Recomputes <see cref="Viewport"/> from the backend's screen size.</summary>
+    public void UpdateViewport() => Viewport = ViewportFit.Portrait(Backend.ScreenWidth, Backend.ScreenHeight, ViewportAspect);
 
     /// <summary>Creates the runtime and makes it current; disposing it clears the current runtime.</summary>
     public static EngineRuntime Create(IBackend backend, RuntimeOptions? options = null)
@@ -179,6 +196,7 @@ public sealed class EngineRuntime : IDisposable
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         Clock.BeginFrame(realDelta);
         Dispatcher.Drain(Log);
+        UpdateViewport();
         Backend.PollInput(Input);
         RunSystems(FramePhase.Input);
 
@@ -211,6 +229,7 @@ public sealed class EngineRuntime : IDisposable
         {
             DrawList.Clear();
             RunSystems(FramePhase.Draw);
+            DrawViewportBars();
             Backend.Present(DrawList);
         }
 
@@ -224,6 +243,17 @@ public sealed class EngineRuntime : IDisposable
         }
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
+    }
+
+    // Last in the list, so nothing drawn beyond the portrait layout shows beside it.
+    private void DrawViewportBars()
+    {
+        var vp = Viewport;
+        float sw = Backend.ScreenWidth, sh = Backend.ScreenHeight;
+        if (vp.X > 0) DrawList.Rect(new Rect(0, 0, vp.X, sh), ViewportBarColor);
+        if (vp.XMax < sw) DrawList.Rect(new Rect(vp.XMax, 0, sw - vp.XMax, sh), ViewportBarColor);
+        if (vp.Y > 0) DrawList.Rect(new Rect(0, 0, sw, vp.Y), ViewportBarColor);
+        if (vp.YMax < sh) DrawList.Rect(new Rect(0, vp.YMax, sw, sh - vp.YMax), ViewportBarColor);
     }
 
     private void RunSystems(FramePhase phase)

@@ -39,9 +39,26 @@ public sealed class RaylibBackend : IBackend
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
+        FitWindowToMonitor(width, height);
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
+    }
+
+    // Room kept free for a title bar and the desktop's panels: raylib reports the monitor, not its work area.
+    private const int MonitorMargin = 64;
+
+    // On a short screen the requested window runs off the bottom: shrink it to the same shape and centre it.
+    private static void FitWindowToMonitor(int width, int height)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = ViewportFit.InitialWindow(width, height, mw, mh - MonitorMargin);
+        if (w == width && h == height) return;
+        RL.SetWindowSize(w, h);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
     }
 
     public bool Draws => true;
