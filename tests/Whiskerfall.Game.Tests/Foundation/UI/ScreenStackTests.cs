@@ -192,12 +192,19 @@ public sealed class ScreenStackTests : IDisposable
     {
         var log = new List<string>();
         _c.T.Runtime.Log.Written += (_, m) => log.Add(m);
-        _c.Register("ui_popup_only", isPopup: true);
-        _c.Open("ui_popup_only");
-        Assert.False(M.IsAnyPopupActive());
-        _c.Open(UIKey.SETTING);
-        Assert.True(M.IsAnyPopupActive());
-        Assert.Contains("activeUIs.Count 2", log);
+        // The stack size is a diagnostic line, written only while diagnostics are on (off in Release builds).
+        var diagnostics = Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled;
+        Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled = true;
+        try
+        {
+            _c.Register("ui_popup_only", isPopup: true);
+            _c.Open("ui_popup_only");
+            Assert.False(M.IsAnyPopupActive());
+            _c.Open(UIKey.SETTING);
+            Assert.True(M.IsAnyPopupActive());
+            Assert.Contains("activeUIs.Count 2", log);
+        }
+        finally { Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled = diagnostics; }
     }
 
     [Theory]
