@@ -590,22 +590,16 @@ public sealed class EngineRuntime : IDisposable
 
     // ---------------------------------------------------------------- roots and queries
 
-    internal void AddRoot(GameObject go)
-    {
-        go._rootSlot = _roots.Count;
-        _roots.Add(go);
-    }
+    internal void AddRoot(GameObject go) => OrderedList.Add(_roots, go);
 
-    internal void RemoveRoot(GameObject go) => OrderedList.Remove(_roots, go, go._rootSlot);
+    internal void RemoveRoot(GameObject go) => OrderedList.Remove(_roots, go);
 
-    internal int RootIndexOf(GameObject go) => OrderedList.IndexOf(_roots, go, go._rootSlot);
+    internal int RootIndexOf(GameObject go) => OrderedList.IndexOf(_roots, go);
 
     internal void SetRootIndex(GameObject go, int index)
     {
         RemoveRoot(go);
-        index = Math.Clamp(index, 0, _roots.Count);
-        go._rootSlot = index;
-        _roots.Insert(index, go);
+        OrderedList.Insert(_roots, Math.Clamp(index, 0, _roots.Count), go);
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Whiskerfall.Engine;
 
 /// <summary>A scene object: a name, tag, layer, active flag, a transform and a list of components.</summary>
-public sealed class GameObject
+public sealed class GameObject : IOrderedItem
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
@@ -14,7 +14,8 @@ public sealed class GameObject
     internal bool _dying;            // inside DestroyNow: hooks are running, nothing may wake it again
     internal bool _keepAlive;
     internal readonly long _serial;
-    internal int _rootSlot;          // where it was put among the roots: a hint that makes removal a lookup
+    private int _rootSlot;           // its index among the roots while it is one
+    int IOrderedItem.OrderSlot { get => _rootSlot; set => _rootSlot = value; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

@@ -1,24 +1,45 @@
 namespace Whiskerfall.Engine;
 
 /// <summary>
-/// Finding and removing an item of an ordered list (children, roots) from the index it was put at. The hint
-/// is exact when nothing before it moved (the last child added goes first), and the search from the front
-/// finds an item that slid forward after earlier ones went (the oldest goes first), so the usual patterns
-/// cost a lookup and a block move instead of a scan. Order is kept: draw order and layouts follow it.
+/// An ordered list (children, roots) whose items keep their own index: finding one is a read, and taking one
+/// out moves the items after it down as the list does, fixing their indices on the way. Order is kept: draw
+/// order, layouts and sibling indices follow it.
 /// </summary>
 internal static class OrderedList
 {
-    public static int IndexOf<T>(List<T> list, T item, int hint) where T : class
+    public static void Add<T>(List<T> list, T item) where T : class, IOrderedItem
     {
-        if ((uint)hint < (uint)list.Count && ReferenceEquals(list[hint], item)) return hint;
-        return list.IndexOf(item);
+        item.OrderSlot = list.Count;
+        list.Add(item);
     }
 
-    public static bool Remove<T>(List<T> list, T item, int hint) where T : class
+    public static void Insert<T>(List<T> list, int index, T item) where T : class, IOrderedItem
     {
-        var i = IndexOf(list, item, hint);
+        list.Insert(index, item);
+        Renumber(list, index);
+    }
+
+    public static int IndexOf<T>(List<T> list, T item) where T : class, IOrderedItem
+    {
+        var hint = item.OrderSlot;
+        if ((uint)hint < (uint)list.Count && ReferenceEquals(list[hint], item)) return hint;
+        // Only reached when the list was changed behind the index's back; find it and heal the list.
+        var i = list.IndexOf(item);
+        if (i >= 0) Renumber(list, 0);
+        return i;
+    }
+
+    public static bool Remove<T>(List<T> list, T item) where T : class, IOrderedItem
+    {
+        var i = IndexOf(list, item);
         if (i < 0) return false;
         list.RemoveAt(i);
+        Renumber(list, i);
         return true;
+    }
+
+    private static void Renumber<T>(List<T> list, int from) where T : class, IOrderedItem
+    {
+        for (var i = from; i < list.Count; i++) list[i].OrderSlot = i;
     }
 }

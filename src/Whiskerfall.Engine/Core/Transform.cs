@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Whiskerfall.Engine;
 
 /// <summary>Position, rotation about z and scale of a scene object, with its place in the hierarchy.</summary>
-public class Transform
+public class Transform : IOrderedItem
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
-    private int _siblingSlot;   // where it was put among its siblings: a hint that makes removal a lookup
+    private int _siblingSlot;   // its index among its siblings, so finding and removing it need no search
+    int IOrderedItem.OrderSlot { get => _siblingSlot; set => _siblingSlot = value; }
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -114,15 +115,13 @@ public class Transform
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     public int GetSiblingIndex() =>
-        _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : OrderedList.IndexOf(_parent._children, this, _siblingSlot);
+        _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : OrderedList.IndexOf(_parent._children, this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) { GameObject.Runtime.SetRootIndex(GameObject, index); return; }
-        OrderedList.Remove(_parent._children, this, _siblingSlot);
-        index = Math.Clamp(index, 0, _parent._children.Count);
-        _siblingSlot = index;
-        _parent._children.Insert(index, this);
+        OrderedList.Remove(_parent._children, this);
+        OrderedList.Insert(_parent._children, Math.Clamp(index, 0, _parent._children.Count), this);
         OnHierarchyOrderChanged();
     }
 
@@ -154,14 +153,10 @@ public class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var runtime = GameObject.Runtime;
-        if (_parent != null) OrderedList.Remove(_parent._children, this, _siblingSlot);
+        if (_parent != null) OrderedList.Remove(_parent._children, this);
         else runtime.RemoveRoot(GameObject);
         _parent = parent;
-        if (parent != null)
-        {
-            _siblingSlot = parent._children.Count;
-            parent._children.Add(this);
-        }
+        if (parent != null) OrderedList.Add(parent._children, this);
         else runtime.AddRoot(GameObject);
         if (worldPositionStays)
         {
@@ -209,7 +204,7 @@ public class Transform
 
     internal void DetachForDestroy()
     {
-        if (_parent != null) OrderedList.Remove(_parent._children, this, _siblingSlot);
+        if (_parent != null) OrderedList.Remove(_parent._children, this);
         _parent = null;
     }
 
