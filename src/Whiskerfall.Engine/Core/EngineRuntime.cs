@@ -590,16 +590,16 @@ public sealed class EngineRuntime : IDisposable
 
     // ---------------------------------------------------------------- roots and queries
 
-    internal void AddRoot(GameObject go) => OrderedList.Add(_roots, go);
+    internal void AddRoot(GameObject go) => OrderedList.Add(_roots, go, default(OrderedList.Roots));
 
-    internal void RemoveRoot(GameObject go) => OrderedList.Remove(_roots, go);
+    internal void RemoveRoot(GameObject go) => OrderedList.Remove(_roots, go, default(OrderedList.Roots));
 
-    internal int RootIndexOf(GameObject go) => OrderedList.IndexOf(_roots, go);
+    internal int RootIndexOf(GameObject go) => OrderedList.IndexOf(_roots, go, default(OrderedList.Roots));
 
     internal void SetRootIndex(GameObject go, int index)
     {
         RemoveRoot(go);
-        OrderedList.Insert(_roots, Math.Clamp(index, 0, _roots.Count), go);
+        OrderedList.Insert(_roots, Math.Clamp(index, 0, _roots.Count), go, default(OrderedList.Roots));
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Whiskerfall.Engine;
 
 /// <summary>A scene object: a name, tag, layer, active flag, a transform and a list of components.</summary>
-public sealed class GameObject : IOrderedItem
+public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
@@ -14,8 +14,7 @@ public sealed class GameObject : IOrderedItem
     internal bool _dying;            // inside DestroyNow: hooks are running, nothing may wake it again
     internal bool _keepAlive;
     internal readonly long _serial;
-    private int _rootSlot;           // its index among the roots while it is one
-    int IOrderedItem.OrderSlot { get => _rootSlot; set => _rootSlot = value; }
+    internal int _rootSlot;          // its index among the roots while it is one (see OrderedList)
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

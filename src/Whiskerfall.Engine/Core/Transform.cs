@@ -3,12 +3,11 @@ using System.Numerics;
 namespace Whiskerfall.Engine;
 
 /// <summary>Position, rotation about z and scale of a scene object, with its place in the hierarchy.</summary>
-public class Transform : IOrderedItem
+public class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
-    private int _siblingSlot;   // its index among its siblings, so finding and removing it need no search
-    int IOrderedItem.OrderSlot { get => _siblingSlot; set => _siblingSlot = value; }
+    internal int _siblingSlot;  // its index among its siblings, so finding and removing it need no search
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -115,13 +114,13 @@ public class Transform : IOrderedItem
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     public int GetSiblingIndex() =>
-        _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : OrderedList.IndexOf(_parent._children, this);
+        _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : OrderedList.IndexOf(_parent._children, this, default(OrderedList.Siblings));
 
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) { GameObject.Runtime.SetRootIndex(GameObject, index); return; }
-        OrderedList.Remove(_parent._children, this);
-        OrderedList.Insert(_parent._children, Math.Clamp(index, 0, _parent._children.Count), this);
+        OrderedList.Remove(_parent._children, this, default(OrderedList.Siblings));
+        OrderedList.Insert(_parent._children, Math.Clamp(index, 0, _parent._children.Count), this, default(OrderedList.Siblings));
         OnHierarchyOrderChanged();
     }
 
@@ -153,10 +152,10 @@ public class Transform : IOrderedItem
         var worldPos = Position;
         var worldRot = Rotation;
         var runtime = GameObject.Runtime;
-        if (_parent != null) OrderedList.Remove(_parent._children, this);
+        if (_parent != null) OrderedList.Remove(_parent._children, this, default(OrderedList.Siblings));
         else runtime.RemoveRoot(GameObject);
         _parent = parent;
-        if (parent != null) OrderedList.Add(parent._children, this);
+        if (parent != null) OrderedList.Add(parent._children, this, default(OrderedList.Siblings));
         else runtime.AddRoot(GameObject);
         if (worldPositionStays)
         {
@@ -204,7 +203,7 @@ public class Transform : IOrderedItem
 
     internal void DetachForDestroy()
     {
-        if (_parent != null) OrderedList.Remove(_parent._children, this);
+        if (_parent != null) OrderedList.Remove(_parent._children, this, default(OrderedList.Siblings));
         _parent = null;
     }
 
