@@ -40,20 +40,32 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Presses the pointer at a screen position (pixels, origin bottom-left) this frame, releases it the next.</summary>
     public void Tap(Vector2 position)
     {
-        _script.Enqueue(i => { _pointer = position; _held = true; i.PointerDown = true; });
-        _script.Enqueue(i => { _pointer = position; _held = false; i.PointerUp = true; });
+        _script.Enqueue(i => { _pointer = position; _held = true; i.QueuePointer(PointerTransition.Press); });
+        _script.Enqueue(i => { _pointer = position; _held = false; i.QueuePointer(PointerTransition.Release); });
+    }
+
+    /// <summary>A quick click: the press and its release both arrive in one frame, as a fast tap on a touchpad does.</summary>
+    public void Click(Vector2 position)
+    {
+        _script.Enqueue(i =>
+        {
+            _pointer = position;
+            _held = false;
+            i.QueuePointer(PointerTransition.Press);
+            i.QueuePointer(PointerTransition.Release);
+        });
     }
 
     /// <summary>Moves the pointer with the button held from one point to another over <paramref name="frames"/> frames, then releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames)
     {
-        _script.Enqueue(i => { _pointer = from; _held = true; i.PointerDown = true; });
+        _script.Enqueue(i => { _pointer = from; _held = true; i.QueuePointer(PointerTransition.Press); });
         for (var f = 1; f <= frames; f++)
         {
             var p = Vector2.Lerp(from, to, f / (float)frames);
             _script.Enqueue(_ => { _pointer = p; _held = true; });
         }
-        _script.Enqueue(i => { _pointer = to; _held = false; i.PointerUp = true; });
+        _script.Enqueue(i => { _pointer = to; _held = false; i.QueuePointer(PointerTransition.Release); });
     }
 
     public void MovePointer(Vector2 position) => _script.Enqueue(_ => _pointer = position);

@@ -19,6 +19,7 @@ public abstract class Component
     internal bool _destroyQueued;
     internal int _tickSlot = -1, _physicsSlot = -1, _lateSlot = -1;
     internal HookMask _hooks;
+    internal List<RoutineState>? _routines;   // this component's running routines, so stopping them costs only these
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -69,6 +70,9 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator routine) => GameObject.Runtime.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Starts a routine whose body yields <see cref="Wait"/> values (no allocation per wait).</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => GameObject.Runtime.Routines.Start(this, routine);
 
     public void StopAllRoutines() => GameObject.Runtime.Routines.StopAll(this);
 

@@ -49,10 +49,15 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Component?> _tick = new(), _physics = new(), _late = new();
     private bool _tickDirty, _physicsDirty, _lateDirty;
     private readonly List<Component> _startQueue = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<Component> _deferred = new();
-    private readonly List<Action> _endOfFrame = new();
+    // The queues below are double-buffered: a pass takes the filled list and leaves a spare one in its place
+    // (from a small pool, as passes may nest), so draining them copies and allocates nothing.
+    private List<GameObject> _destroyQueue = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _deferred = new();
+    private List<Action> _endOfFrame = new();
+    private readonly Stack<List<GameObject>> _spareObjectLists = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly Stack<List<Action>> _spareActionLists = new();
     private readonly List<IFrameSystem> _systems = new();
     // Systems run from this copy, so a system (or a hook it calls) may add another without breaking the walk.
     private IFrameSystem[] _systemsSnapshot = [];
@@ -72,6 +77,19 @@ public sealed class EngineRuntime : IDisposable
     public DrawList DrawList { get; } = new();
     public string DataFolder { get; }
 
+    /// <summary>Width over height of the portrait layout the game is designed for (the 720 x 1280 reference).</summary>
+    public float ViewportAspect { get; set; } = 9f / 16f;
+
+    /// <summary>
+    /// The portrait area of the screen in pixels, origin top-left: the largest rect of <see cref="ViewportAspect"/>
+    /// centred on a wider screen (the sides are drawn as dark bars), the whole screen when it is as narrow or
+    /// narrower. Updated at the start of every frame, before input and drawing.
+    /// </summary>
+    public Rect Viewport { get; private set; }
+
+    /// <summary>Colour of the bars beside the viewport on a screen wider than the portrait layout.</summary>
+    public Color ViewportBarColor { get; set; } = new(0.035f, 0.04f, 0.07f);
+
     /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
     public int? ExitCode { get; private set; }
@@ -90,7 +108,11 @@ public sealed class EngineRuntime : IDisposable
         Templates = new TemplateRegistry(this);
         Resources = new ResourceStore(options.ResourcesFolder, Log);
         Prefs = new PrefsStore(Path.Combine(DataFolder, "prefs.json"), Log);
+        UpdateViewport();
     }
+
+    /// <summary>Recomputes <see cref="Viewport"/> from the backend's screen size.</summary>
+    public void UpdateViewport() => Viewport = ViewportFit.Portrait(Backend.ScreenWidth, Backend.ScreenHeight, ViewportAspect);
 
     /// <summary>Creates the runtime and makes it current; disposing it clears the current runtime.</summary>
     public static EngineRuntime Create(IBackend backend, RuntimeOptions? options = null)
@@ -179,6 +201,7 @@ public sealed class EngineRuntime : IDisposable
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         Clock.BeginFrame(realDelta);
         Dispatcher.Drain(Log);
+        UpdateViewport();
         Backend.PollInput(Input);
         RunSystems(FramePhase.Input);
 
@@ -211,6 +234,7 @@ public sealed class EngineRuntime : IDisposable
         {
             DrawList.Clear();
             RunSystems(FramePhase.Draw);
+            DrawViewportBars();
             Backend.Present(DrawList);
         }
 
@@ -218,12 +242,37 @@ public sealed class EngineRuntime : IDisposable
         if (_endOfFrame.Count > 0)
         {
             // Actions queued by these actions wait for the next frame's end.
-            var actions = _endOfFrame.ToArray();
-            _endOfFrame.Clear();
-            foreach (var a in actions) Guard(a, "end-of-frame action");
+            var actions = Take(ref _endOfFrame, _spareActionLists);
+            for (var i = 0; i < actions.Count; i++) Guard(actions[i], "end-of-frame action");
+            Return(actions, _spareActionLists);
         }
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
+    }
+
+    // Last in the list, so nothing drawn beyond the portrait layout shows beside it.
+    private void DrawViewportBars()
+    {
+        var vp = Viewport;
+        float sw = Backend.ScreenWidth, sh = Backend.ScreenHeight;
+        if (vp.X > 0) DrawList.Rect(new Rect(0, 0, vp.X, sh), ViewportBarColor);
+        if (vp.XMax < sw) DrawList.Rect(new Rect(vp.XMax, 0, sw - vp.XMax, sh), ViewportBarColor);
+        if (vp.Y > 0) DrawList.Rect(new Rect(0, 0, sw, vp.Y), ViewportBarColor);
+        if (vp.YMax < sh) DrawList.Rect(new Rect(0, vp.YMax, sw, sh - vp.YMax), ViewportBarColor);
+    }
+
+    // Hands over a filled queue and puts an empty spare in its place.
+    private static List<T> Take<T>(ref List<T> queue, Stack<List<T>> spares)
+    {
+        var filled = queue;
+        queue = spares.Count > 0 ? spares.Pop() : new List<T>(Math.Max(4, filled.Count));
+        return filled;
+    }
+
+    private static void Return<T>(List<T> drained, Stack<List<T>> spares)
+    {
+        drained.Clear();
+        spares.Push(drained);
     }
 
     private void RunSystems(FramePhase phase)
@@ -275,7 +324,7 @@ public sealed class EngineRuntime : IDisposable
             c._startQueued = false;
             if (c._destroyed || c._started || !c._shown) continue;
             c._started = true;
-            Guard(c.OnStarted, c, "OnStarted");
+            CallHook(c, Hook.Started);
         }
         _startQueue.Clear();
     }
@@ -306,13 +355,14 @@ public sealed class EngineRuntime : IDisposable
         // out first so the inner scope neither re-wakes it nor clears it half-way.
         while (_deferred.Count > 0 && _deferDepth == 0)
         {
-            var batch = _deferred.ToArray();
-            _deferred.Clear();
-            foreach (var c in batch)
+            var batch = Take(ref _deferred, _spareComponentLists);
+            for (var i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 if (c._destroyed || !c.GameObject.ActiveInHierarchy) continue;
                 Activate(c);
             }
+            Return(batch, _spareComponentLists);
         }
     }
 
@@ -382,7 +432,7 @@ public sealed class EngineRuntime : IDisposable
         if (!c._awoken)
         {
             c._awoken = true;
-            Guard(c.OnCreated, c, "OnCreated");
+            CallHook(c, Hook.Created);
         }
         if (c._enabled && !c._destroyed && c.GameObject.ActiveInHierarchy) Show(c);
     }
@@ -395,7 +445,7 @@ public sealed class EngineRuntime : IDisposable
         if (c._hooks.Physics) { c._physicsSlot = _physics.Count; _physics.Add(c); }
         if (c._hooks.Late) { c._lateSlot = _late.Count; _late.Add(c); }
         if (!c._started && !c._startQueued) { c._startQueued = true; _startQueue.Add(c); }
-        Guard(c.OnShown, c, "OnShown");
+        CallHook(c, Hook.Shown);
     }
 
     private void Hide(Component c)
@@ -405,13 +455,26 @@ public sealed class EngineRuntime : IDisposable
         if (c._tickSlot >= 0) { _tick[c._tickSlot] = null; c._tickSlot = -1; _tickDirty = true; }
         if (c._physicsSlot >= 0) { _physics[c._physicsSlot] = null; c._physicsSlot = -1; _physicsDirty = true; }
         if (c._lateSlot >= 0) { _late[c._lateSlot] = null; c._lateSlot = -1; _lateDirty = true; }
-        Guard(c.OnHidden, c, "OnHidden");
+        CallHook(c, Hook.Hidden);
     }
 
-    private void Guard(Action hook, Component c, string what)
+    private enum Hook : byte { Created, Shown, Started, Hidden, Destroyed }
+
+    // Called directly rather than through a delegate of the hook, which would be allocated on every call.
+    private void CallHook(Component c, Hook hook)
     {
-        try { hook(); }
-        catch (Exception e) { HookErrorCount++; Log.Error($"{c}.{what} failed: {e}"); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: c.OnCreated(); break;
+                case Hook.Shown: c.OnShown(); break;
+                case Hook.Started: c.OnStarted(); break;
+                case Hook.Hidden: c.OnHidden(); break;
+                case Hook.Destroyed: c.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e) { HookErrorCount++; Log.Error($"{c}.On{hook} failed: {e}"); }
     }
 
     private void Guard(Action a, string what)
@@ -445,7 +508,8 @@ public sealed class EngineRuntime : IDisposable
         var parent = go.Transform.Parent?.GameObject;
         var pending = go._destroyQueued || go._dying || (parent != null && (parent._pendingDestroy || parent._dying));
         go._pendingDestroy = pending;
-        foreach (var child in go.Transform.Children) RefreshPending(child.GameObject);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) RefreshPending(children[i].GameObject);
     }
 
     internal void ProcessDestroyQueue()
@@ -455,15 +519,15 @@ public sealed class EngineRuntime : IDisposable
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var cs = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in cs) DestroyComponentNow(c);
+                var cs = Take(ref _componentDestroyQueue, _spareComponentLists);
+                for (var i = 0; i < cs.Count; i++) DestroyComponentNow(cs[i]);
+                Return(cs, _spareComponentLists);
             }
             if (_destroyQueue.Count > 0)
             {
-                var gos = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                var gos = Take(ref _destroyQueue, _spareObjectLists);
+                for (var i = 0; i < gos.Count; i++) DestroyNow(gos[i]);
+                Return(gos, _spareObjectLists);
             }
         }
     }
@@ -474,7 +538,7 @@ public sealed class EngineRuntime : IDisposable
         Hide(c);
         Routines.StopAll(c);
         c._destroyed = true;
-        if (c._awoken) Guard(c.OnDestroyed, c, "OnDestroyed");
+        if (c._awoken) CallHook(c, Hook.Destroyed);
         c.GameObject.RemoveComponentInternal(c);
     }
 
@@ -485,7 +549,7 @@ public sealed class EngineRuntime : IDisposable
         MarkDying(go);
         SetHierarchyActive(go, false);
         DestroyTree(go);
-        if (go.Transform.Parent == null) _roots.Remove(go);
+        if (go.Transform.Parent == null) RemoveRoot(go);
         go.Transform.DetachForDestroy();
     }
 
@@ -493,7 +557,8 @@ public sealed class EngineRuntime : IDisposable
     {
         go._dying = true;
         go._pendingDestroy = true;
-        foreach (var child in go.Transform.Children) MarkDying(child.GameObject);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) MarkDying(children[i].GameObject);
     }
 
     private void DestroyTree(GameObject go)
@@ -508,26 +573,33 @@ public sealed class EngineRuntime : IDisposable
             if (c._destroyed) continue;
             Hide(c);
             c._destroyed = true;
-            if (c._awoken) Guard(c.OnDestroyed, c, "OnDestroyed");
+            if (c._awoken) CallHook(c, Hook.Destroyed);
         }
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = go.Transform.ChildrenSnapshot();
+        try
         {
-            // A child parented in by one of the hooks above was not hidden yet: take it down the full way.
-            if (child.GameObject._dying) DestroyTree(child.GameObject);
-            else DestroyNow(child.GameObject);
+            foreach (var child in children)
+            {
+                // A child parented in by one of the hooks above was not hidden yet: take it down the full way.
+                if (child.GameObject._dying) DestroyTree(child.GameObject);
+                else DestroyNow(child.GameObject);
+            }
         }
+        finally { Transform.ReturnSnapshot(children); }
     }
 
     // ---------------------------------------------------------------- roots and queries
 
-    internal void AddRoot(GameObject go) => _roots.Add(go);
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
-    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+    internal void AddRoot(GameObject go) => OrderedList.Add(_roots, go, default(OrderedList.Roots));
+
+    internal void RemoveRoot(GameObject go) => OrderedList.Remove(_roots, go, default(OrderedList.Roots));
+
+    internal int RootIndexOf(GameObject go) => OrderedList.IndexOf(_roots, go, default(OrderedList.Roots));
 
     internal void SetRootIndex(GameObject go, int index)
     {
-        _roots.Remove(go);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        RemoveRoot(go);
+        OrderedList.Insert(_roots, Math.Clamp(index, 0, _roots.Count), go, default(OrderedList.Roots));
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;

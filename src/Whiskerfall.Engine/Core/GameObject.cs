@@ -14,6 +14,7 @@ public sealed class GameObject
     internal bool _dying;            // inside DestroyNow: hooks are running, nothing may wake it again
     internal bool _keepAlive;
     internal readonly long _serial;
+    internal int _rootSlot;          // its index among the roots while it is one (see OrderedList)
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

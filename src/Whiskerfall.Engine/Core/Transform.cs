@@ -7,6 +7,7 @@ public class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    internal int _siblingSlot;  // its index among its siblings, so finding and removing it need no search
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -18,6 +19,9 @@ public class Transform
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
+
+    // The list itself, for engine walks: its struct enumerator and indexer do not box.
+    internal List<Transform> ChildList => _children;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent == null ? this : _parent.Root;
     public string Name => GameObject.Name;
@@ -109,14 +113,14 @@ public class Transform
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
-    public int GetSiblingIndex() => _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() =>
+        _parent == null ? GameObject.Runtime.RootIndexOf(GameObject) : OrderedList.IndexOf(_parent._children, this, default(OrderedList.Siblings));
 
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) { GameObject.Runtime.SetRootIndex(GameObject, index); return; }
-        _parent._children.Remove(this);
-        index = Math.Clamp(index, 0, _parent._children.Count);
-        _parent._children.Insert(index, this);
+        OrderedList.Remove(_parent._children, this, default(OrderedList.Siblings));
+        OrderedList.Insert(_parent._children, Math.Clamp(index, 0, _parent._children.Count), this, default(OrderedList.Siblings));
         OnHierarchyOrderChanged();
     }
 
@@ -148,10 +152,10 @@ public class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var runtime = GameObject.Runtime;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) OrderedList.Remove(_parent._children, this, default(OrderedList.Siblings));
         else runtime.RemoveRoot(GameObject);
         _parent = parent;
-        if (parent != null) parent._children.Add(this);
+        if (parent != null) OrderedList.Add(parent._children, this, default(OrderedList.Siblings));
         else runtime.AddRoot(GameObject);
         if (worldPositionStays)
         {
@@ -199,7 +203,7 @@ public class Transform
 
     internal void DetachForDestroy()
     {
-        _parent?._children.Remove(this);
+        if (_parent != null) OrderedList.Remove(_parent._children, this, default(OrderedList.Siblings));
         _parent = null;
     }
 

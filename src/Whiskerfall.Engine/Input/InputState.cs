@@ -12,14 +12,60 @@ public enum Key
 /// This frame's input, filled by the backend: one pointer (the mouse stands for touch), keys and typed text.
 /// Pointer positions are in screen pixels with the origin at the bottom-left, y up.
 /// </summary>
+/// <remarks>
+/// The button's presses and releases are kept as an ordered queue, so a quick click whose press and release
+/// both land between two frames is delivered as a press followed by a release rather than lost.
+/// </remarks>
 public sealed class InputState
 {
     private readonly HashSet<Key> _pressed = new(), _held = new(), _released = new();
+    // Pre-sized: a frame rarely sees more than a click or two, and queueing must not allocate per frame.
+    private readonly List<PointerTransition> _transitions = new(8);
+    private int _presses, _releases;
 
     public Vector2 PointerPosition { get; set; }
-    public bool PointerDown { get; set; }
     public bool PointerHeld { get; set; }
-    public bool PointerUp { get; set; }
+
+    /// <summary>True when the button went down this frame (possibly going up again in the same frame).</summary>
+    public bool PointerDown
+    {
+        get => _presses > 0;
+        set
+        {
+            if (value && _presses == 0) QueuePointer(PointerTransition.Press);
+            else if (!value) RemoveAll(PointerTransition.Press);
+        }
+    }
+
+    /// <summary>True when the button came up this frame.</summary>
+    public bool PointerUp
+    {
+        get => _releases > 0;
+        set
+        {
+            if (value && _releases == 0) QueuePointer(PointerTransition.Release);
+            else if (!value) RemoveAll(PointerTransition.Release);
+        }
+    }
+
+    /// <summary>This frame's presses and releases, oldest first.</summary>
+    public IReadOnlyList<PointerTransition> PointerTransitions => _transitions;
+
+    /// <summary>Appends a press or a release to this frame's queue (backends call this in the order they saw them).</summary>
+    public void QueuePointer(PointerTransition transition)
+    {
+        _transitions.Add(transition);
+        if (transition == PointerTransition.Press) _presses++;
+        else _releases++;
+    }
+
+    private void RemoveAll(PointerTransition transition)
+    {
+        for (var i = _transitions.Count - 1; i >= 0; i--)
+            if (_transitions[i] == transition) _transitions.RemoveAt(i);
+        if (transition == PointerTransition.Press) _presses = 0;
+        else _releases = 0;
+    }
     public float WheelDelta { get; set; }
     public List<char> TypedChars { get; } = new();
 
@@ -36,7 +82,8 @@ public sealed class InputState
 
     public void BeginFrame()
     {
-        PointerDown = PointerUp = false;
+        _transitions.Clear();
+        _presses = _releases = 0;
         WheelDelta = 0;
         TypedChars.Clear();
         _pressed.Clear();

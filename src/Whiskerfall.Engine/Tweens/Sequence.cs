@@ -1,149 +1,63 @@
 namespace Whiskerfall.Engine.Tweens;
 
 /// <summary>
-/// Tweens and callbacks laid out on one timeline. Build it before it starts playing: a nested tween's own
-/// delay and loops count as set when it is added, and it is then driven by the sequence alone.
+/// A handle on tweens and callbacks laid out on one timeline. Build it before it starts playing: a nested
+/// tween's own delay and loops count as set when it is added, and it is then driven by the sequence alone.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence
 {
-    private sealed class Entry(double start, Tween? tween, Action? callback)
+    internal readonly SequenceCore? Core;
+    internal readonly int Generation;
+
+    internal Sequence(SequenceCore core)
     {
-        public readonly double Start = start;
-        public readonly Tween? Tween = tween;
-        public readonly Action? Callback = callback;
-        public bool Fired;
+        Core = core;
+        Generation = core.Generation;
     }
 
-    // Kept sorted by start time (stable), so one frame that passes several entries handles them in time order.
-    private readonly List<Entry> _entries = new();
-    private double _lastStart;
-    private double _content;
+    private SequenceCore Editable => Core != null && Core.Generation == Generation
+        ? Core
+        : throw new InvalidOperationException("a sequence cannot change once it has started");
 
-    internal Sequence(TweenEngine engine) : base(engine, 0f) { }
+    public Tween AsTween => Core == null ? default : new Tween(Core, Generation);
+
+    public static implicit operator Tween(Sequence s) => s.AsTween;
 
     /// <summary>Adds a tween after everything added so far.</summary>
-    public Sequence Append(Tween tween) => Add(_duration, tween);
+    public Sequence Append(Tween tween) { Editable.Append(Fresh(tween)); return this; }
 
     /// <summary>Adds a tween starting together with the last appended, joined or inserted one.</summary>
-    public Sequence Join(Tween tween) => Add(_lastStart, tween);
+    public Sequence Join(Tween tween) { Editable.Join(Fresh(tween)); return this; }
 
     /// <summary>Adds a tween at <paramref name="time"/> seconds into the sequence.</summary>
-    public Sequence Insert(float time, Tween tween) => Add(Math.Max(0f, time), tween);
+    public Sequence Insert(float time, Tween tween) { Editable.Insert(time, Fresh(tween)); return this; }
 
-    public Sequence AppendInterval(float seconds)
-    {
-        EnsureEditable();
-        _duration += MathF.Max(0f, seconds);
-        return this;
-    }
+    public Sequence AppendInterval(float seconds) { Editable.AppendInterval(seconds); return this; }
 
-    public Sequence AppendCallback(Action callback) => AddCallback(_duration, callback);
+    public Sequence AppendCallback(Action callback) { Editable.AppendCallback(callback); return this; }
 
-    public Sequence InsertCallback(float time, Action callback) => AddCallback(Math.Max(0f, time), callback);
+    public Sequence InsertCallback(float time, Action callback) { Editable.InsertCallback(time, callback); return this; }
 
-    private Sequence Add(double start, Tween tween)
-    {
-        EnsureEditable();
-        if (tween == this || tween._parent != null || tween._started || tween._killed)
-            throw new InvalidOperationException("only a fresh tween that is in no sequence can be added to a sequence");
-        if (tween.Loops < 0) throw new InvalidOperationException("a tween with endless loops cannot be nested in a sequence");
-        tween._parent = this;
-        tween._paused = false;
-        Place(new Entry(start, tween, null));
-        _lastStart = start;
-        _duration = (float)Math.Max(_duration, start + tween.FullDuration);
-        return this;
-    }
+    private static TweenCore Fresh(Tween tween) =>
+        tween.Live ?? throw new InvalidOperationException("only a fresh tween that is in no sequence can be added to a sequence");
 
-    private Sequence AddCallback(double time, Action callback)
-    {
-        EnsureEditable();
-        Place(new Entry(time, null, callback));
-        _duration = (float)Math.Max(_duration, time);
-        return this;
-    }
+    public object? Target => AsTween.Target;
+    public float Duration => AsTween.Duration;
+    public float Delay => AsTween.Delay;
+    public int Loops => AsTween.Loops;
+    public LoopType LoopType => AsTween.LoopType;
+    public bool IsUnscaled => AsTween.IsUnscaled;
+    public double Elapsed => AsTween.Elapsed;
+    public int CompletedLoops => AsTween.CompletedLoops;
+    public bool IsActive => AsTween.IsActive;
+    public bool IsPlaying => AsTween.IsPlaying;
+    public bool IsComplete => AsTween.IsComplete;
+    public double FullDuration => AsTween.FullDuration;
 
-    private void EnsureEditable()
-    {
-        if (_started || _killed) throw new InvalidOperationException("a sequence cannot change once it has started");
-    }
+    public void Kill(bool complete = false) => AsTween.Kill(complete);
+    public void Complete() => AsTween.Complete();
+    public void Pause() => AsTween.Pause();
+    public void Play() => AsTween.Play();
 
-    private void Place(Entry e)
-    {
-        var i = _entries.Count;
-        while (i > 0 && _entries[i - 1].Start > e.Start) i--;
-        _entries.Insert(i, e);
-    }
-
-    private protected override void Render(double progress)
-    {
-        var c = Math.Clamp(progress, 0.0, 1.0) * _duration;
-        if (c >= _content) Forward(c);
-        else Backward(c);
-        _content = c;
-    }
-
-    private void Forward(double c)
-    {
-        for (var i = 0; i < _entries.Count; i++)
-        {
-            var e = _entries[i];
-            if (e.Start > c) break;
-            if (e.Tween != null || e.Fired) continue;
-            // Tweens placed before a callback reach its time first, so a long frame keeps the timeline's order.
-            AdvanceTweens(e.Start, i);
-            if (_killed) return;
-            e.Fired = true;
-            Call(e.Callback);
-            if (_killed) return;
-        }
-        AdvanceTweens(c, _entries.Count);
-    }
-
-    private void AdvanceTweens(double c, int end)
-    {
-        for (var i = 0; i < end; i++)
-        {
-            var e = _entries[i];
-            if (e.Start > c) break;
-            if (e.Tween is not { _killed: false } t) continue;
-            var full = t.FullDuration;
-            var local = Math.Min(c - e.Start, full);
-            if (local < t._position || (t._completed && local >= full)) continue;
-            t.Goto(local);
-            if (_killed) return;
-        }
-    }
-
-    // Later entries first, so when two tweens drive one value the earliest one's start value is what remains.
-    private void Backward(double c)
-    {
-        for (var i = _entries.Count - 1; i >= 0; i--)
-        {
-            var e = _entries[i];
-            if (e.Tween is { } t)
-            {
-                if (t._killed || !t._started) continue;
-                if (c <= e.Start) t.Rewind();
-                else t.Goto(Math.Min(c - e.Start, t.FullDuration));
-            }
-            else if (e.Start >= c) e.Fired = false;
-        }
-    }
-
-    internal override bool TargetGone()
-    {
-        if (base.TargetGone()) return true;
-        foreach (var e in _entries)
-            if (e.Tween is { _killed: false } t && t.TargetGone()) return true;
-        return false;
-    }
-
-    internal override bool Targets(object target, GameObject? under)
-    {
-        if (base.Targets(target, under)) return true;
-        foreach (var e in _entries)
-            if (e.Tween is { _killed: false } t && t.Targets(target, under)) return true;
-        return false;
-    }
+    public override string ToString() => AsTween.ToString();
 }

@@ -2,7 +2,8 @@ namespace Whiskerfall.Engine.Tweens;
 
 /// <summary>
 /// Steps every running tween of one runtime once per frame (phase Tweens), on game time or, for unscaled
-/// tweens, real time. Performance-sensitive: the step walks a pre-sized list by index and allocates nothing.
+/// tweens, real time. Performance-sensitive: the step walks a pre-sized list by index and allocates nothing;
+/// ended tweens go back to their pools, so starting one allocates nothing either once warm.
 /// </summary>
 public sealed class TweenEngine : IFrameSystem
 {
@@ -10,7 +11,9 @@ public sealed class TweenEngine : IFrameSystem
 
     private readonly EngineRuntime _rt;
     // Top-level tweens in creation order; killed ones and ones moved into a sequence are dropped after each step.
-    private readonly List<Tween> _tweens = new(200);
+    private readonly List<TweenCore> _tweens = new(200);
+    // Ended this step: recycled after the list is compacted, so a sequence's nested tweens are off it first.
+    private readonly List<TweenCore> _ended = new(32);
 
     private TweenEngine(EngineRuntime rt) => _rt = rt;
 
@@ -30,14 +33,14 @@ public sealed class TweenEngine : IFrameSystem
         get
         {
             var n = 0;
-            foreach (var t in _tweens) if (!t._killed && t._parent == null) n++;
+            for (var i = 0; i < _tweens.Count; i++) if (!_tweens[i]._killed && _tweens[i]._parent == null) n++;
             return n;
         }
     }
 
     internal void Reserve(int capacity) => _tweens.EnsureCapacity(capacity);
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(TweenCore tween) => _tweens.Add(tween);
 
     public void Run(EngineRuntime runtime)
     {
@@ -72,10 +75,13 @@ public sealed class TweenEngine : IFrameSystem
         for (var r = 0; r < _tweens.Count; r++)
         {
             var t = _tweens[r];
-            if (t._killed || t._parent != null) continue;
+            if (t._parent != null) continue;
+            if (t._killed) { _ended.Add(t); continue; }
             _tweens[w++] = t;
         }
         _tweens.RemoveRange(w, _tweens.Count - w);
+        for (var i = 0; i < _ended.Count; i++) _ended[i].Recycle();
+        _ended.Clear();
     }
 
     internal int Apply(object target, bool includeChildren, TargetOp op)
@@ -91,7 +97,7 @@ public sealed class TweenEngine : IFrameSystem
             count++;
             switch (op)
             {
-                case TargetOp.Kill: t.Kill(); break;
+                case TargetOp.Kill: t.Kill(false); break;
                 case TargetOp.Complete: t.Complete(); break;
                 case TargetOp.Pause: t.Pause(); break;
                 case TargetOp.Play: t.Play(); break;
@@ -103,8 +109,11 @@ public sealed class TweenEngine : IFrameSystem
     internal bool IsTweening(object target, bool includeChildren)
     {
         var under = includeChildren ? ObjectOf(target) : null;
-        foreach (var t in _tweens)
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
             if (!t._killed && t._parent == null && t.Targets(target, under)) return true;
+        }
         return false;
     }
 
@@ -118,7 +127,7 @@ public sealed class TweenEngine : IFrameSystem
         }
     }
 
-    internal void ReportError(Tween tween, Exception e)
+    internal void ReportError(TweenCore tween, Exception e)
     {
         _rt.HookErrorCount++;
         _rt.Log.Error($"{tween} failed: {e}");

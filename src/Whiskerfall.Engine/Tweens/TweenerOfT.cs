@@ -1,54 +1,63 @@
 namespace Whiskerfall.Engine.Tweens;
 
 /// <summary>
-/// A tween of a value read and written through a getter and a setter. The start value is read when the delay
-/// has passed, unless <see cref="From"/> gave one.
+/// A handle on a tween of one value from a start to an end, shaped by an ease. The start value is read when
+/// the delay has passed, unless <see cref="From"/> gave one. Like every tween handle, it goes quiet once
+/// its tween has ended (see <see cref="Tween"/>).
 /// </summary>
-public sealed class Tweener<T> : Tweener where T : struct
+public readonly struct Tweener<T> where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
-    private readonly Func<T, T, float, T> _lerp;
-    private readonly Func<T, T, T> _add;
-    private readonly T _endGiven;
-    private T _start, _end;
-    private bool _hasFrom, _relative;
+    internal readonly TweenerCore<T>? Core;
+    internal readonly int Generation;
 
-    internal Tweener(TweenEngine engine, Func<T> getter, Action<T> setter, T end, float duration,
-        Func<T, T, float, T> lerp, Func<T, T, T> add) : base(engine, duration)
+    internal Tweener(TweenerCore<T> core)
     {
-        _getter = getter;
-        _setter = setter;
-        _lerp = lerp;
-        _add = add;
-        _endGiven = _end = end;
+        Core = core;
+        Generation = core.Generation;
     }
 
-    public T StartValue => _start;
-    public T EndValue => _end;
+    internal TweenerCore<T>? Live => Core != null && Core.Generation == Generation ? Core : null;
+
+    /// <summary>This tween as a plain handle (for sequences and collections of tweens).</summary>
+    public Tween AsTween => Core == null ? default : new Tween(Core, Generation);
+
+    public static implicit operator Tween(Tweener<T> t) => t.AsTween;
+
+    public Ease Ease => Live?._ease ?? Ease.Linear;
+    public T StartValue => Live?._start ?? default;
+    public T EndValue => Live?._end ?? default;
+
+    public object? Target => AsTween.Target;
+    public float Duration => AsTween.Duration;
+    public float Delay => AsTween.Delay;
+    public int Loops => AsTween.Loops;
+    public LoopType LoopType => AsTween.LoopType;
+    public bool IsUnscaled => AsTween.IsUnscaled;
+    public double Elapsed => AsTween.Elapsed;
+    public int CompletedLoops => AsTween.CompletedLoops;
+    public bool IsActive => AsTween.IsActive;
+    public bool IsPlaying => AsTween.IsPlaying;
+    public bool IsComplete => AsTween.IsComplete;
+    public double FullDuration => AsTween.FullDuration;
+
+    public void Kill(bool complete = false) => AsTween.Kill(complete);
+    public void Complete() => AsTween.Complete();
+    public void Pause() => AsTween.Pause();
+    public void Play() => AsTween.Play();
 
     /// <summary>Starts from <paramref name="value"/> instead of the current value, and shows it at once (during the delay too).</summary>
     public Tweener<T> From(T value)
     {
-        _start = value;
-        _hasFrom = true;
-        _setter(value);
+        Live?.From(value);
         return this;
     }
 
     /// <summary>Treats the end value as an offset from the start value.</summary>
     public Tweener<T> SetRelative(bool relative = true)
     {
-        _relative = relative;
+        Live?.SetRelative(relative);
         return this;
     }
 
-    private protected override void Begin()
-    {
-        if (!_hasFrom) _start = _getter();
-        _end = _relative ? _add(_start, _endGiven) : _endGiven;
-    }
-
-    private protected override void Render(double progress) =>
-        _setter(_lerp(_start, _end, Easing.Evaluate(_ease, (float)progress)));
+    public override string ToString() => AsTween.ToString();
 }

@@ -23,7 +23,8 @@ public enum CanvasScaleMode
 /// <summary>
 /// The root of a widget tree. Canvases draw in ascending sorting order (camera canvases first, overlays on top).
 /// A root overlay canvas scales its reference resolution (720 x 1280 portrait by default) to the screen,
-/// matching width or height by <see cref="MatchWidthOrHeight"/>; its rect is the screen in canvas units.
+/// matching width or height by <see cref="MatchWidthOrHeight"/>; its rect is the runtime's portrait viewport in
+/// canvas units (the whole screen unless the screen is wider than the portrait layout).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -44,6 +45,12 @@ public sealed class Canvas : Component
     public const float MatchHeight = 1f;
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>
+    /// An overlay root fills the runtime's portrait <see cref="EngineRuntime.Viewport"/> (true, the default), or the
+    /// whole screen, bars included (false: a backdrop meant to reach every edge).
+    /// </summary>
+    public bool FitViewport { get; set; } = true;
     public float ConstantScaleFactor { get; set; } = 1f;
 
     public CanvasRenderMode RenderMode
@@ -150,10 +157,13 @@ public sealed class Canvas : Component
         }
         else
         {
-            ScaleFactor = ComputeScaleFactor(sw, sh);
-            var size = new Vector2(sw / ScaleFactor, sh / ScaleFactor);
+            // The layout fills the runtime's portrait viewport; its rect is turned to the bottom-left origin.
+            var vp = FitViewport ? GameObject.Runtime.Viewport : new Rect(0, 0, sw, sh);
+            float vw = Math.Max(1, vp.Width), vh = Math.Max(1, vp.Height);
+            ScaleFactor = ComputeScaleFactor(vw, vh);
+            var size = new Vector2(vw / ScaleFactor, vh / ScaleFactor);
             if (rt.CanvasSize != size) rt.CanvasSize = size;
-            WorldToScreen = Matrix3x2.CreateScale(ScaleFactor);
+            WorldToScreen = Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(vp.X, sh - vp.Y - vh);
         }
         ScreenToWorld = Matrix3x2.Invert(WorldToScreen, out var inv) ? inv : Matrix3x2.Identity;
     }

@@ -142,9 +142,15 @@ public sealed class UISystem : IFrameSystem
         _event.Used = false;
 
         UpdateHover(hit);
-        if (input.PointerDown) Press(hit);
-        if (_pressActive && input.PointerHeld && !input.PointerUp) DragStep();
-        if (input.PointerUp) Release(hit);
+        // Presses and releases in the order they came: a quick click inside one frame is a press, then a release.
+        var transitions = input.PointerTransitions;
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            if (transitions[i] == PointerTransition.Press) Press(hit);
+            else Release(hit);
+        }
+        var endsPressed = transitions.Count == 0 || transitions[^1] == PointerTransition.Press;
+        if (_pressActive && input.PointerHeld && endsPressed) DragStep();
         if (input.WheelDelta != 0 && hit != null) Bubble(hit, Scroll);
 
         for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Whiskerfall.Engine.Diagnostics;
+using ValueWait = Whiskerfall.Engine.Wait;
 
 namespace Whiskerfall.Engine.Tests.Core;
 
@@ -67,6 +68,92 @@ public sealed class RoutineTests : IDisposable
             default: throw new ArgumentException(kind);
         }
         log.Add("resumed " + Where(host));
+    }
+
+    // The same waits as values, through a typed body.
+    private IEnumerator<ValueWait> ValueWaits(string kind, Probe host, List<string> log)
+    {
+        log.Add("began " + Where(host));
+        switch (kind)
+        {
+            case "next frame": yield return ValueWait.NextFrame; break;
+            case "0 game seconds": yield return ValueWait.Seconds(0f); break;
+            case "0.5 game seconds": yield return ValueWait.Seconds(0.5f); break;
+            case "0.5 real seconds": yield return ValueWait.RealSeconds(0.5f); break;
+            case "end of frame": yield return ValueWait.EndOfFrame; break;
+            case "fixed step": yield return ValueWait.FixedStep; break;
+            case "until frame 4": yield return ValueWait.Until(() => FrameCount >= 4); break;
+            case "custom until frame 3": yield return ValueWait.For(new Until(() => FrameCount >= 3)); break;
+            case "nested iterator of two frames": yield return ValueWait.For(TwoFrames()); break;
+            case "nested routine of 0.5 s": yield return ValueWait.For(host.StartRoutine(Seconds(0.5f))); break;
+            case "finished routine": yield return ValueWait.For(host.StartRoutine(Seconds(0f, immediate: true))); break;
+            default: throw new ArgumentException(kind);
+        }
+        log.Add("resumed " + Where(host));
+    }
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Each_value_wait_resumes_where_its_object_form_does(string kind, string expected)
+    {
+        var log = new List<string>();
+        Host().WhenTick = h => { if (h.TickCount == 1) h.StartRoutine(ValueWaits(kind, h, log)); };
+
+        _h.Frames(6, Frame);
+
+        Assert.Equal(["began 1:T-", "resumed " + expected], log);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_cannot_touch_the_routine_that_reuses_it()
+    {
+        var host = Host();
+        var old = host.StartRoutine(Seconds(Frame));
+        var delayed = host.Delay(Frame, () => { });
+        _h.Frames(3, Frame);
+        Assert.True(old.IsDone && delayed.IsDone);
+
+        // The pool hands the ended routines out again.
+        var ticks = new List<int>();
+        var fresh = host.StartRoutine(Count(ticks, () => (int)FrameCount));
+        var fired = 0;
+        host.Delay(2 * Frame, () => fired++);
+        old.Stop();
+        delayed.Stop();
+        host.StopRoutine(old);
+        _h.Frames(3, Frame);
+
+        Assert.False(fresh.IsDone);
+        Assert.True(old.IsDone);
+        Assert.Equal(4, ticks.Count);
+        Assert.Equal(1, fired);
+
+        // Waiting on an ended routine's handle goes straight on, whoever runs in its place now.
+        var log = new List<string>();
+        IEnumerator<ValueWait> Waiter()
+        {
+            yield return ValueWait.For(old);
+            log.Add("went on at " + FrameCount);
+        }
+        host.StartRoutine(Waiter());
+        Assert.Equal(["went on at " + FrameCount], log);
+    }
+
+    [Fact]
+    public void Stopping_one_object_s_routines_leaves_every_other_object_s_running()
+    {
+        var hosts = Enumerable.Range(0, 5).Select(i => Host("host" + i)).ToArray();
+        var ticks = hosts.Select(_ => new List<int>()).ToArray();
+        for (var i = 0; i < hosts.Length; i++)
+            for (var k = 0; k < 3; k++) hosts[i].StartRoutine(Count(ticks[i], () => (int)FrameCount));
+        _h.Frames(1, Frame);
+
+        hosts[2].StopAllRoutines();
+        hosts[4].GameObject.SetActive(false);
+        _h.Frames(2, Frame);
+
+        Assert.Equal([12, 12, 6, 12, 6], ticks.Select(t => t.Count));
+        Assert.Equal(9, _h.Rt.Routines.Count);
     }
 
     private static IEnumerator Seconds(float s, bool immediate = false)

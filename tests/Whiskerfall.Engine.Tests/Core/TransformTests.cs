@@ -149,4 +149,50 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(2, b.Transform.GetSiblingIndex());
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(a.Transform));
     }
+
+    public enum Leave { OldestFirst, NewestFirst, Middle, EveryOther, ReorderedThenOldest }
+
+    [Theory]
+    [InlineData(Leave.OldestFirst)]
+    [InlineData(Leave.NewestFirst)]
+    [InlineData(Leave.Middle)]
+    [InlineData(Leave.EveryOther)]
+    [InlineData(Leave.ReorderedThenOldest)]
+    public void Children_and_roots_leaving_in_any_order_keep_the_others_in_sibling_order(Leave pattern)
+    {
+        var parent = new GameObject("parent");
+        var kids = Enumerable.Range(0, 8).Select(i => new GameObject("c" + i, parent.Transform)).ToList();
+        var roots = Enumerable.Range(0, 8).Select(i => new GameObject("r" + i)).ToList();
+        if (pattern == Leave.ReorderedThenOldest)
+        {
+            kids[6].Transform.SetAsFirstSibling();
+            roots[6].Transform.SetAsFirstSibling();
+            kids.Insert(0, kids[6]); kids.RemoveAt(7);
+            roots.Insert(0, roots[6]); roots.RemoveAt(7);
+        }
+        int[] leaving = pattern switch
+        {
+            Leave.NewestFirst => [7, 6, 5],
+            Leave.Middle => [3, 4],
+            Leave.EveryOther => [0, 2, 4, 6],
+            _ => [0, 1, 2],
+        };
+
+        foreach (var i in leaving)
+        {
+            GameObject.DestroyImmediate(kids[i]);
+            GameObject.DestroyImmediate(roots[i]);
+        }
+        var keptKids = kids.Where((_, i) => !leaving.Contains(i)).ToList();
+        var keptRoots = roots.Where((_, i) => !leaving.Contains(i)).ToList();
+
+        Assert.Equal(keptKids.Select(k => k.Name), parent.Transform.Children.Select(t => t.Name));
+        for (var i = 0; i < keptKids.Count; i++) Assert.Equal(i, keptKids[i].Transform.GetSiblingIndex());
+        Assert.Equal(keptRoots.Select(r => r.Name), _h.Rt.Roots.Where(r => r.Name.StartsWith('r')).Select(r => r.Name));
+
+        // Moving one out and back puts it last, and the rest close up behind it.
+        keptKids[0].Transform.SetParent(null);
+        keptKids[0].Transform.SetParent(parent.Transform);
+        Assert.Equal(keptKids.Skip(1).Append(keptKids[0]).Select(k => k.Name), parent.Transform.Children.Select(t => t.Name));
+    }
 }

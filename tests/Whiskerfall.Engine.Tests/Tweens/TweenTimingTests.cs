@@ -207,7 +207,7 @@ public sealed class TweenTimingTests : IDisposable
             .OnComplete(() => second = Tween.To(() => x, v => x = v, 1f, 0.5f).SetEase(Ease.Linear));
         _t.Frames(1);
         Assert.NotNull(second);
-        Assert.Equal(0.0, second!.Elapsed);
+        Assert.Equal(0.0, second!.Value.Elapsed);
         _t.Frames(1);
         Assert.Equal(0.2f, x, 3);
     }

@@ -46,6 +46,8 @@ public class CanvasMappingTests
     public void Scaler_matches_width_or_height_on_other_aspects(int w, int h, float match, float scale, float canvasW, float canvasH)
     {
         using var bed = new UiTestBed(w, h);
+        // The scaler's own blending, over the whole screen rather than the portrait viewport.
+        bed.Canvas.FitViewport = false;
         bed.Canvas.MatchWidthOrHeight = match;
         bed.Frame();
         Assert.Equal(scale, bed.Canvas.ScaleFactor, 4);

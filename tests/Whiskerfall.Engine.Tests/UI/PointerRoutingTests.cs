@@ -260,4 +260,54 @@ public class PointerRoutingTests
         Step();
         Assert.Equal([false, true, true, true, true, true, false, false], seen);
     }
+
+    [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click_in_order()
+    {
+        using var bed = new UiTestBed();
+        var target = Target(bed.Canvas, "Target", new Vector2(0.5f), new Vector2(200, 200));
+        var clicks = 0;
+        var button = Ui.Button(bed.Canvas, "Play", Color.White, new Vector2(0.5f, 0.2f), new Vector2(300, 100), onClick: () => clicks++);
+        bed.Frame();
+
+        bed.Backend.Click(new Vector2(270, 480));
+        bed.Frame();
+        Assert.Equal(["enter", "down", "up", "click"], target.Events);
+        Assert.Null(bed.System.PressedObject);
+
+        bed.Backend.Click(UiTestBed.ScreenOf(button));
+        bed.Backend.Click(UiTestBed.ScreenOf(button));
+        bed.Frame(2);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void A_release_then_a_new_press_in_one_frame_ends_the_old_press_and_holds_the_new_one()
+    {
+        using var bed = new UiTestBed();
+        var target = Target(bed.Canvas, "Target", new Vector2(0.5f), new Vector2(200, 200));
+        bed.Frame();
+        var at = new Vector2(270, 480);
+        bed.Backend.MovePointer(at);
+        bed.Frame();
+        bed.Rt.Input.BeginFrame();
+
+        // Scripted directly: held down, then within one frame let go and pressed again.
+        var input = bed.Rt.Input;
+        target.Events.Clear();
+        var ui = bed.System;
+        input.PointerPosition = at;
+        input.PointerHeld = true;
+        input.QueuePointer(PointerTransition.Press);
+        ui.Run(bed.Rt);
+        input.BeginFrame();
+        input.PointerHeld = true;
+        input.QueuePointer(PointerTransition.Release);
+        input.QueuePointer(PointerTransition.Press);
+        ui.Run(bed.Rt);
+
+        Assert.Equal(["down", "up", "click", "down"], target.Events);
+        Assert.Equal(target.GameObject, ui.PressedObject);
+        Assert.True(input.PointerDown && input.PointerUp);
+    }
 }

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine.Rendering;
+using Whiskerfall.Engine.Tweens;
 using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Engine.Tests.UI;
@@ -46,5 +48,96 @@ public class SteadyStateTests
         for (var i = 0; i < 200; i++) Frame();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// A pooled effect: on show it pops in with tweens, runs a routine of value waits and despawns itself
+    /// after a delay. Its routine body and delegates are made once and reused, as pooled objects do.
+    /// </summary>
+    private sealed class Pooled : Component
+    {
+        public int Shows, Steps;
+        public float Lifetime = 0.5f;
+        private Body? _body, _body2;
+        private Action? _despawn;
+
+        private sealed class Body(Pooled owner) : IEnumerator<Wait>
+        {
+            private int _step;
+            public Wait Current { get; private set; }
+            object IEnumerator.Current => Current;
+            public Body Restart() { _step = 0; return this; }
+            public bool MoveNext()
+            {
+                owner.Steps++;
+                Current = (_step++ % 4) switch
+                {
+                    0 => Wait.NextFrame,
+                    1 => Wait.Seconds(0.05f),
+                    2 => Wait.FixedStep,
+                    _ => Wait.EndOfFrame,
+                };
+                return true;
+            }
+            public void Reset() => _step = 0;
+            public void Dispose() { }
+        }
+
+        protected internal override void OnShown()
+        {
+            Shows++;
+            _body ??= new Body(this);
+            _despawn ??= () => GameObject.SetActive(false);
+            Transform.LocalScale = new Vector3(0.2f);
+            Transform.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
+            Transform.TweenLocalMoveY(Transform.LocalPosition.Y + 30f, Lifetime);
+            StartRoutine(_body.Restart());
+            StartRoutine(_body2 ??= new Body(this));
+            Delay(Lifetime, _despawn);
+        }
+
+        protected internal override void OnHidden() => Tween.Kill(Transform);
+
+        protected internal override void Tick() => Transform.LocalRotation += 1f;
+    }
+
+    [Fact]
+    public void A_pooled_spawn_and_despawn_loop_with_routines_and_tweens_allocates_nothing_once_warm()
+    {
+        using var bed = new UiTestBed();
+        var root = new GameObject("Pool");
+        var pool = new List<Pooled>();
+        for (var i = 0; i < 200; i++)
+        {
+            var go = new GameObject("Effect" + i, root.Transform);
+            go.SetActive(false);
+            var p = go.AddComponent<Pooled>();
+            p.Lifetime = 0.3f + (i % 7) * 0.05f;
+            pool.Add(p);
+        }
+        var next = 0;
+        void Frame()
+        {
+            // Wake a few sleeping effects each frame, round the pool: about 200 live at a time.
+            for (var k = 0; k < 12; k++)
+            {
+                var p = pool[next];
+                next = (next + 1) % pool.Count;
+                if (!p.GameObject.ActiveSelf) p.GameObject.SetActive(true);
+            }
+            bed.Rt.RunFrame(1f / 60f);
+        }
+
+        for (var i = 0; i < 240; i++) Frame();
+        var shows = pool.Sum(p => p.Shows);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++) Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The loop really cycled: effects were shown again and their routines stepped while measured.
+        Assert.True(pool.Sum(p => p.Shows) > shows + 200);
+        Assert.True(bed.Rt.Routines.Count > 100);
+        Assert.True(Tween.Current.Count > 100);
     }
 }

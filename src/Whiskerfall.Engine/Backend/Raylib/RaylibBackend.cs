@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IBackend
     private DrawList? _list;
     private bool _closeRequested;
     private IAudioBackend? _audio;
+    private readonly X11ClickWatcher? _clicks;
+    private int _rawPresses, _rawReleases;
 
     private static readonly (Key key, Raylib_cs.KeyboardKey rl)[] KeyMap =
     [
@@ -39,9 +41,27 @@ public sealed class RaylibBackend : IBackend
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
+        FitWindowToMonitor(width, height);
+        _clicks = X11ClickWatcher.TryCreate();
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
+    }
+
+    // Room kept free for a title bar and the desktop's panels: raylib reports the monitor, not its work area.
+    private const int MonitorMargin = 64;
+
+    // On a short screen the requested window runs off the bottom: shrink it to the same shape and centre it.
+    private static void FitWindowToMonitor(int width, int height)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = ViewportFit.InitialWindow(width, height, mw, mh - MonitorMargin);
+        if (w == width && h == height) return;
+        RL.SetWindowSize(w, h);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
     }
 
     public bool Draws => true;
@@ -56,9 +76,20 @@ public sealed class RaylibBackend : IBackend
         input.BeginFrame();
         var m = RL.GetMousePosition();
         input.PointerPosition = new Vector2(m.X, ScreenHeight - m.Y);
-        input.PointerDown = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-        input.PointerUp = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
-        input.PointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        var pressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        var released = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
+        var held = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        // Both in one frame: a button up now was pressed and let go (a quick click); one down now was let go
+        // and pressed again. Either way both reach the interface, in the order they happened.
+        if ((pressed && released && !held) || QuickClickUnseen(pressed, released, held))
+        {
+            input.QueuePointer(PointerTransition.Press);
+            input.QueuePointer(PointerTransition.Release);
+        }
+        else if (pressed && released) { input.QueuePointer(PointerTransition.Release); input.QueuePointer(PointerTransition.Press); }
+        else if (pressed) input.QueuePointer(PointerTransition.Press);
+        else if (released) input.QueuePointer(PointerTransition.Release);
+        input.PointerHeld = held;
         input.WheelDelta = RL.GetMouseWheelMove();
         foreach (var (key, rl) in KeyMap)
             input.SetKey(key, RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
@@ -66,6 +97,25 @@ public sealed class RaylibBackend : IBackend
             if (ch <= 0xFFFF) input.TypedChars.Add((char)ch);
         input.ClipboardGet = () => RL.GetClipboardText_();
         input.ClipboardSet = RL.SetClipboardText;
+    }
+
+    // raylib compares the button's state from one poll to the next, so a press and its release inside one poll
+    // vanish. The X11 watcher still sees both: a pair raylib reported nothing of is a click over our window.
+    private bool QuickClickUnseen(bool pressed, bool released, bool held)
+    {
+        if (_clicks == null) return false;
+        _clicks.Drain(out var presses, out var releases);
+        _rawPresses += presses;
+        _rawReleases += releases;
+        if (pressed || released || held || _rawPresses == 0)
+        {
+            // raylib saw this press itself (or only a release came: the end of a press it saw).
+            _rawPresses = _rawReleases = 0;
+            return false;
+        }
+        if (_rawReleases == 0) return false;
+        _rawPresses = _rawReleases = 0;
+        return RL.IsWindowFocused() && RL.IsCursorOnScreen();
     }
 
     public void Present(DrawList list)
@@ -285,6 +335,7 @@ public sealed class RaylibBackend : IBackend
     public void Dispose()
     {
         _audio?.Dispose();
+        _clicks?.Dispose();
         foreach (var f in _fonts.Skip(1)) if (f.Texture.Id != 0) RL.UnloadFont(f);
         foreach (var t in _textures.Skip(1)) RL.UnloadTexture(t);
         if (RL.IsWindowReady()) RL.CloseWindow();

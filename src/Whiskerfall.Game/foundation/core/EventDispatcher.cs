@@ -21,6 +21,11 @@ public sealed class EventDispatcher : Component
 
     private readonly Dictionary<EventID, List<Listener>> _listenersDict = new();
 
+    // A diagnostic that would repeat (the once-a-second Timer with nobody listening) is written once per event
+    // and run; a new engine runtime is a new run.
+    private static readonly HashSet<EventID> s_reportedNoListener = new(), s_reportedNoList = new();
+    private static EngineRuntime? s_reportedRun;
+
     /// <summary>The current bus; creates one (object "Singleton EventDispatcher") when there is none.</summary>
     public static EventDispatcher Instance
     {
@@ -69,7 +74,8 @@ public sealed class EventDispatcher : Component
 
     public void RegisterListener(EventID eventID, Action<object?>? callback)
     {
-        DebugCustom.Assert(callback != null, $"AddListener, event {eventID}, callback = null !!");
+        // The message is built only on failure: posts and registrations run every frame.
+        if (callback == null) DebugCustom.Assert(false, $"AddListener, event {eventID}, callback = null !!");
         DebugCustom.Assert(eventID != EventID.None, "RegisterListener, event = None !!");
         if (!_listenersDict.TryGetValue(eventID, out var list))
         {
@@ -81,11 +87,12 @@ public sealed class EventDispatcher : Component
 
     public void RemoveListener(EventID eventID, Action<object?>? callback)
     {
-        DebugCustom.Assert(callback != null, $"RemoveListener, event {eventID}, callback = null !!");
+        if (callback == null) DebugCustom.Assert(false, $"RemoveListener, event {eventID}, callback = null !!");
         DebugCustom.Assert(eventID != EventID.None, "RemoveListener, event = None !!");
         if (!_listenersDict.TryGetValue(eventID, out var list))
         {
-            DebugCustom.LogWarning($"RemoveListener, event : {eventID}, no listener found");
+            if (DebugCustom.Enabled && FirstReport(s_reportedNoList, eventID))
+                DebugCustom.LogWarning($"RemoveListener, event : {eventID}, no listener found");
             return;
         }
         // Delegates compare by target and method, so the same owner and operation removes its first entry.
@@ -105,11 +112,12 @@ public sealed class EventDispatcher : Component
     public void PostEvent(EventID eventID, Component? sender, object? param)
     {
         DebugCustom.Assert(eventID != EventID.None, "PostEvent, event = None !!");
-        DebugCustom.Assert(sender != null, $"PostEvent, event {eventID}, sender = null !!");
+        if (sender == null) DebugCustom.Assert(false, $"PostEvent, event {eventID}, sender = null !!");
         if (!_listenersDict.TryGetValue(eventID, out var list))
         {
             // Guarded so the shipped game builds no text for this common case.
-            if (DebugCustom.Enabled) DebugCustom.LogWarning($"PostEvent, event : {eventID}, no listener for this event");
+            if (DebugCustom.Enabled && FirstReport(s_reportedNoListener, eventID))
+                DebugCustom.LogWarning($"PostEvent, event : {eventID}, no listener for this event");
             return;
         }
         // Walk a copy taken now: listeners added during the post wait for the next one, and a listener
@@ -145,6 +153,18 @@ public sealed class EventDispatcher : Component
         {
             ArrayPool<Listener>.Shared.Return(snapshot, clearArray: true);
         }
+    }
+
+    private static bool FirstReport(HashSet<EventID> reported, EventID eventID)
+    {
+        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        if (run != s_reportedRun)
+        {
+            s_reportedRun = run;
+            s_reportedNoListener.Clear();
+            s_reportedNoList.Clear();
+        }
+        return reported.Add(eventID);
     }
 
     private void Drop(EventID eventID, List<Listener> list, int index)

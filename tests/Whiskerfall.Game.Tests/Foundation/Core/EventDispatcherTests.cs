@@ -137,5 +137,59 @@ public sealed class EventDispatcherTests : IDisposable
         Assert.Equal(1, a.Count);
     }
 
+    [Fact]
+    public void A_post_without_listeners_is_reported_once_per_event_and_run()
+    {
+        var was = Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled;
+        Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled = true;
+        var lines = new List<string>();
+        _t.Runtime.Log.Written += (_, line) => { if (line.Contains("no listener")) lines.Add(line); };
+        try
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Bus.PostEvent(EventID.Timer, Bus, null);
+                Bus.PostEvent(EventID.NewDay, Bus, null);
+            }
+            Assert.Equal(2, lines.Count);
+            Assert.Contains("PostEvent, event : Timer, no listener", lines[0]);
+            Assert.Contains("PostEvent, event : NewDay, no listener", lines[1]);
+
+            // A listener coming and going does not make the same line come back.
+            var a = new Listener("a", _calls);
+            Bus.RegisterListener(EventID.Timer, a.On);
+            Bus.RemoveListener(EventID.Timer, a.On);
+            Bus.PostEvent(EventID.Timer, Bus, null);
+            Assert.Equal(2, lines.Count);
+        }
+        finally { Whiskerfall.Game.Foundation.Util.DebugCustom.Enabled = was; }
+    }
+
+    [Fact]
+    public void Posts_with_and_without_a_payload_allocate_nothing_once_warm()
+    {
+        var hits = 0;
+        Action<object?> count = _ => hits++;
+        Bus.RegisterListener(EventID.Timer, count);
+        Bus.RegisterListener(EventID.Timer, count);
+        Bus.RegisterListener(EventID.AdjustItems, count);
+        object payload = 42;
+        var host = new GameObject("host").AddComponent<Probe>();
+        void Post()
+        {
+            host.PostEvent(EventID.Timer);
+            host.PostEvent(EventID.AdjustItems, payload);
+            Bus.PostEvent(EventID.AdjustItems, Bus, payload);
+        }
+        for (var i = 0; i < 50; i++) Post();
+
+        hits = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++) Post();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(500 * 4, hits);
+    }
+
     private sealed class Probe : Component { }
 }

@@ -58,4 +58,25 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("scene loaded: Lobby", _log);
         Assert.Equal(0, _t.Runtime.HookErrorCount);
     }
+
+    [Fact]
+    public void A_quick_click_on_tap_to_play_in_a_landscape_window_reaches_the_lobby()
+    {
+        _t.Backend.ScreenWidth = 1600;
+        _t.Backend.ScreenHeight = 700;
+        WhiskerfallGame.Boot(_t.Runtime);
+        Login? login = null;
+        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+
+        // The whole portrait layout sits in the centred column, the button inside it.
+        var viewport = _t.Runtime.Viewport;
+        Assert.True(viewport.Width < 1600 && viewport.Height == 700);
+        var button = ((Whiskerfall.Engine.UI.RectTransform)login!.btTapToPlay.Transform).ScreenRect;
+        Assert.True(button.XMin >= viewport.XMin && button.XMax <= viewport.XMax, $"{button} outside {viewport}");
+
+        // Press and release inside one frame, as a touchpad tap arrives.
+        _t.Backend.Click(button.Center);
+        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+        Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
 }

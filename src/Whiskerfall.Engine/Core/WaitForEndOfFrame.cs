@@ -1,0 +1,7 @@
+namespace Whiskerfall.Engine;
+
+/// <summary>Resume after the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

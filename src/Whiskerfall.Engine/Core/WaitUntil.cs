@@ -1,0 +1,7 @@
+namespace Whiskerfall.Engine;
+
+/// <summary>Resume on the first frame the condition holds (checked once per frame).</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
