@@ -83,12 +83,19 @@ static async Task<WhiskerfallServer?> StartEmbeddedServer(EngineLog log, string 
     try
     {
         var defaults = RemoteConfigDefaults.ToJson(resourcesFolder);
+        // Written beside and moved in, so a full disk leaves no half file for the server to read.
+        var partFile = configFile + ".part";
         try
         {
-            if (!File.Exists(configFile)) File.WriteAllText(configFile, defaults);
+            if (!File.Exists(configFile))
+            {
+                File.WriteAllText(partFile, defaults);
+                File.Move(partFile, configFile);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(partFile); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             // Without its file the server still answers, with the defaults from memory.
             log.Warn($"remote configuration {configFile} could not be written ({e.Message}); the game's defaults are served");
         }
