@@ -26,6 +26,8 @@ public sealed class EngineLog : IDisposable
     private Stream? _file;
     private long _fileBytes;
     private bool _fileFailureReported;
+    // Lines to wait before opening a file that could not be opened again: each try costs an exception.
+    private int _reopenIn;
     private bool _disposed;
 
     // The last line written and how many identical lines followed it unwritten.
@@ -142,7 +144,7 @@ public sealed class EngineLog : IDisposable
             }
             OpenFile();
         }
-        if (_file == null) OpenFile();
+        if (_file == null && --_reopenIn <= 0) OpenFile();
         if (_file == null) return;
         try
         {
@@ -174,6 +176,7 @@ public sealed class EngineLog : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _file = null;
+            _reopenIn = 100;
             ReportFileFailure("unavailable", e);
         }
     }

@@ -88,6 +88,26 @@ public sealed class EngineLogTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_opened_is_tried_again_later_not_on_every_line()
+    {
+        var opens = 0;
+        var file = new FullDiskStream(failingWrites: 0);
+        Stream Open(string _)
+        {
+            if (++opens == 1) throw new UnauthorizedAccessException("denied");
+            return file;
+        }
+        using var log = new EngineLog(console: false, LogPath, EngineLog.DefaultMaxFileBytes, Open);
+
+        for (var i = 0; i < 300; i++) log.Info($"line {i}");
+
+        Assert.Equal(2, opens);
+        var text = Encoding.UTF8.GetString(file.Written.ToArray());
+        Assert.EndsWith("line 299\n", text);
+        Assert.DoesNotContain("line 0\n", text);
+    }
+
+    [Fact]
     public void The_file_stays_under_its_cap_while_written_and_the_full_one_moves_aside()
     {
         const int cap = 4096;
