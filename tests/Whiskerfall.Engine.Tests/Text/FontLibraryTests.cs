@@ -204,6 +204,32 @@ public sealed class FontLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_script_the_machine_has_no_font_for_is_searched_for_once()
+    {
+        var fonts = Shipped();
+        var label = TextFixtures.Label(400, 100, null, RareHangul);
+        _ = label.Layout;
+
+        label.Text = "똡";
+        _ = label.Layout;
+
+        var warnings = _h.Log.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("no system font covers", StringComparison.Ordinal));
+        Assert.True(fonts.SystemFonts.Count + warnings == 1, $"{fonts.SystemFonts.Count} system fonts, {warnings} warnings");
+    }
+
+    [Fact]
+    public void A_shipped_CJK_subset_keeps_its_atlases_small_like_a_full_CJK_font()
+    {
+        var fonts = Shipped();
+        var latin = fonts.Default!.Primary;
+
+        var cjk = fonts.Fallbacks.Single(f => f.Name == "NotoSansCJKsc-Bold-Subset.ttf");
+
+        Assert.Equal(64, cjk.MaxTier);
+        Assert.Equal(FontFace.Tiers[^1], latin.MaxTier);
+    }
+
+    [Fact]
     public void The_Japanese_region_draws_kanji_in_Japanese_shapes_and_switching_back_restores_the_chinese()
     {
         var fonts = Shipped();
