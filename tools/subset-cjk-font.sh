@@ -53,6 +53,9 @@ chars = set()
 for name in ("2-Korean", "4-Chinese", "5-Japanese"):
     chars.update(ord(c) for c in texts(os.path.join(languages, name + ".json")))
 for path in glob.glob(os.path.join(game, "**", "*"), recursive=True):
+    parts = path.split(os.sep)
+    if "bin" in parts or "obj" in parts:
+        continue  # build output: copies, possibly stale
     if os.path.isfile(path) and path.endswith((".json", ".cs")):
         with open(path, encoding="utf-8", errors="ignore") as f:
             chars.update(ord(c) for c in f.read() if is_cjk(ord(c)))
@@ -129,6 +132,8 @@ def make(region, codepoints, file_name):
     subsetter.populate(unicodes=sorted(codepoints))
     subsetter.subset(font)
     to_quadratic(font)
+    # The source's date, not today's: the same inputs give the same bytes.
+    font.recalcTimestamp = False
     path = os.path.join(out_dir, file_name)
     font.save(path)
     cmap = font.getBestCmap()
