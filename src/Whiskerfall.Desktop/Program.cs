@@ -5,7 +5,6 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Backend.Raylib;
 using Whiskerfall.Engine.Diagnostics;
-using Whiskerfall.Engine.Storage;
 using Whiskerfall.Game;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
@@ -24,25 +23,56 @@ if (line.Help)
     return 0;
 }
 
-var dataDir = Path.GetFullPath(line.DataDir ?? DataFolder.Default());
-IBackend backend = line.Headless ? new HeadlessBackend() : new RaylibBackend(540, 960, "Whiskerfall");
-using (backend)
-using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = dataDir }))
+// The folder is checked and held before anything reads it: progress saved where it cannot be written would be
+// lost, and two runs on one folder would overwrite each other's.
+var claim = DataFolderClaim.Take(line.DataDir);
+if (claim.Folder == null)
 {
-    rt.Log.Info($"Whiskerfall v{GameVersion.Number} starting ({(line.Headless ? "headless" : "window")}), data folder {dataDir}");
-    await using var server = line.Server == null ? await StartEmbeddedServer(rt.Log, dataDir, rt.Resources.Root) : null;
-    ServiceEndpoints.BaseUrl = line.Server ?? server?.BaseUrl;
-    if (line.Server != null) rt.Log.Info($"game server {line.Server.AbsoluteUri}");
-    if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
-    WhiskerfallGame.Boot(rt);
-    // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
-    // worth of real time for it, so the time-outs mean what they say and a reply is not outrun.
-    Action? perFrame = line.Headless ? static () => HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60)) : null;
-    var code = GameLoop.Run(rt, line.Seconds, line.Screenshot, perFrame);
-    rt.Prefs.Save();
-    if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");
-    rt.Log.Info(string.Create(CultureInfo.InvariantCulture, $"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames"));
-    return code;
+    Console.Error.WriteLine(claim.Error);
+    return claim.ExitCode;
+}
+var dataDir = claim.Folder;
+var logFile = Path.Combine(dataDir, "whiskerfall.log");
+using var instanceLock = claim.Lock;
+// A fault on another thread ends the process too; it still ends with one line, not a trace.
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is not Exception ex) return;
+    var exit = FatalErrors.Report(ex, logFile, Console.Error);
+    instanceLock?.Dispose();
+    Environment.Exit(exit);
+};
+try
+{
+    return await RunGame(line, dataDir);
+}
+catch (Exception e)
+{
+    return FatalErrors.Report(e, logFile, Console.Error);
+}
+
+static async Task<int> RunGame(CommandLine line, string dataDir)
+{
+    if (!line.Headless) DisplayCheck.EnsureDisplay();
+    IBackend backend = line.Headless ? new HeadlessBackend() : new RaylibBackend(540, 960, "Whiskerfall");
+    using (backend)
+    using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = dataDir }))
+    {
+        rt.Log.Info($"Whiskerfall v{GameVersion.Number} starting ({(line.Headless ? "headless" : "window")}), data folder {dataDir}");
+        await using var server = line.Server == null ? await StartEmbeddedServer(rt.Log, dataDir, rt.Resources.Root) : null;
+        ServiceEndpoints.BaseUrl = line.Server ?? server?.BaseUrl;
+        if (line.Server != null) rt.Log.Info($"game server {line.Server.AbsoluteUri}");
+        if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
+        WhiskerfallGame.Boot(rt);
+        // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
+        // worth of real time for it, so the time-outs mean what they say and a reply is not outrun.
+        Action? perFrame = line.Headless ? static () => HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60)) : null;
+        var code = GameLoop.Run(rt, line.Seconds, line.Screenshot, perFrame);
+        rt.Prefs.Save();
+        if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");
+        rt.Log.Info(string.Create(CultureInfo.InvariantCulture, $"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames"));
+        return code;
+    }
 }
 
 // The backend on 127.0.0.1 at a free port, serving the remote-configuration file of the data folder (a copy
@@ -53,10 +83,27 @@ static async Task<WhiskerfallServer?> StartEmbeddedServer(EngineLog log, string 
     var configFile = Path.Combine(dataDir, "remote-config.json");
     try
     {
-        if (!File.Exists(configFile)) File.WriteAllText(configFile, RemoteConfigDefaults.ToJson(resourcesFolder));
+        var defaults = RemoteConfigDefaults.ToJson(resourcesFolder);
+        // Written beside and moved in, so a full disk leaves no half file for the server to read.
+        var partFile = configFile + ".part";
+        try
+        {
+            if (!File.Exists(configFile))
+            {
+                File.WriteAllText(partFile, defaults);
+                File.Move(partFile, configFile);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(partFile); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            // Without its file the server still answers, with the defaults from memory.
+            log.Warn($"remote configuration {configFile} could not be written ({e.Message}); the game's defaults are served");
+        }
         var server = await WhiskerfallServer.StartAsync(new ServerOptions
         {
             RemoteConfigFile = configFile,
+            RemoteConfigFallbackJson = defaults,
             Port = 0,
             ConfigureLogging = logging => logging.AddProvider(new EngineLogProvider(log)),
         });

@@ -18,6 +18,13 @@ public sealed class ServerOptions
     /// <summary>Operator's remote-configuration JSON file; none serves an empty object.</summary>
     public string? RemoteConfigFile { get; set; }
 
+    /// <summary>
+    /// Configuration served while that file is missing or cannot be read (a JSON object); none serves an
+    /// empty object. The embedded server puts the game's defaults here, so a data folder whose file cannot be
+    /// written or read still answers with them.
+    /// </summary>
+    public string? RemoteConfigFallbackJson { get; set; }
+
     /// <summary>Values of "x-api-ver" the time endpoint accepts, compared exactly.</summary>
     public IReadOnlyList<string> ApiVersions { get; set; } = DefaultApiVersions;
 

@@ -10,7 +10,8 @@ namespace Whiskerfall.Engine.UI;
 /// <para>
 /// Without an explicit <see cref="SetDefault"/>, the library reads <c>Fonts/fonts.json</c> from the resources
 /// folder: the named fonts, the default, and the fallback chain, where <c>"system:cjk"</c> marks the place of
-/// the machine's CJK font. That one is looked for only when a text needs a glyph no shipped face has.
+/// the machine's CJK font. That one is looked for only when a text needs a CJK glyph no shipped face has. A
+/// chain entry may name a CJK region ("JP"): that face takes part only while <see cref="CjkRegion"/> is it.
 /// </para>
 /// </summary>
 public sealed class FontLibrary : IFrameSystem
@@ -22,16 +23,23 @@ public sealed class FontLibrary : IFrameSystem
     private readonly SortedSet<int> _codepoints = new();
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontAsset> _assets = new(StringComparer.Ordinal);
+    // The chain as configured (faces, regional faces, the system slot) and the faces in use now, in order.
+    private readonly List<ChainEntry> _chain = new();
     private readonly List<FontFace> _fallbacks = new();
+    private readonly List<FontFace> _systemFaces = new();
     private readonly List<string> _systemFonts = new();
     private readonly List<string> _systemFaceKeys = new();
+    // Scripts ("zh-cn", "ja", "ko") the machine's fonts were searched for since the region last changed.
+    private readonly HashSet<string> _searchedLangs = new(StringComparer.Ordinal);
     private FontAsset? _default;
     private bool _manifestTried;
     private int _version;
-    // Where the system CJK faces go in the chain, and whether they have been looked for yet.
-    private int _systemSlot = -1;
-    private bool _systemSearched;
     private string _cjkRegion = "SC";
+
+    private sealed record ChainEntry(FontFace? Face, string? Region)
+    {
+        public bool IsSystemSlot => Face == null;
+    }
     // Labels whose text changed since the last frame drawn: their characters are registered before any label
     // draws, so a new screen full of new characters rebuilds each atlas once, not once per label.
     private readonly List<Label> _pending = new();
@@ -103,14 +111,13 @@ public sealed class FontLibrary : IFrameSystem
             value = string.IsNullOrWhiteSpace(value) ? "SC" : value.Trim().ToUpperInvariant();
             if (value == _cjkRegion) return;
             _cjkRegion = value;
-            if (!_systemSearched) return;
-            // Search again with the new region at the same place in the chain.
-            foreach (var key in _systemFaceKeys)
-                if (_faces.Remove(key, out var face)) _fallbacks.Remove(face);
+            // System faces are searched again with the new region, at the same place in the chain.
+            foreach (var key in _systemFaceKeys) _faces.Remove(key);
+            _systemFaces.Clear();
             _systemFonts.Clear();
             _systemFaceKeys.Clear();
-            _systemSearched = false;
-            _version++;
+            _searchedLangs.Clear();
+            RebuildChain();
         }
     }
 
@@ -146,21 +153,25 @@ public sealed class FontLibrary : IFrameSystem
     /// <summary>A font asset by name, or none.</summary>
     public FontAsset? Get(string name) => _assets.GetValueOrDefault(name);
 
-    /// <summary>Appends a face to the fallback chain every font shares.</summary>
-    public bool AddFallback(string path, int faceIndex = 0)
+    /// <summary>
+    /// Appends a face to the fallback chain every font shares; with a <paramref name="region"/> ("JP") it draws
+    /// only while that is the <see cref="CjkRegion"/>, ahead of the faces after it.
+    /// </summary>
+    public bool AddFallback(string path, int faceIndex = 0, string? region = null)
     {
         var face = Face(path, faceIndex);
-        if (face == null || _fallbacks.Contains(face)) return false;
-        _fallbacks.Add(face);
-        _version++;
-        RouteAll();
+        if (face == null) return false;
+        foreach (var e in _chain) if (ReferenceEquals(e.Face, face)) return false;
+        _chain.Add(new ChainEntry(face, string.IsNullOrWhiteSpace(region) ? null : region.Trim().ToUpperInvariant()));
+        RebuildChain();
         return true;
     }
 
     /// <summary>Marks the place in the fallback chain where system CJK fonts go when a text first needs them.</summary>
     public void AddSystemFallbackSlot()
     {
-        if (_systemSlot < 0) _systemSlot = _fallbacks.Count;
+        foreach (var e in _chain) if (e.IsSystemSlot) return;
+        _chain.Add(new ChainEntry(null, null));
     }
 
     /// <summary>
@@ -169,32 +180,48 @@ public sealed class FontLibrary : IFrameSystem
     /// </summary>
     public int AddSystemFallbacks()
     {
-        _systemSearched = true;
-        if (_systemSlot < 0) _systemSlot = _fallbacks.Count;
+        AddSystemFallbackSlot();
         var added = 0;
         foreach (var (sample, lang) in Text.SystemFonts.CjkSamples)
         {
-            if (Covered(sample)) continue;
-            var path = FindSystemFont(sample, lang);
-            if (path == null)
-            {
-                _rt.Log.Warn($"no system font covers '{char.ConvertFromUtf32(sample)}' ({lang}): such text shows missing-glyph boxes");
-                continue;
-            }
-            var face = Face(path.Value.path, path.Value.face);
-            if (face == null || _fallbacks.Contains(face)) continue;
-            _systemFaceKeys.Add(FaceKey(path.Value.path, path.Value.face));
-            _fallbacks.Insert(Math.Min(_systemSlot + added, _fallbacks.Count), face);
-            _systemFonts.Add(path.Value.path);
-            _rt.Log.Info($"font fallback: system font {face.Name} ({face.Metrics.FullName})");
-            added++;
+            _searchedLangs.Add(lang);
+            if (!Covered(sample) && AddSystemFontFor(sample, lang)) added++;
         }
-        if (added > 0)
-        {
-            _version++;
-            RouteAll();
-        }
+        if (added > 0) RebuildChain();
         return added;
+    }
+
+    // One system face that has the codepoint, put in the system slot; false (and a warning) when none has it.
+    private bool AddSystemFontFor(int codepoint, string lang)
+    {
+        var path = FindSystemFont(codepoint, lang);
+        if (path == null)
+        {
+            _rt.Log.Warn($"no system font covers '{char.ConvertFromUtf32(codepoint)}' ({lang}): such text shows missing-glyph boxes");
+            return false;
+        }
+        var face = Face(path.Value.path, path.Value.face);
+        if (face == null || _fallbacks.Contains(face)) return false;
+        _systemFaceKeys.Add(FaceKey(path.Value.path, path.Value.face));
+        _systemFaces.Add(face);
+        _systemFonts.Add(path.Value.path);
+        _rt.Log.Info($"font fallback: system font {face.Name} ({face.Metrics.FullName})");
+        return true;
+    }
+
+    // The faces in use, in chain order: regional faces of other regions sit out, the system slot holds what was found.
+    private void RebuildChain()
+    {
+        _fallbacks.Clear();
+        foreach (var e in _chain)
+        {
+            if (e.IsSystemSlot) _fallbacks.AddRange(_systemFaces);
+            else if (e.Region == null || e.Region == _cjkRegion) _fallbacks.Add(e.Face!);
+        }
+        // Faces found before the slot existed (a chain without one) still draw, last.
+        foreach (var f in _systemFaces) if (!_fallbacks.Contains(f)) _fallbacks.Add(f);
+        _version++;
+        RouteAll();
     }
 
     /// <summary>Registers every character of a text (a language file, a label) with the fonts that draw it.</summary>
@@ -209,8 +236,9 @@ public sealed class FontLibrary : IFrameSystem
     }
 
     /// <summary>
-    /// Reads a font manifest: <c>{"default": name, "fonts": [{"name", "file", "bold"}], "fallbacks": [file or "system:cjk"]}</c>,
-    /// files relative to the manifest. Answers false when it is missing or unreadable.
+    /// Reads a font manifest: <c>{"default": name, "fonts": [{"name", "file", "bold"}], "fallbacks": [file,
+    /// {"file", "region"} or "system:cjk"]}</c>, files relative to the manifest. Answers false when it is missing
+    /// or unreadable.
     /// </summary>
     public bool LoadManifest(string path)
     {
@@ -224,10 +252,16 @@ public sealed class FontLibrary : IFrameSystem
             if (root.TryGetProperty("fallbacks", out var fallbacks))
                 foreach (var f in fallbacks.EnumerateArray())
                 {
-                    var file = f.GetString();
+                    string? file, region = null;
+                    if (f.ValueKind == JsonValueKind.Object)
+                    {
+                        file = f.GetProperty("file").GetString();
+                        if (f.TryGetProperty("region", out var r)) region = r.GetString();
+                    }
+                    else file = f.GetString();
                     if (string.IsNullOrEmpty(file)) continue;
                     if (file == SystemCjkEntry) AddSystemFallbackSlot();
-                    else if (!AddFallback(Path.Combine(dir, file))) _rt.Log.Warn($"font fallback not loaded: {file}");
+                    else if (!AddFallback(Path.Combine(dir, file), 0, region)) _rt.Log.Warn($"font fallback not loaded: {file}");
                 }
             var bolds = new List<(FontAsset asset, string bold)>();
             if (root.TryGetProperty("fonts", out var fonts))
@@ -285,12 +319,28 @@ public sealed class FontLibrary : IFrameSystem
         return null;
     }
 
-    // A glyph none of the faces has: look for system fonts once, then let the asset resolve again.
+    // A CJK glyph none of the faces has: look for a system font of its script once (a miss is not searched for
+    // again), then let the asset resolve again. Other glyphs draw as the missing-glyph box.
     private bool OnMissingGlyph(int codepoint)
     {
-        if (_systemSearched || _systemSlot < 0 || !TextChars.IsCjk(codepoint)) return false;
-        return AddSystemFallbacks() > 0;
+        if (!TextChars.IsCjk(codepoint)) return false;
+        var hasSlot = false;
+        foreach (var e in _chain) hasSlot |= e.IsSystemSlot;
+        if (!hasSlot) return false;
+        var lang = CjkLanguageOf(codepoint);
+        if (!_searchedLangs.Add(lang)) return false;
+        if (!AddSystemFontFor(codepoint, lang)) return false;
+        RebuildChain();
+        return true;
     }
+
+    // The fontconfig language whose fonts have a codepoint's script.
+    private static string CjkLanguageOf(int c) => c switch
+    {
+        >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xFFA0 and <= 0xFFDC => "ko",
+        >= 0x3040 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F => "ja",
+        _ => "zh-cn",
+    };
 
     private void RouteAll()
     {

@@ -60,7 +60,8 @@ internal static class ServerApp
         builder.Services.AddSingleton(new BearerTokenCheck(options.ApiToken));
         builder.Services.AddSingleton(services => new RemoteConfigStore(
             options.RemoteConfigFile,
-            services.GetRequiredService<ILogger<RemoteConfigStore>>()));
+            services.GetRequiredService<ILogger<RemoteConfigStore>>(),
+            options.RemoteConfigFallbackJson));
     }
 
     private static WebApplication Build(WebApplicationBuilder builder)

@@ -36,20 +36,25 @@ internal sealed class RemoteConfigStore
     // The last file content and what it produced, so an unchanged file is neither re-parsed
     // nor warned about again on every request.
     private byte[]? _lastContent;
+    private bool _readFailing;
     private string _lastJson = EmptyObject;
 
-    public RemoteConfigStore(string? path, ILogger<RemoteConfigStore> logger)
+    // What a missing or unreadable file serves: the host's defaults, parsed once, else an empty object.
+    private readonly string _fallbackJson;
+
+    public RemoteConfigStore(string? path, ILogger<RemoteConfigStore> logger, string? fallbackJson = null)
     {
         _path = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
         _logger = logger;
+        _fallbackJson = fallbackJson is null ? EmptyObject : ParseFallback(fallbackJson);
     }
 
-    /// <summary>The current configuration as compact JSON object text; "{}" when there is none.</summary>
+    /// <summary>The current configuration as compact JSON object text; the fallback (else "{}") when there is none.</summary>
     public string GetJson()
     {
         if (_path is null)
         {
-            return EmptyObject;
+            return _fallbackJson;
         }
 
         byte[] content;
@@ -59,14 +64,27 @@ internal sealed class RemoteConfigStore
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            Remember(null, EmptyObject);
-            return EmptyObject;
+            Remember(null, _fallbackJson);
+            return _fallbackJson;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Also the moment an editor replaces the file; the next request reads it again.
-            _logger.LogWarning("Remote configuration file {Path} could not be read: {Reason}", _path, ex.Message);
-            return EmptyObject;
+            // Also the moment an editor replaces the file; the next request reads it again. Warned about once
+            // per spell of failures, not on every fetch.
+            lock (_gate)
+            {
+                if (!_readFailing)
+                {
+                    _readFailing = true;
+                    _logger.LogWarning("Remote configuration file {Path} could not be read: {Reason}", _path, ex.Message);
+                }
+            }
+            return _fallbackJson;
+        }
+
+        lock (_gate)
+        {
+            _readFailing = false;
         }
 
         lock (_gate)
@@ -99,6 +117,25 @@ internal sealed class RemoteConfigStore
             _logger.LogWarning("Remote configuration file {Path} is not valid JSON ({Reason}); serving an empty configuration", _path, ex.Message);
         }
 
+        return EmptyObject;
+    }
+
+    private string ParseFallback(string json)
+    {
+        try
+        {
+            if (JsonNode.Parse(json, documentOptions: ReadOptions) is JsonObject configuration)
+            {
+                return configuration.ToJsonString(WriteOptions);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
+        {
+            _logger.LogWarning("Fallback remote configuration is not valid JSON ({Reason}); an empty configuration stands in", ex.Message);
+            return EmptyObject;
+        }
+
+        _logger.LogWarning("Fallback remote configuration does not hold a JSON object; an empty configuration stands in");
         return EmptyObject;
     }
 

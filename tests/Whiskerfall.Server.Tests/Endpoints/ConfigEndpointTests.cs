@@ -112,6 +112,53 @@ public sealed class ConfigEndpointTests
         Assert.Equal(1, repaired?["is_need_network"]?.GetValue<int>());
     }
 
+    private const string Defaults = """{"is_need_network": 1, "interval_back_up": 300}""";
+
+    [Fact]
+    public async Task Without_its_file_the_server_serves_the_fallback_until_the_file_appears()
+    {
+        using var file = new TempFile();
+        await using var running = await RunningServer.StartAsync(new ServerOptions { RemoteConfigFile = file.Path, RemoteConfigFallbackJson = Defaults });
+
+        var missing = await GetConfigAsync(running);
+        file.Write("""{"is_need_network": 0}""");
+        var written = await GetConfigAsync(running);
+
+        Assert.Equal(300, missing?["interval_back_up"]?.GetValue<int>());
+        Assert.Equal(1, missing?["is_need_network"]?.GetValue<int>());
+        Assert.Equal(0, written?["is_need_network"]?.GetValue<int>());
+        Assert.Null(written?["interval_back_up"]);
+        Assert.Empty(ConfigWarnings(running));
+    }
+
+    [Fact]
+    public async Task A_file_that_cannot_be_read_serves_the_fallback_and_warns_once()
+    {
+        using var file = new TempFile();
+        // A folder where the file should be: reading it fails whoever the user is (root ignores permissions).
+        Directory.CreateDirectory(file.Path);
+        await using var running = await RunningServer.StartAsync(new ServerOptions { RemoteConfigFile = file.Path, RemoteConfigFallbackJson = Defaults });
+
+        var first = await GetConfigAsync(running);
+        var second = await GetConfigAsync(running);
+
+        Assert.Equal(300, first?["interval_back_up"]?.GetValue<int>());
+        Assert.True(JsonNode.DeepEquals(first, second));
+        var warning = Assert.Single(ConfigWarnings(running));
+        Assert.Contains(file.Path, warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_fallback_that_is_not_an_object_serves_an_empty_object()
+    {
+        await using var running = await RunningServer.StartAsync(new ServerOptions { RemoteConfigFallbackJson = "[1]" });
+
+        var served = await GetConfigAsync(running);
+
+        Assert.Empty(Assert.IsType<JsonObject>(served));
+        Assert.Single(ConfigWarnings(running));
+    }
+
     [Fact]
     public async Task The_shipped_example_holds_every_key_the_game_reads_with_its_type()
     {

@@ -13,8 +13,8 @@ public sealed class FontFace
     /// <summary>Em sizes in pixels at which atlases are made; a draw takes the smallest that is not much too small.</summary>
     public static readonly int[] Tiers = [16, 32, 64, 128];
 
-    // Faces with this many glyphs are CJK-sized: their atlases stop at 64 px so a language's worth of
-    // ideographs stays within a 4096-pixel texture.
+    // Faces with this many glyphs, or with ideographs, kana or Hangul (a subset of a CJK font is smaller), are
+    // CJK-sized: their atlases stop at 64 px so a language's worth of ideographs stays within a 4096-pixel texture.
     private const int LargeFaceGlyphs = 5000;
 
     private readonly SortedSet<int> _codepoints = new();
@@ -32,7 +32,8 @@ public sealed class FontFace
         EmPerUnit = 1f / metrics.UnitsPerEm;
         Ascent = metrics.Ascender * EmPerUnit;
         Descent = -metrics.Descender * EmPerUnit;
-        MaxTier = metrics.GlyphCount >= LargeFaceGlyphs ? 64 : Tiers[^1];
+        var cjk = metrics.GlyphCount >= LargeFaceGlyphs || metrics.HasGlyph(0x4E00) || metrics.HasGlyph(0x3042) || metrics.HasGlyph(0xAC00);
+        MaxTier = cjk ? 64 : Tiers[^1];
     }
 
     /// <summary>Reads face <paramref name="faceIndex"/> of a file; the file is read again only when rasterised.</summary>

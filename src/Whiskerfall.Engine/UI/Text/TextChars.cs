@@ -6,6 +6,23 @@ public static class TextChars
     public const int Ellipsis = 0x2026;
     public const int ZeroWidthSpace = 0x200B;
 
+    /// <summary>What draws in place of a character no font has, first found first: □, then �, then '?'.</summary>
+    public static readonly int[] MissingGlyphBoxes = [0x25A1, 0xFFFD, '?'];
+
+    /// <summary>
+    /// Whether a character no font has is shown as a box: visible characters are; spaces, controls, format
+    /// characters (joiners, marks of direction) and combining marks (variation selectors among them) are not.
+    /// </summary>
+    public static bool ShowsMissingBox(int c)
+    {
+        if (c < 0x20 || IsSpace(c) || !System.Text.Rune.IsValid(c)) return false;
+        var cat = System.Text.Rune.GetUnicodeCategory(new System.Text.Rune(c));
+        return cat is not (System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+            or System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark
+            or System.Globalization.UnicodeCategory.SpaceSeparator or System.Globalization.UnicodeCategory.LineSeparator
+            or System.Globalization.UnicodeCategory.ParagraphSeparator);
+    }
+
     public static bool IsSpace(int c) => c is ' ' or '\t' or 0x3000 or 0x00A0 or ZeroWidthSpace;
 
     /// <summary>A space where a line may break (not the no-break space).</summary>

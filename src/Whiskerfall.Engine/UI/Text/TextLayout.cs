@@ -36,6 +36,7 @@ public record struct TextLayoutSettings
 /// <summary>One placed element, in the rect's space: origin at its top-left, y down, canvas units.</summary>
 public struct LayoutGlyph
 {
+    /// <summary>The codepoint drawn: the character's own, or the missing-glyph box when no face has the character.</summary>
     public int Codepoint;
     /// <summary>The face that draws it; none for sprites.</summary>
     public FontFace? Face;
@@ -81,6 +82,8 @@ public sealed class TextLayout
     private struct Metric
     {
         public FontFace? Face;
+        // What the face draws: the character, or the box standing in for one no face has.
+        public int Draw;
         public Sprite? Sprite;
         public float AdvanceEm;
         public float KernEm;
@@ -178,10 +181,23 @@ public sealed class TextLayout
         var cp = e.Codepoint;
         var asset = e.Bold && font.Bold != null ? font.Bold : font;
         var face = asset.Resolve(cp, out var glyph);
+        m.Draw = cp;
+        if (glyph == 0 && TextChars.ShowsMissingBox(cp))
+        {
+            // No face has it: a visible box says something is there, where the missing glyph would draw nothing.
+            var box = MissingBox(asset, out var boxGlyph, out var boxCodepoint);
+            if (boxGlyph != 0)
+            {
+                face = box;
+                glyph = boxGlyph;
+                m.Draw = boxCodepoint;
+            }
+        }
         m.Face = face;
         m.Space = TextChars.IsSpace(cp);
         m.FauxBold = e.Bold && (font.Bold == null || !ReferenceEquals(face, font.Bold.Primary));
-        if (cp == TextChars.ZeroWidthSpace || cp < 0x20 && cp != '\t')
+        // Invisible characters no face has (joiners, variation selectors) take no room.
+        if (cp == TextChars.ZeroWidthSpace || cp < 0x20 && cp != '\t' || glyph == 0 && !m.Space && !TextChars.ShowsMissingBox(cp))
         {
             m.AdvanceEm = 0;
             return;
@@ -193,14 +209,28 @@ public sealed class TextLayout
             return;
         }
         m.AdvanceEm = face.Metrics.AdvanceWidth(glyph) * face.EmPerUnit + (m.FauxBold ? FauxBoldEm : 0f);
-        if (!m.Space) face.Add(cp);
-        if (j > 0)
+        if (!m.Space) face.Add(m.Draw);
+        if (j > 0 && m.Draw == cp)
         {
             var p = _elements[j - 1];
             if (p.Kind == TextElementKind.Character && p.Bold == e.Bold && p.SizeScale == e.SizeScale && p.SizeOffset == e.SizeOffset
                 && ReferenceEquals(_metrics[j - 1].Face, face))
                 m.KernEm = face.Metrics.Kerning(face.Metrics.GlyphIndex(p.Codepoint), glyph) * face.EmPerUnit;
         }
+    }
+
+    private static FontFace MissingBox(FontAsset asset, out int glyph, out int codepoint)
+    {
+        foreach (var candidate in TextChars.MissingGlyphBoxes)
+        {
+            var face = asset.Resolve(candidate, out glyph);
+            if (glyph == 0) continue;
+            codepoint = candidate;
+            return face;
+        }
+        glyph = 0;
+        codepoint = 0;
+        return asset.Primary;
     }
 
     private static bool CanBreakBetween(in TextElement prev, in TextElement next, in TextElement beforePrev)
@@ -478,7 +508,7 @@ public sealed class TextLayout
                 var adv = Advance(j, true);
                 var g = new LayoutGlyph
                 {
-                    Codepoint = e.Codepoint, Face = m.Face, Sprite = m.Sprite, X = pen, Baseline = line.Baseline,
+                    Codepoint = m.Draw, Face = m.Face, Sprite = m.Sprite, X = pen, Baseline = line.Baseline,
                     EmSize = size, Advance = adv, HasColor = e.HasColor, Color = e.Color, FauxBold = m.FauxBold,
                     SpriteTint = e.SpriteTint, IsWhitespace = m.Space, CharIndex = j, SourceIndex = e.SourceIndex,
                 };

@@ -72,21 +72,20 @@ public sealed class LanguageFilesTests
 
     [Theory]
     [MemberData(nameof(TranslatedLanguages))]
-    public void Every_character_is_drawn_by_a_shipped_font_or_by_the_system_CJK_font(LanguageID id)
+    public void Every_character_is_drawn_by_a_shipped_font(LanguageID id)
     {
         var shipped = ShippedFaces();
-        var needSystem = new SortedSet<int>();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (_, text) in Read(LanguageFile(id)))
             foreach (var r in text.EnumerateRunes())
             {
                 var cp = r.Value;
                 if (cp < 0x20 || shipped.Any(f => f.HasGlyph(cp))) continue;
-                // Only CJK characters make the font library look for a system font; anything else would show a box.
-                Assert.True(TextChars.IsCjk(cp), $"{id}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}' is in no shipped font");
-                needSystem.Add(cp);
+                missing.Add($"U+{cp:X4} '{char.ConvertFromUtf32(cp)}'");
             }
-        var cjk = id is LanguageID.Chinese or LanguageID.Japanese or LanguageID.Korean;
-        Assert.Equal(cjk, needSystem.Count > 0);
+        // Chinese, Japanese and Korean too: their texts changed since the CJK subset was cut
+        // (tools/subset-cjk-font.sh makes it again).
+        Assert.True(missing.Count == 0, $"{id}: in no shipped font: {string.Join(", ", missing)}");
     }
 
     private static List<TrueTypeFont> ShippedFaces()
@@ -97,7 +96,11 @@ public sealed class LanguageFilesTests
         foreach (var f in doc.RootElement.GetProperty("fonts").EnumerateArray())
             if (f.GetProperty("name").GetString() == defaultName) files.Add(f.GetProperty("file").GetString()!);
         foreach (var f in doc.RootElement.GetProperty("fallbacks").EnumerateArray())
-            if (f.GetString() is { } file && file != "system:cjk") files.Add(file);
+        {
+            // An entry is a file name, "system:cjk", or {"file", "region"} for a regional face.
+            var file = f.ValueKind == JsonValueKind.Object ? f.GetProperty("file").GetString() : f.GetString();
+            if (file is not null && file != "system:cjk") files.Add(file);
+        }
         return files.Select(f => TrueTypeFont.Load(Path.Combine(FontsFolder, f))).ToList();
     }
 }

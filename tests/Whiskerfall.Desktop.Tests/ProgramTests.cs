@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Whiskerfall.Desktop.Tests;
+
+/// <summary>The built program, run as a player would run it: exit codes and the one line it prints.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var psi = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Whiskerfall.Desktop.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    private static (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        using var p = Process.Start(StartInfo(args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string OnlyLine(string text) =>
+        Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("/dev/null")]
+    public void A_data_folder_that_is_not_a_folder_ends_with_one_line_and_exit_two(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = kind == "file" ? _temp.File("prefs-backup.json", "{}") : kind;
+
+        var (code, stdout, stderr) = Run("--headless", "--seconds", "1", "--data-dir", path);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"Whiskerfall: cannot use data folder {path}: it is a file, not a folder", OnlyLine(stderr));
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void A_folder_held_by_another_run_is_refused()
+    {
+        var folder = Path.Combine(_temp.Path, "data");
+        using var held = DataFolderClaim.Take(folder).Lock;
+
+        var (code, _, stderr) = Run("--headless", "--seconds", "1", "--data-dir", folder);
+
+        Assert.Equal(DataFolderClaim.RefusedExit, code);
+        Assert.Equal($"Whiskerfall is already running with data folder {folder}", OnlyLine(stderr));
+    }
+
+    [Fact]
+    public void A_run_lets_go_of_its_folder_when_it_ends_and_when_it_is_killed()
+    {
+        var folder = Path.Combine(_temp.Path, "data");
+
+        var (code, _, stderr) = Run("--headless", "--seconds", "1", "--data-dir", folder);
+        Assert.True(code == 0, stderr);
+        var afterExit = DataFolderClaim.Take(folder);
+        afterExit.Lock?.Dispose();
+
+        // A run long enough to be killed in the middle: its first log line comes after it took the folder.
+        using var p = Process.Start(StartInfo("--headless", "--seconds", "100000000", "--data-dir", folder))!;
+        var first = p.StandardOutput.ReadLine();
+        var probe = DataFolderClaim.Take(folder);
+        probe.Lock?.Dispose();
+        var heldByRun = probe.Lock == null;
+        p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        var afterKill = DataFolderClaim.Take(folder);
+        afterKill.Lock?.Dispose();
+
+        Assert.NotNull(afterExit.Folder);
+        Assert.Contains("starting", first);
+        Assert.True(heldByRun);
+        Assert.NotNull(afterKill.Folder);
+    }
+}
