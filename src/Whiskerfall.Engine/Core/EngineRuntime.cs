@@ -281,7 +281,7 @@ public sealed class EngineRuntime : IDisposable
         {
             if (s.Phase != phase) continue;
             try { s.Run(this); }
-            catch (Exception e) { HookErrorCount++; Log.Error($"{s.GetType().Name} failed: {e}"); }
+            catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{s.GetType().Name} failed: {e}"); }
         }
     }
 
@@ -297,7 +297,7 @@ public sealed class EngineRuntime : IDisposable
             var c = list[i];
             if (c == null || !c._shown || !c._started || c._destroyQueued || c.GameObject._pendingDestroy) continue;
             try { call(c); }
-            catch (Exception e) { HookErrorCount++; Log.Error($"{c} failed: {e}"); }
+            catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{c} failed: {e}"); }
         }
     }
 
@@ -474,13 +474,13 @@ public sealed class EngineRuntime : IDisposable
                 case Hook.Destroyed: c.OnDestroyed(); break;
             }
         }
-        catch (Exception e) { HookErrorCount++; Log.Error($"{c}.On{hook} failed: {e}"); }
+        catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{c}.On{hook} failed: {e}"); }
     }
 
     private void Guard(Action a, string what)
     {
         try { a(); }
-        catch (Exception e) { HookErrorCount++; Log.Error($"{what} failed: {e}"); }
+        catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{what} failed: {e}"); }
     }
 
     // ---------------------------------------------------------------- destruction

@@ -19,7 +19,7 @@ public sealed class MainThreadDispatcher
         while (n-- > 0 && _queue.TryDequeue(out var a))
         {
             try { a(); }
-            catch (Exception e) { log.Error($"main-thread action failed: {e}"); }
+            catch (Exception e) when (e is not FatalStartupException) { log.Error($"main-thread action failed: {e}"); }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Whiskerfall.Engine.Diagnostics;
 
 namespace Whiskerfall.Engine;
 
@@ -108,13 +109,13 @@ public sealed class Routines
     private bool SafeCondition(RoutineState r)
     {
         try { return r.Condition!(); }
-        catch (Exception e) { Fail(r, "condition", e); return false; }
+        catch (Exception e) when (e is not FatalStartupException) { Fail(r, "condition", e); return false; }
     }
 
     private bool SafeCustom(RoutineState r)
     {
         try { return !r.Custom!.KeepWaiting; }
-        catch (Exception e) { Fail(r, "wait", e); return false; }
+        catch (Exception e) when (e is not FatalStartupException) { Fail(r, "wait", e); return false; }
     }
 
     private void Fail(RoutineState r, string what, Exception e)
@@ -131,7 +132,7 @@ public sealed class Routines
             var top = r.Stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
-            catch (Exception e)
+            catch (Exception e) when (e is not FatalStartupException)
             {
                 Fail(r, "step", e);
                 break;
