@@ -17,6 +17,7 @@ public sealed class RuntimeStorageTests : IDisposable
         _h.Rt.Scenes.Register("Lobby", () => { });
         _h.Rt.Scenes.LoadNow("Lobby");
 
+        _h.Rt.Prefs.WaitForWrites();
         Assert.True(File.Exists(Path.Combine(_h.DataFolder, "prefs.json")));
         var rt = _h.Restart();
 
