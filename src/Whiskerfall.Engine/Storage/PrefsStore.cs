@@ -190,19 +190,26 @@ public sealed class PrefsStore : IDisposable
         try { File.Delete(TempPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The file's bytes, or null when there is no file; a file that exists but cannot be read is fatal.</summary>
+    /// <summary>
+    /// The file's bytes, or null when there is no file; a file that exists but cannot be read is fatal. Reading is
+    /// tried directly rather than asking whether the file exists first: a folder without permission answers "no
+    /// such file" to that question, and would pass for a first start.
+    /// </summary>
     private static byte[]? ReadIfPresent(string path)
     {
-        var isFolder = Directory.Exists(path);
-        if (!isFolder && !File.Exists(path)) return null;
         try
         {
-            if (isFolder) throw new UnauthorizedAccessException("it is a folder, not a file");
             return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var reason = isFolder ? e.Message : e is UnauthorizedAccessException ? "permission denied" : PrefsWriter.OneLine(e.Message);
+            var reason = Directory.Exists(path) ? "it is a folder, not a file"
+                : e is UnauthorizedAccessException ? "permission denied"
+                : PrefsWriter.OneLine(e.Message);
             throw new FatalStartupException($"cannot read {path}: {reason}", e);
         }
     }

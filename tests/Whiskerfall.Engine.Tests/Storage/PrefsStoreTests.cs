@@ -298,8 +298,7 @@ public sealed class PrefsStoreTests : IDisposable
 
         var e = Assert.Throws<FatalStartupException>(Open);
 
-        Assert.StartsWith($"cannot read {FilePath}: ", e.Message);
-        Assert.DoesNotContain('\n', e.Message);
+        Assert.Equal($"cannot read {FilePath}: it is a folder, not a file", e.Message);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(FilePath, "inside")));
         Assert.True(File.Exists(FilePath + ".tmp"));
         Assert.Empty(_bed.DamagedCopies());
@@ -365,5 +364,22 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(0f, b.GetFloat("inf", 5f));
         Assert.Equal("cat \uFFFD", b.GetString("half emoji"));
         Assert.Equal(3, b.GetInt("key \uDC31"));
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_data_folder_without_permission_is_not_taken_for_a_first_start()
+    {
+        File.WriteAllText(FilePath, "{\"coins\":5}");
+        File.SetUnixFileMode(Dir, UnixFileMode.None);
+        try
+        {
+            var e = Assert.Throws<FatalStartupException>(Open);
+
+            Assert.Equal($"cannot read {FilePath}: permission denied", e.Message);
+        }
+        finally { File.SetUnixFileMode(Dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+        Assert.Equal(5, Open().GetInt("coins"));
+        Assert.Empty(_bed.DamagedCopies());
     }
 }
