@@ -21,12 +21,15 @@ public sealed class PrefsStore : IDisposable
     private readonly PrefsWriter _writer;
     private bool _dirty;
 
-    // Reused by every save, so serialising allocates nothing once the buffer has grown to the file's size.
+    // Reused by every save, so serialising allocates nothing once the buffers have grown to the largest text.
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Utf8JsonWriter _json;
+    private byte[] _utf8 = new byte[4096];
+    private byte[] _escaped = new byte[4096];
 
-    // Record texts are full of quotes: the relaxed encoder writes \" and keeps non-ASCII text as UTF-8, where the
-    // default one writes \u0022 and \uXXXX (a larger file, slower to write). The file is never embedded in HTML.
+    // Keys go through the relaxed encoder (\" rather than \u0022, non-ASCII kept as UTF-8); string values through
+    // the same escaping done by hand, which is several times faster on quote-laden record texts. The file is never
+    // embedded in HTML, which is all the stricter default encoder guards against.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Reads the file at <paramref name="path"/>; throws <see cref="FatalStartupException"/> when it (or its backup, when needed) cannot be read.</summary>
@@ -151,12 +154,24 @@ public sealed class PrefsStore : IDisposable
             {
                 case int i: _json.WriteNumberValue(i); break;
                 case float f: _json.WriteRawValue(number[..PrefsNumber.Format(f, number)], skipInputValidation: true); break;
-                case string s: _json.WriteStringValue(s); break;
+                case string s: WriteText(s); break;
             }
         }
         _json.WriteEndObject();
         _json.Flush();
         return _buffer.WrittenCount;
+    }
+
+    private void WriteText(string s)
+    {
+        // Values are sanitised when set (no lone surrogates), so the UTF-8 form is always valid.
+        var max = System.Text.Encoding.UTF8.GetMaxByteCount(s.Length);
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        var n = System.Text.Encoding.UTF8.GetBytes(s, _utf8);
+        var escapedMax = JsonTextEscaper.MaxLength(n);
+        if (_escaped.Length < escapedMax) _escaped = new byte[Math.Max(escapedMax, _escaped.Length * 2)];
+        var length = JsonTextEscaper.Write(_utf8.AsSpan(0, n), _escaped);
+        _json.WriteRawValue(_escaped.AsSpan(0, length), skipInputValidation: true);
     }
 
     // ---------------------------------------------------------------- loading

@@ -63,6 +63,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         var a = Open();
         a.SetString("quote", "say \"hi\"\n\ttab \\ slash");
+        a.SetString("controls", "\u0000\u0001\b\f\r\u001f\u007f end");
         a.SetString("unicode", "ถ้วย 🐱 ß");
         a.SetString("empty", "");
         a.SetInt("gone", 1);
@@ -72,6 +73,7 @@ public sealed class PrefsStoreTests : IDisposable
 
         var b = Open();
         Assert.Equal("say \"hi\"\n\ttab \\ slash", b.GetString("quote"));
+        Assert.Equal("\u0000\u0001\b\f\r\u001f\u007f end", b.GetString("controls"));
         Assert.Equal("ถ้วย 🐱 ß", b.GetString("unicode"));
         Assert.True(b.HasKey("empty"));
         Assert.False(b.HasKey("gone"));
