@@ -138,7 +138,7 @@ public sealed class PrefsStore : IDisposable
         Save();
         _writer.WaitUntilIdle();
         if (_writer.LastWriteFailed)
-            _log.Error($"prefs: quitting with changes that are not on disk: {_writer.LastError}");
+            _log.Error($"prefs: quitting with changes that are not on disk after {_writer.FailureSummary()}; last: {_writer.LastError}");
     }
 
     private int Serialize()

@@ -134,7 +134,7 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
         _lastError = null;
         if (_failedSinceSuccess > 0)
         {
-            _log.Info(string.Create(CultureInfo.InvariantCulture, $"prefs: {FilePath} written again after {_failedSinceSuccess} failed writes"));
+            _log.Info($"prefs: {FilePath} written again after {FailureSummary()}");
             _failedSinceSuccess = 0;
             _failuresByKind.Clear();
         }
@@ -161,6 +161,13 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
             _log.Error($"prefs: could not write {FilePath}: {_lastError} ({kind}); the values stay in memory and the next save tries again");
         else if (IsPowerOfTen(count))
             _log.Error(string.Create(CultureInfo.InvariantCulture, $"prefs: still cannot write {FilePath}: {count} failed writes of kind {kind}, last: {_lastError}"));
+    }
+
+    /// <summary>"3 failed writes (permission denied: 2, disk full: 1)"; read it only while the writer is idle.</summary>
+    public string FailureSummary()
+    {
+        var kinds = string.Join(", ", _failuresByKind.Select(static k => string.Create(CultureInfo.InvariantCulture, $"{k.Key}: {k.Value}")));
+        return string.Create(CultureInfo.InvariantCulture, $"{_failedSinceSuccess} failed writes ({kinds})");
     }
 
     private static bool IsPowerOfTen(int n)

@@ -254,6 +254,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(a.IsDirty);
         Assert.Null(a.LastSaveError);
         Assert.True(Logged(LogLevel.Info, "written again after"));
+        Assert.True(Logged(LogLevel.Info, "permission denied: 3"));
         var b = Open();
         Assert.Equal(a.GetInt("coins"), b.GetInt("coins"));
         Assert.Equal("Tom", b.GetString("name"));
@@ -273,6 +274,11 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(a.IsDirty);
         Assert.Equal(1, a.GetInt("i"));
         Assert.True(Logged(LogLevel.Error, "could not write"));
+
+        // Quitting tries once more, then says plainly what is not on disk.
+        a.Dispose();
+        Assert.Equal(2, a.FailedWriteCount);
+        Assert.True(Logged(LogLevel.Error, "quitting with changes that are not on disk after 2 failed writes"));
     }
 
     [Fact]
