@@ -10,11 +10,14 @@ internal static partial class DirectorySync
 {
     private const int ReadOnly = 0;
 
+    // Close-on-exec, so a process started at the same moment does not inherit the handle.
+    private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x0100_0000 : OperatingSystem.IsFreeBSD() ? 0x0010_0000 : 0x0008_0000;
+
     /// <summary>Answers the error number of a failed flush, or 0 when it succeeded or the platform needs none.</summary>
     public static int Flush(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return 0;
-        var fd = Open(folder, ReadOnly);
+        var fd = Open(folder, ReadOnly | CloseOnExec);
         if (fd < 0) return Marshal.GetLastPInvokeError();
         try
         {
