@@ -40,6 +40,9 @@ public sealed class PrefsStore : IDisposable
         _json = new Utf8JsonWriter(_buffer, WriterOptions);
         var mainIsGood = Load();
         _writer = new PrefsWriter(path, log, mainIsGood);
+        // Salvaged or restored values are written back at once: until then the main file is missing (a damaged
+        // one is moved aside), and a crash would leave only the older backup to start from.
+        if (_dirty) Save();
     }
 
     public string FilePath { get; }

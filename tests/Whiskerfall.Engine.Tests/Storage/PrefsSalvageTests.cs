@@ -84,11 +84,12 @@ public sealed class PrefsSalvageTests : IDisposable
         Assert.Equal(file, File.ReadAllBytes(kept));
         Assert.True(_bed.Logged(LogLevel.Error, "is damaged"));
 
-        // The salvaged values are written back as a whole file; the damaged one never becomes the backup.
-        Assert.True(store.IsDirty);
-        PrefsTestBed.SaveNow(store);
+        // The salvaged values are written back at once as a whole file; the damaged one never becomes the backup.
+        store.WaitForWrites();
+        Assert.Equal(1, store.WriteCount);
+        using (var written = JsonDocument.Parse(File.ReadAllBytes(_bed.FilePath)))
+            Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), written.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
         Assert.Equal(Backup, File.ReadAllText(_bed.BackupPath));
-        Assert.Equal(expected.Count, _bed.Open().Count);
     }
 
     [Theory]
@@ -118,6 +119,7 @@ public sealed class PrefsSalvageTests : IDisposable
         File.WriteAllBytes(_bed.FilePath, bytes);
         File.WriteAllText(_bed.BackupPath, Backup);
         var restored = _bed.Open();
+        restored.WaitForWrites();
         Assert.Equal(BackupValues.Count, restored.Count);
         Assert.Equal(6, restored.GetInt("i"));
         Assert.Equal(2, _bed.DamagedCopies().Length);
@@ -133,7 +135,9 @@ public sealed class PrefsSalvageTests : IDisposable
         Assert.Equal("""{"gold":9}""", store.GetString("b"));
         Assert.Equal(0.25f, store.GetFloat("f"));
         Assert.True(_bed.Logged(LogLevel.Warning, "is missing"));
-        Assert.True(store.IsDirty);
+        store.WaitForWrites();
+        Assert.Equal("""{"gold":9}""", _bed.Open().GetString("b"));
+        Assert.Equal(Backup, File.ReadAllText(_bed.BackupPath));
     }
 
     [Fact]
@@ -143,6 +147,7 @@ public sealed class PrefsSalvageTests : IDisposable
         File.WriteAllText(_bed.BackupPath, Backup[..Backup.IndexOf("\"i\"", StringComparison.Ordinal)]);
 
         var store = _bed.Open();
+        store.WaitForWrites();
 
         Assert.Equal("""{"lvl":3}""", store.GetString("a"));
         Assert.Equal("""{"gold":9}""", store.GetString("b"));
@@ -184,18 +189,30 @@ public sealed class PrefsSalvageTests : IDisposable
             if (withBackup) File.WriteAllBytes(path + ".bak", backup);
 
             var store = new PrefsStore(path, _bed.Log);
+            store.WaitForWrites();
 
             var what = $"trial {trial}: {kind}{(withBackup ? " with a backup" : "")}";
-            foreach (var (key, value) in current)
-            {
-                if (damaged.Contains(key)) continue;
-                object? actual = value switch { int => store.GetInt(key, -1), float => store.GetFloat(key, -1f), _ => store.GetString(key, "<lost>") };
-                if (!Equals(value, actual)) Assert.Fail($"{what}: undamaged '{key}' came back as {Describe(actual)}");
-            }
+            AssertUndamagedKept(store, current, damaged, what);
             var aside = Directory.GetFiles(dir, "prefs.json.damaged-*");
             if (aside.Length == 0) Assert.Equal(file, File.ReadAllBytes(path));
-            else Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+            else
+            {
+                Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+                // What was salvaged was written back whole: the next start reads it without salvaging.
+                AssertUndamagedKept(new PrefsStore(path, _bed.Log), current, damaged, what + ", after a restart");
+                Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+            }
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void AssertUndamagedKept(PrefsStore store, Dictionary<string, object> written, HashSet<string> damaged, string what)
+    {
+        foreach (var (key, value) in written)
+        {
+            if (damaged.Contains(key)) continue;
+            object? actual = value switch { int => store.GetInt(key, -1), float => store.GetFloat(key, -1f), _ => store.GetString(key, "<lost>") };
+            if (!Equals(value, actual)) Assert.Fail($"{what}: undamaged '{key}' came back as {Describe(actual)}");
         }
     }
 
