@@ -28,7 +28,7 @@ public sealed class PrefsStore : IDisposable
     private byte[] _escaped = new byte[4096];
 
     // Keys go through the relaxed encoder (\" rather than \u0022, non-ASCII kept as UTF-8); string values through
-    // the same escaping done by hand, which is several times faster on quote-laden record texts. The file is never
+    // the same escaping done by hand, about twice as fast on quote-laden record texts. The file is never
     // embedded in HTML, which is all the stricter default encoder guards against.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
