@@ -107,7 +107,16 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Resources = new ResourceStore(options.ResourcesFolder, Log);
-        Prefs = new PrefsStore(Path.Combine(DataFolder, "prefs.json"), Log);
+        try
+        {
+            Prefs = new PrefsStore(Path.Combine(DataFolder, "prefs.json"), Log);
+        }
+        catch (FatalStartupException)
+        {
+            // Saved data that cannot be read ends the start-up; the log file must not stay open behind it.
+            Log.Dispose();
+            throw;
+        }
         UpdateViewport();
     }
 
@@ -129,7 +138,7 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>
     /// Ends the runtime: every object, kept alive or not, is hidden and destroyed (its hooks run while this
-    /// runtime is still current), then the log closes. Safe to call twice.
+    /// runtime is still current), then the pending save is waited for and the log closes. Safe to call twice.
     /// </summary>
     public void Dispose()
     {
@@ -148,6 +157,8 @@ public sealed class EngineRuntime : IDisposable
         {
             IsDisposed = true;
             _current = previous == this ? null : previous;
+            // The last save is written off the main thread: it must be on disk before the process can end.
+            Prefs.Dispose();
             Log.Dispose();
         }
     }

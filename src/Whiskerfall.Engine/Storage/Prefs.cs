@@ -15,6 +15,8 @@ public static class Prefs
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
-    /// <summary>Writes the preferences to disk (atomically) when anything changed.</summary>
+    /// <summary>Hands the preferences to the background writer when anything changed; the write itself is atomic and off the main thread.</summary>
     public static void Save() => S.Save();
+    /// <summary>True when the last write to disk failed; the values stay in memory and the next save retries.</summary>
+    public static bool LastSaveFailed => S.LastSaveFailed;
 }

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Whiskerfall.Engine.Diagnostics;
 
@@ -6,31 +8,71 @@ namespace Whiskerfall.Engine.Storage;
 
 /// <summary>
 /// Stored preferences: int, float and string values by key, kept in memory and written by <see cref="Save"/>
-/// to one JSON object file. The write is atomic: a temporary file in the same folder, flushed to disk, then
-/// renamed over the old one, so a reader never sees half a file. A missing file reads as empty; a corrupt one
-/// is set aside under another name and logged, never fatal.
+/// to one JSON object file. <see cref="Save"/> serialises on the calling (main) thread and a background writer
+/// puts the snapshot on disk atomically (see <see cref="PrefsWriter"/>), keeping the previous good file as
+/// "prefs.json.bak". A damaged file is salvaged member by member, the members it lost taken from the backup,
+/// and kept aside; a file that cannot be read at all (no permission, an I/O error) stops the start-up instead,
+/// so it is never mistaken for a first start.
 /// </summary>
-public sealed class PrefsStore
+public sealed class PrefsStore : IDisposable
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
+    private readonly PrefsWriter _writer;
     private bool _dirty;
 
+    // Reused by every save, so serialising allocates nothing once the buffers have grown to the largest text.
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private readonly Utf8JsonWriter _json;
+    private byte[] _utf8 = new byte[4096];
+    private byte[] _escaped = new byte[4096];
+
+    // Keys go through the relaxed encoder (\" rather than \u0022, non-ASCII kept as UTF-8); string values through
+    // the same escaping done by hand, about twice as fast on quote-laden record texts. The file is never
+    // embedded in HTML, which is all the stricter default encoder guards against.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Reads the file at <paramref name="path"/>; throws <see cref="FatalStartupException"/> when it (or its backup, when needed) cannot be read.</summary>
     public PrefsStore(string path, EngineLog log)
     {
         FilePath = path;
         _log = log;
-        Load();
+        _json = new Utf8JsonWriter(_buffer, WriterOptions);
+        var mainIsGood = Load();
+        _writer = new PrefsWriter(path, log, mainIsGood);
+        // Salvaged or restored values are written back at once: until then the main file is missing (a damaged
+        // one is moved aside), and a crash would leave only the older backup to start from.
+        if (_dirty) Save();
     }
 
     public string FilePath { get; }
     public string TempPath => FilePath + ".tmp";
+    public string BackupPath => FilePath + ".bak";
 
-    /// <summary>Number of completed writes to disk (a save with nothing changed writes nothing).</summary>
+    /// <summary>Number of saves that handed a new snapshot to the writer (a save with nothing changed writes nothing).</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>Test hook: runs after the temporary file is flushed and before the rename.</summary>
-    internal Action? BeforeRename { get; set; }
+    /// <summary>Writes that reached the disk; a snapshot replaced by a newer one before its turn is never written.</summary>
+    public int CompletedWriteCount => _writer.CompletedWrites;
+
+    /// <summary>Writes that failed since start-up.</summary>
+    public int FailedWriteCount => _writer.FailedWrites;
+
+    /// <summary>True when the last write to disk failed (the values are kept in memory and retried on the next save).</summary>
+    public bool LastSaveFailed => _writer.LastWriteFailed;
+
+    /// <summary>The reason of the last failed write, one line; null after a write succeeds.</summary>
+    public string? LastSaveError => _writer.LastError;
+
+    /// <summary>True when values changed since the last snapshot, or the last write of one failed.</summary>
+    public bool IsDirty => _dirty || _writer.LastWriteFailed;
+
+    /// <summary>Test hook: runs on the writing thread after the temporary file is flushed and before the rename.</summary>
+    internal Action? BeforeRename
+    {
+        get => _writer.BeforeRename;
+        set => _writer.BeforeRename = value;
+    }
 
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys;
@@ -70,137 +112,225 @@ public sealed class PrefsStore
     }
 
     /// <summary>
-    /// Writes the values to disk when anything changed since the last write. A failed write (disk full, no
-    /// permission) is logged and leaves the old file as it was; the values stay in memory and the next save retries.
+    /// Serialises the values and hands them to the background writer when anything changed since the last save,
+    /// or when the last write failed. Never blocks on the disk and never throws for a failed write: that is
+    /// logged, <see cref="LastSaveFailed"/> turns true, and the next save writes again.
     /// </summary>
     public void Save()
     {
-        if (!_dirty) return;
-        var bytes = Serialize();
+        if (!_dirty && !_writer.LastWriteFailed) return;
+        var length = Serialize();
+        var snapshot = ArrayPool<byte>.Shared.Rent(length);
+        _buffer.WrittenSpan.CopyTo(snapshot);
+        _dirty = false;
+        WriteCount++;
+        _writer.Submit(snapshot, length);
+    }
+
+    /// <summary>Blocks until every save handed to the writer is on disk or has failed.</summary>
+    public void WaitForWrites() => _writer.WaitUntilIdle();
+
+    /// <summary>
+    /// Waits for the pending write, so the program's last save is on disk when the process ends; when that write
+    /// failed, tries once more before giving up with an error in the log. Values never saved stay unsaved.
+    /// </summary>
+    public void Dispose()
+    {
+        _writer.WaitUntilIdle();
+        if (!_writer.LastWriteFailed) return;
+        Save();
+        _writer.WaitUntilIdle();
+        if (_writer.LastWriteFailed)
+            _log.Error($"prefs: quitting with changes that are not on disk after {_writer.FailureSummary()}; last: {_writer.LastError}");
+    }
+
+    private int Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        _json.Reset(_buffer);
+        Span<byte> number = stackalloc byte[32];
+        _json.WriteStartObject();
+        foreach (var (key, value) in _values)
+        {
+            _json.WritePropertyName(key);
+            switch (value)
+            {
+                case int i: _json.WriteNumberValue(i); break;
+                case float f: _json.WriteRawValue(number[..PrefsNumber.Format(f, number)], skipInputValidation: true); break;
+                case string s: WriteText(s); break;
+            }
+        }
+        _json.WriteEndObject();
+        _json.Flush();
+        return _buffer.WrittenCount;
+    }
+
+    private void WriteText(string s)
+    {
+        // Values are sanitised when set (no lone surrogates), so the UTF-8 form is always valid.
+        var max = System.Text.Encoding.UTF8.GetMaxByteCount(s.Length);
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        var n = System.Text.Encoding.UTF8.GetBytes(s, _utf8);
+        var escapedMax = JsonTextEscaper.MaxLength(n);
+        if (_escaped.Length < escapedMax) _escaped = new byte[Math.Max(escapedMax, _escaped.Length * 2)];
+        var length = JsonTextEscaper.Write(_utf8.AsSpan(0, n), _escaped);
+        _json.WriteRawValue(_escaped.AsSpan(0, length), skipInputValidation: true);
+    }
+
+    // ---------------------------------------------------------------- loading
+
+    /// <summary>Fills the values from disk; answers whether the main file was read whole (and may become the backup).</summary>
+    private bool Load()
+    {
+        var main = ReadIfPresent(FilePath);
+        DiscardUnfinishedWrite();
+        if (main != null)
+        {
+            if (TryParseWhole(main, _values, out var reason)) return true;
+            _values.Clear();
+            Salvage(main, reason);
+            return false;
+        }
+        var backup = ReadIfPresent(BackupPath);
+        if (backup == null) return false;
+        var restored = ReadAny(backup, BackupPath);
+        foreach (var (key, value) in restored) _values[key] = value;
+        _dirty = _values.Count > 0;
+        _log.Warn(string.Create(CultureInfo.InvariantCulture, $"prefs: {FilePath} is missing; restored {restored.Count} values from {BackupPath}"));
+        return false;
+    }
+
+    private void DiscardUnfinishedWrite()
+    {
+        if (!File.Exists(TempPath)) return;
+        // A write was cut short before its rename: the main file is still whole, the temporary is not trusted.
+        _log.Warn($"prefs: discarding unfinished write {TempPath}");
+        try { File.Delete(TempPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null when there is no file; a file that exists but cannot be read is fatal. Reading is
+    /// tried directly rather than asking whether the file exists first: a folder without permission answers "no
+    /// such file" to that question, and would pass for a first start.
+    /// </summary>
+    private static byte[]? ReadIfPresent(string path)
+    {
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            // rename(2) over the old file: a reader sees the old file or the new one, never a mix.
-            File.Move(TempPath, FilePath, overwrite: true);
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LastSaveFailed = true;
-            _log.Error($"prefs: could not write {FilePath}: {e.Message}");
-            try { File.Delete(TempPath); } catch (Exception) { }
-            return;
+            var reason = Directory.Exists(path) ? "it is a folder, not a file"
+                : e is UnauthorizedAccessException ? "permission denied"
+                : PrefsWriter.OneLine(e.Message);
+            throw new FatalStartupException($"cannot read {path}: {reason}", e);
         }
-        LastSaveFailed = false;
-        _dirty = false;
-        WriteCount++;
     }
 
-    /// <summary>True when the last write to disk failed (the values are kept in memory and retried on the next save).</summary>
-    public bool LastSaveFailed { get; private set; }
-
-    /// <summary>True when values changed since the last write.</summary>
-    public bool IsDirty => _dirty;
-
-    private byte[] Serialize()
+    /// <summary>
+    /// The damaged main file: every member still readable, the rest from the backup generation, and the damaged
+    /// bytes kept aside. Nothing readable and no backup is the only way to an empty start, and it is logged as such.
+    /// </summary>
+    private void Salvage(byte[] main, string reason)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
-        {
-            w.WriteStartObject();
-            foreach (var (key, value) in _values)
-            {
-                w.WritePropertyName(key);
-                switch (value)
-                {
-                    case int i: w.WriteNumberValue(i); break;
-                    case float f: w.WriteRawValue(FloatText(f)); break;
-                    case string s: w.WriteStringValue(s); break;
-                }
-            }
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        var salvage = PrefsSalvage.Read(main);
+        var backupBytes = ReadIfPresent(BackupPath);
+        var backup = backupBytes == null ? null : ReadAny(backupBytes, BackupPath);
+        foreach (var (key, value) in salvage.Values) _values[key] = value;
+        var fromBackup = new List<string>();
+        if (backup != null)
+            foreach (var (key, value) in backup)
+                if (_values.TryAdd(key, value)) fromBackup.Add(key);
+        _dirty = _values.Count > 0;
+
+        var aside = KeepDamaged(main);
+        if (_values.Count == 0)
+            _log.Error($"prefs: {FilePath} is damaged ({reason}) and nothing in it could be read{(backup == null ? ", and there is no earlier generation" : $", nor in {BackupPath}")}; starting empty. The damaged file is kept as {aside}");
+        else
+            _log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"prefs: {FilePath} is damaged ({reason}); salvaged {salvage.Values.Count} values from it and {fromBackup.Count} from {(backup == null ? "no earlier generation" : BackupPath)}. The damaged file is kept as {aside}"));
+        const int maxLines = 20;
+        for (var i = 0; i < salvage.Problems.Count && i < maxLines; i++) _log.Warn($"prefs: salvage: {salvage.Problems[i]}");
+        if (salvage.Problems.Count > maxLines)
+            _log.Warn(string.Create(CultureInfo.InvariantCulture, $"prefs: salvage: {salvage.Problems.Count - maxLines} more problems"));
+        if (salvage.Repaired.Count > 0) _log.Warn($"prefs: salvage: invalid bytes replaced in {string.Join(", ", salvage.Repaired)}");
+        if (fromBackup.Count > 0) _log.Warn($"prefs: salvage: taken from the earlier generation: {string.Join(", ", fromBackup)}");
     }
 
-    // A float is always written with a decimal point or exponent, so it reads back as a float, not an int.
-    private static string FloatText(float f)
+    /// <summary>A file's values: parsed whole when it can be, else salvaged (a damaged backup still gives what it holds).</summary>
+    private Dictionary<string, object> ReadAny(byte[] bytes, string path)
     {
-        var s = f.ToString("R", CultureInfo.InvariantCulture);
-        return LooksLikeFloat(s) ? s : s + ".0";
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (TryParseWhole(bytes, values, out var reason)) return values;
+        var salvage = PrefsSalvage.Read(bytes);
+        _log.Warn(string.Create(CultureInfo.InvariantCulture, $"prefs: {path} is damaged too ({reason}); {salvage.Values.Count} values read from it"));
+        return salvage.Values;
     }
 
-    private static bool LooksLikeFloat(string number) => number.AsSpan().IndexOfAny('.', 'E', 'e') >= 0;
-
-    private void Load()
+    /// <summary>Strict reading of a whole file; false (with the reason) at the first fault anywhere in it.</summary>
+    private bool TryParseWhole(byte[] bytes, Dictionary<string, object> into, out string reason)
     {
-        if (File.Exists(TempPath))
-        {
-            // A write was cut short before its rename: the old file is still whole, the temporary is not trusted.
-            _log.Warn($"prefs: discarding unfinished write {TempPath}");
-            try { File.Delete(TempPath); } catch (IOException) { }
-        }
-        if (!File.Exists(FilePath)) return;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(FilePath); }
-        catch (Exception e)
-        {
-            // Unreadable is treated like corrupt: moved aside so the next save cannot overwrite what it holds.
-            _log.Error($"prefs: cannot read {FilePath}: {e.Message}");
-            SetAside(null, e.Message);
-            return;
-        }
+        reason = "";
         try
         {
             // A hand-edited file may start with a UTF-8 byte order mark, which the JSON reader refuses.
             var body = bytes.AsMemory();
             if (body.Span.StartsWith("\uFEFF"u8)) body = body[3..];
             using var doc = JsonDocument.Parse(body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("root is not an object");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 switch (p.Value.ValueKind)
                 {
-                    case JsonValueKind.String: _values[p.Name] = p.Value.GetString()!; break;
+                    case JsonValueKind.String: into[p.Name] = p.Value.GetString()!; break;
                     case JsonValueKind.Number:
-                        // Written floats always carry a point or exponent, so "2.0" stays a float and "2" an int.
-                        var raw = p.Value.GetRawText();
-                        if (!LooksLikeFloat(raw) && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
-                        else if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) _values[p.Name] = f;
-                        else _log.Warn($"prefs: ignoring key '{p.Name}': {raw} is out of range");
+                        var raw = System.Text.Encoding.UTF8.GetBytes(p.Value.GetRawText());
+                        if (PrefsNumber.FromText(raw) is { } number) into[p.Name] = number;
+                        else _log.Warn($"prefs: ignoring key '{p.Name}': {p.Value.GetRawText()} is out of range");
                         break;
                     default:
                         _log.Warn($"prefs: ignoring key '{p.Name}' of kind {p.Value.ValueKind}");
                         break;
                 }
             }
+            return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
-            _values.Clear();
-            SetAside(bytes, e.Message);
+            into.Clear();
+            reason = PrefsWriter.OneLine(e.Message);
+            return false;
         }
     }
 
-    private void SetAside(byte[]? bytes, string reason)
+    /// <summary>Moves the damaged file aside (never deletes it); when it cannot be moved, copies its bytes instead.</summary>
+    private string KeepDamaged(byte[] bytes)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", $"prefs.corrupt-{stamp}.json");
-        for (var n = 1; File.Exists(aside); n++)
-            aside = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", $"prefs.corrupt-{stamp}-{n}.json");
-        try { File.Move(FilePath, aside); }
-        catch (Exception e)
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.damaged-{stamp}-{n}");
+        try
         {
-            try { if (bytes != null) File.WriteAllBytes(aside, bytes); } catch (Exception) { }
-            _log.Error($"prefs: could not move corrupt file: {e.Message}");
+            File.Move(FilePath, aside);
+            return aside;
         }
-        _log.Error($"prefs: {FilePath} was corrupt ({reason}); kept as {aside}, starting empty");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.WriteAllBytes(aside, bytes);
+                return aside;
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"prefs: could not keep the damaged file aside: {PrefsWriter.OneLine(e.Message)}; {PrefsWriter.OneLine(e2.Message)}");
+                return FilePath + " (left in place)";
+            }
+        }
     }
-
 }

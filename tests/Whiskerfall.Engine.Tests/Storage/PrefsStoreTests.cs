@@ -7,28 +7,15 @@ namespace Whiskerfall.Engine.Tests.Storage;
 
 public sealed class PrefsStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<(LogLevel Level, string Message)> _log = new();
-    private readonly EngineLog _engineLog;
+    private readonly PrefsTestBed _bed = new();
 
-    public PrefsStoreTests()
-    {
-        Directory.CreateDirectory(_dir);
-        _engineLog = new EngineLog(console: false, filePath: null);
-        _engineLog.Written += (l, m) => _log.Add((l, m));
-    }
+    public void Dispose() => _bed.Dispose();
 
-    public void Dispose()
-    {
-        _engineLog.Dispose();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private string FilePath => Path.Combine(_dir, "prefs.json");
-    private PrefsStore Open() => new(FilePath, _engineLog);
-    private bool Logged(LogLevel level, string fragment) => _log.Exists(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
-
-    private sealed class SimulatedCrash : Exception;
+    private string FilePath => _bed.FilePath;
+    private string Dir => _bed.Dir;
+    private PrefsStore Open() => _bed.Open();
+    private static void SaveNow(PrefsStore store) => PrefsTestBed.SaveNow(store);
+    private bool Logged(LogLevel level, string fragment) => _bed.Logged(level, fragment);
 
     [Theory]
     [InlineData("0")]
@@ -45,7 +32,7 @@ public sealed class PrefsStoreTests : IDisposable
         var value = float.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
         var a = Open();
         a.SetFloat("f", value);
-        a.Save();
+        SaveNow(a);
 
         var b = Open();
 
@@ -63,7 +50,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         var a = Open();
         a.SetInt("i", value);
-        a.Save();
+        SaveNow(a);
 
         var b = Open();
 
@@ -76,15 +63,17 @@ public sealed class PrefsStoreTests : IDisposable
     {
         var a = Open();
         a.SetString("quote", "say \"hi\"\n\ttab \\ slash");
+        a.SetString("controls", "\u0000\u0001\b\f\r\u001f\u007f end");
         a.SetString("unicode", "ถ้วย 🐱 ß");
         a.SetString("empty", "");
         a.SetInt("gone", 1);
         a.SetInt("key_user_ä", 5);
         a.DeleteKey("gone");
-        a.Save();
+        SaveNow(a);
 
         var b = Open();
         Assert.Equal("say \"hi\"\n\ttab \\ slash", b.GetString("quote"));
+        Assert.Equal("\u0000\u0001\b\f\r\u001f\u007f end", b.GetString("controls"));
         Assert.Equal("ถ้วย 🐱 ß", b.GetString("unicode"));
         Assert.True(b.HasKey("empty"));
         Assert.False(b.HasKey("gone"));
@@ -93,7 +82,7 @@ public sealed class PrefsStoreTests : IDisposable
             Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
 
         b.DeleteAll();
-        b.Save();
+        SaveNow(b);
         Assert.Equal(0, Open().Count);
         Assert.Equal("{}", File.ReadAllText(FilePath));
     }
@@ -102,7 +91,7 @@ public sealed class PrefsStoreTests : IDisposable
     public void Saving_writes_only_when_something_changed()
     {
         var a = Open();
-        a.Save();
+        SaveNow(a);
         Assert.False(File.Exists(FilePath));
 
         a.SetInt("i", 1);
@@ -110,10 +99,39 @@ public sealed class PrefsStoreTests : IDisposable
         a.SetInt("i", 1);
         a.Save();
         a.SetFloat("i", 1f);
-        a.Save();
+        SaveNow(a);
 
         Assert.Equal(2, a.WriteCount);
+        Assert.False(a.IsDirty);
         Assert.Equal(1f, Open().GetFloat("i"));
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_previous_good_file_as_the_backup()
+    {
+        var a = Open();
+        a.SetInt("gen", 1);
+        SaveNow(a);
+        Assert.False(File.Exists(_bed.BackupPath));
+        var first = File.ReadAllBytes(FilePath);
+
+        a.SetInt("gen", 2);
+        SaveNow(a);
+        var second = File.ReadAllBytes(FilePath);
+        Assert.Equal(first, File.ReadAllBytes(_bed.BackupPath));
+
+        a.SetInt("gen", 3);
+        SaveNow(a);
+        Assert.Equal(second, File.ReadAllBytes(_bed.BackupPath));
+        Assert.Equal(3, Open().GetInt("gen"));
+        Assert.False(File.Exists(a.TempPath));
+
+        // A store opened on a whole file makes that file the backup of its first write.
+        var b = Open();
+        var loaded = File.ReadAllBytes(FilePath);
+        b.SetInt("gen", 4);
+        SaveNow(b);
+        Assert.Equal(loaded, File.ReadAllBytes(_bed.BackupPath));
     }
 
     [Fact]
@@ -122,47 +140,207 @@ public sealed class PrefsStoreTests : IDisposable
         var a = Open();
         a.SetInt("level", 3);
         a.SetString("name", "old");
-        a.Save();
+        SaveNow(a);
         var before = File.ReadAllBytes(FilePath);
 
+        // The writer stops after flushing the temporary file; the disk as it is then is what a crash leaves.
+        var crashDisk = Path.Combine(Dir, "after-crash");
+        using var reached = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        a.BeforeRename = () =>
+        {
+            Directory.CreateDirectory(crashDisk);
+            foreach (var f in Directory.GetFiles(Dir)) File.Copy(f, Path.Combine(crashDisk, Path.GetFileName(f)));
+            reached.Set();
+            release.Wait();
+        };
         a.SetInt("level", 4);
         a.SetString("name", new string('x', 100_000));
-        a.BeforeRename = () => throw new SimulatedCrash();
-        Assert.Throws<SimulatedCrash>(a.Save);
+        a.Save();
+        Assert.True(reached.Wait(TimeSpan.FromSeconds(30)), "the write never reached its rename");
 
-        Assert.Equal(before, File.ReadAllBytes(FilePath));
-        Assert.True(File.Exists(a.TempPath));
-        var b = Open();
+        var crashed = Path.Combine(crashDisk, "prefs.json");
+        Assert.Equal(before, File.ReadAllBytes(crashed));
+        Assert.True(File.Exists(crashed + ".tmp"));
+        var b = new PrefsStore(crashed, _bed.Log);
         Assert.Equal(3, b.GetInt("level"));
         Assert.Equal("old", b.GetString("name"));
-        Assert.False(File.Exists(a.TempPath));
+        Assert.False(File.Exists(crashed + ".tmp"));
         Assert.True(Logged(LogLevel.Warning, "unfinished write"));
+
+        release.Set();
+        a.WaitForWrites();
+        Assert.Equal(4, Open().GetInt("level"));
     }
 
-    [Theory]
-    [InlineData("{")]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("\"just a string\"")]
-    [InlineData("{\"a\": 1} trailing")]
-    [InlineData("\u0000\u0000\u0000")]
-    public void A_corrupt_file_reads_as_empty_and_is_kept_aside_under_another_name(string content)
+    [Fact]
+    public void A_newer_save_replaces_one_still_waiting_and_only_one_write_is_in_flight()
     {
-        var bytes = Encoding.UTF8.GetBytes(content);
-        File.WriteAllBytes(FilePath, bytes);
-
         var a = Open();
+        var written = new List<int>();
+        var inFlight = 0;
+        var mostInFlight = 0;
+        using var firstReached = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        a.BeforeRename = () =>
+        {
+            var now = Interlocked.Increment(ref inFlight);
+            lock (written)
+            {
+                mostInFlight = Math.Max(mostInFlight, now);
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(a.TempPath));
+                written.Add(doc.RootElement.GetProperty("n").GetInt32());
+            }
+            firstReached.Set();
+            release.Wait();
+            Interlocked.Decrement(ref inFlight);
+        };
 
-        Assert.Equal(0, a.Count);
-        var aside = Directory.GetFiles(_dir, "prefs.corrupt-*.json");
-        Assert.Single(aside);
-        Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
-        Assert.True(Logged(LogLevel.Error, "was corrupt"));
-
-        a.SetInt("fresh", 1);
+        a.SetInt("n", 1);
         a.Save();
-        Assert.Equal(1, Open().GetInt("fresh"));
-        Assert.Single(Directory.GetFiles(_dir, "prefs.corrupt-*.json"));
+        Assert.True(firstReached.Wait(TimeSpan.FromSeconds(30)), "the first write never started");
+        // The first write is held on the writing thread; these saves return at once and queue behind it.
+        for (var n = 2; n <= 5; n++)
+        {
+            a.SetInt("n", n);
+            a.Save();
+        }
+        release.Set();
+        a.WaitForWrites();
+
+        Assert.Equal([1, 5], written);
+        Assert.Equal(1, mostInFlight);
+        Assert.Equal(5, Open().GetInt("n"));
+        Assert.Equal(2, a.CompletedWriteCount);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_per_kind_kept_in_memory_and_written_by_the_next_save()
+    {
+        var a = Open();
+        a.SetInt("coins", 1);
+        SaveNow(a);
+
+        // A folder where the temporary file goes: every write fails the same way until it is removed.
+        Directory.CreateDirectory(a.TempPath);
+        a.SetInt("coins", 2);
+        SaveNow(a);
+        Assert.True(a.LastSaveFailed);
+        Assert.True(a.IsDirty);
+        Assert.NotNull(a.LastSaveError);
+        SaveNow(a); // nothing changed, but the failed write is tried again
+        a.SetString("name", "Tom");
+        SaveNow(a);
+        Assert.Equal(3, a.FailedWriteCount);
+        Assert.Equal(1, _bed.CountLogged(LogLevel.Error, "could not write"));
+        Assert.Equal(1, Open().GetInt("coins"));
+
+        if (File.Exists("/dev/full"))
+        {
+            // A full disk is another kind of failure: logged once more, in its own words.
+            Directory.Delete(a.TempPath);
+            File.CreateSymbolicLink(a.TempPath, "/dev/full");
+            a.SetInt("coins", 3);
+            SaveNow(a);
+            Assert.True(a.LastSaveFailed);
+            Assert.Equal(2, _bed.CountLogged(LogLevel.Error, "could not write"));
+            Assert.True(Logged(LogLevel.Error, "disk full"));
+            if (File.Exists(a.TempPath) || Directory.Exists(a.TempPath)) File.Delete(a.TempPath);
+        }
+        else Directory.Delete(a.TempPath);
+
+        SaveNow(a);
+        Assert.False(a.LastSaveFailed);
+        Assert.False(a.IsDirty);
+        Assert.Null(a.LastSaveError);
+        Assert.True(Logged(LogLevel.Info, "written again after"));
+        Assert.True(Logged(LogLevel.Info, "permission denied: 3"));
+        var b = Open();
+        Assert.Equal(a.GetInt("coins"), b.GetInt("coins"));
+        Assert.Equal("Tom", b.GetString("name"));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_happen_is_logged_kept_in_memory_and_never_thrown()
+    {
+        var blocker = Path.Combine(Dir, "blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var a = new PrefsStore(Path.Combine(blocker, "prefs.json"), _bed.Log);
+        a.SetInt("i", 1);
+
+        SaveNow(a);
+
+        Assert.True(a.LastSaveFailed);
+        Assert.True(a.IsDirty);
+        Assert.Equal(1, a.GetInt("i"));
+        Assert.True(Logged(LogLevel.Error, "could not write"));
+
+        // Quitting tries once more, then says plainly what is not on disk.
+        a.Dispose();
+        Assert.Equal(2, a.FailedWriteCount);
+        Assert.True(Logged(LogLevel.Error, "quitting with changes that are not on disk after 2 failed writes"));
+    }
+
+    [Fact]
+    public void Quitting_waits_for_the_last_write()
+    {
+        using var h = new EngineHarness();
+        // A slow disk: the write is still on its way when the runtime ends.
+        h.Rt.Prefs.BeforeRename = () => Thread.Sleep(300);
+        Prefs.SetString("last", "on disk");
+        Prefs.Save();
+
+        h.Rt.Dispose();
+
+        using (var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(h.DataFolder, "prefs.json"))))
+            Assert.Equal("on disk", doc.RootElement.GetProperty("last").GetString());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_stops_the_start_up_and_is_left_alone()
+    {
+        // A folder where the file should be (also denies root, unlike a file mode).
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "inside"), "kept");
+        File.WriteAllText(FilePath + ".tmp", "an unfinished write");
+
+        var e = Assert.Throws<FatalStartupException>(Open);
+
+        Assert.Equal($"cannot read {FilePath}: it is a folder, not a file", e.Message);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(FilePath, "inside")));
+        Assert.True(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(_bed.DamagedCopies());
+    }
+
+    [Fact]
+    public void A_damaged_file_whose_backup_cannot_be_read_stops_the_start_up()
+    {
+        File.WriteAllText(FilePath, "{\"a\":1,\"b\":");
+        Directory.CreateDirectory(_bed.BackupPath);
+
+        var e = Assert.Throws<FatalStartupException>(Open);
+
+        Assert.StartsWith($"cannot read {_bed.BackupPath}: ", e.Message);
+        Assert.Equal("{\"a\":1,\"b\":", File.ReadAllText(FilePath));
+        Assert.Empty(_bed.DamagedCopies());
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_without_read_permission_stops_the_start_up_and_keeps_its_mode()
+    {
+        File.WriteAllText(FilePath, "{\"coins\":5}");
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        try
+        {
+            var e = Assert.Throws<FatalStartupException>(Open);
+
+            Assert.Equal($"cannot read {FilePath}: permission denied", e.Message);
+            Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(FilePath));
+            Assert.Empty(_bed.DamagedCopies());
+        }
+        finally { File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
+        Assert.Equal("{\"coins\":5}", File.ReadAllText(FilePath));
     }
 
     [Fact]
@@ -176,23 +354,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(1.5f, a.GetFloat("f"));
         Assert.Equal("x", a.GetString("s"));
         Assert.Equal(["f", "i", "s"], a.Keys.Order(StringComparer.Ordinal));
-        Assert.Empty(Directory.GetFiles(_dir, "prefs.corrupt-*"));
-    }
-
-    [Fact]
-    public void A_write_that_cannot_happen_is_logged_kept_in_memory_and_never_thrown()
-    {
-        var blocker = Path.Combine(_dir, "blocker");
-        File.WriteAllText(blocker, "a file where the folder should be");
-        var a = new PrefsStore(Path.Combine(blocker, "prefs.json"), _engineLog);
-        a.SetInt("i", 1);
-
-        a.Save();
-
-        Assert.True(a.LastSaveFailed);
-        Assert.True(a.IsDirty);
-        Assert.Equal(1, a.GetInt("i"));
-        Assert.True(Logged(LogLevel.Error, "could not write"));
+        Assert.Empty(_bed.DamagedCopies());
     }
 
     [Fact]
@@ -203,12 +365,29 @@ public sealed class PrefsStoreTests : IDisposable
         a.SetFloat("inf", float.PositiveInfinity);
         a.SetString("half emoji", "cat \uD83D");
         a.SetInt("key \uDC31", 3);
-        a.Save();
+        SaveNow(a);
 
         var b = Open();
         Assert.Equal(0f, b.GetFloat("nan", 5f));
         Assert.Equal(0f, b.GetFloat("inf", 5f));
         Assert.Equal("cat \uFFFD", b.GetString("half emoji"));
         Assert.Equal(3, b.GetInt("key \uDC31"));
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_data_folder_without_permission_is_not_taken_for_a_first_start()
+    {
+        File.WriteAllText(FilePath, "{\"coins\":5}");
+        File.SetUnixFileMode(Dir, UnixFileMode.None);
+        try
+        {
+            var e = Assert.Throws<FatalStartupException>(Open);
+
+            Assert.Equal($"cannot read {FilePath}: permission denied", e.Message);
+        }
+        finally { File.SetUnixFileMode(Dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+        Assert.Equal(5, Open().GetInt("coins"));
+        Assert.Empty(_bed.DamagedCopies());
     }
 }

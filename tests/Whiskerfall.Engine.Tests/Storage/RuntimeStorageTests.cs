@@ -1,3 +1,5 @@
+using Whiskerfall.Engine.Backend;
+using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Engine.Storage;
 
 namespace Whiskerfall.Engine.Tests.Storage;
@@ -17,6 +19,7 @@ public sealed class RuntimeStorageTests : IDisposable
         _h.Rt.Scenes.Register("Lobby", () => { });
         _h.Rt.Scenes.LoadNow("Lobby");
 
+        _h.Rt.Prefs.WaitForWrites();
         Assert.True(File.Exists(Path.Combine(_h.DataFolder, "prefs.json")));
         var rt = _h.Restart();
 
@@ -42,5 +45,24 @@ public sealed class RuntimeStorageTests : IDisposable
             Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Whiskerfall"), DataFolder.Default());
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
+    }
+
+    [Fact]
+    public void A_runtime_over_saved_data_it_cannot_read_does_not_start()
+    {
+        var data = Path.Combine(_h.Root, "unreadable");
+        var prefs = Path.Combine(data, "prefs.json");
+        Directory.CreateDirectory(prefs);
+
+        var e = Assert.Throws<FatalStartupException>(() => EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions
+        {
+            DataFolder = data,
+            ResourcesFolder = _h.ResourcesFolder,
+            LogToConsole = false,
+        }));
+
+        Assert.Equal($"cannot read {prefs}: it is a folder, not a file", e.Message);
+        Assert.False(EngineRuntime.HasCurrent);
+        Assert.True(Directory.Exists(prefs));
     }
 }

@@ -41,7 +41,9 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("v" + GameVersion.Number + "a", login.txVersion.Text);
         Assert.Contains(_log, l => l.StartsWith("isNeedNetwork=", StringComparison.Ordinal));
 
-        // A first start has written every record to disk before the button shows, the profile under its default name.
+        // A first start has saved every record before the button shows, the profile under its default name
+        // (the write itself runs off the main thread: wait for it before reading the file).
+        _t.Runtime.Prefs.WaitForWrites();
         using (var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_t.DataFolder, "prefs.json"))))
         {
             var keys = prefs.RootElement.EnumerateObject().Select(p => p.Name).Where(k => k.StartsWith("key_user_", StringComparison.Ordinal)).ToList();
