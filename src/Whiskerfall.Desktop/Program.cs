@@ -9,7 +9,6 @@ using Whiskerfall.Engine.Storage;
 using Whiskerfall.Game;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
-using Whiskerfall.Server;
 
 var (line, error) = CommandLine.Parse(args);
 if (line == null)
@@ -30,9 +29,17 @@ using (backend)
 using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = dataDir }))
 {
     rt.Log.Info($"Whiskerfall v{GameVersion.Number} starting ({(line.Headless ? "headless" : "window")}), data folder {dataDir}");
-    await using var server = line.Server == null ? await StartEmbeddedServer(rt.Log, dataDir, rt.Resources.Root) : null;
-    ServiceEndpoints.BaseUrl = line.Server ?? server?.BaseUrl;
+    // The embedded server starts alongside the boot; a request sent before it listens waits for its address.
+    await using var server = line.Server == null ? EmbeddedServerStart.Begin(rt.Log, dataDir, rt.Resources.Root) : null;
+    if (server != null) ServiceEndpoints.SetPending(server.BaseUrl);
+    else ServiceEndpoints.BaseUrl = line.Server;
     if (line.Server != null) rt.Log.Info($"game server {line.Server.AbsoluteUri}");
+    if (line.ExitAtTapButton)
+        Login.TapToPlayShown += _ =>
+        {
+            rt.Log.Info("tap-to-play button shown");
+            rt.Quit();
+        };
     if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
     WhiskerfallGame.Boot(rt);
     // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
@@ -43,31 +50,6 @@ using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = 
     if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");
     rt.Log.Info(string.Create(CultureInfo.InvariantCulture, $"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames"));
     return code;
-}
-
-// The backend on 127.0.0.1 at a free port, serving the remote-configuration file of the data folder (a copy
-// of the game's shipped defaults on first use). A server that cannot start leaves the game without one, which it
-// treats as unreachable.
-static async Task<WhiskerfallServer?> StartEmbeddedServer(EngineLog log, string dataDir, string resourcesFolder)
-{
-    var configFile = Path.Combine(dataDir, "remote-config.json");
-    try
-    {
-        if (!File.Exists(configFile)) File.WriteAllText(configFile, RemoteConfigDefaults.ToJson(resourcesFolder));
-        var server = await WhiskerfallServer.StartAsync(new ServerOptions
-        {
-            RemoteConfigFile = configFile,
-            Port = 0,
-            ConfigureLogging = logging => logging.AddProvider(new EngineLogProvider(log)),
-        });
-        log.Info($"embedded game server on {server.BaseUrl.AbsoluteUri}, remote configuration {configFile}");
-        return server;
-    }
-    catch (Exception e)
-    {
-        log.Error($"embedded game server could not start: {e.Message}");
-        return null;
-    }
 }
 
 /// <summary>Passes the embedded server's warnings and errors to the engine log.</summary>

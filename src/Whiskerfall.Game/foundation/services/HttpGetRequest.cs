@@ -53,6 +53,26 @@ public sealed class HttpGetRequest : IRoutineWait
 
     public bool KeepWaiting => !_done;
 
+    /// <summary>
+    /// Sends one throw-away GET to the backend's time endpoint, so the first request the game really waits for
+    /// does not also pay for loading and compiling the HTTP stack. Never throws; the reply is dropped.
+    /// </summary>
+    public static Task WarmUp(Uri baseUrl) => Task.Run(async () =>
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(baseUrl, "time"));
+            request.Headers.TryAddWithoutValidation(TimeManager.HeaderApiVersion, TimeManager.ApiVersion);
+            using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
+            await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            // Only a missed speed-up: the real requests report their own failures.
+        }
+    });
+
     /// <summary>The HTTP status code, or 0 when no reply arrived.</summary>
     public int StatusCode { get; private set; }
 
@@ -68,7 +88,14 @@ public sealed class HttpGetRequest : IRoutineWait
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            // A backend still starting is waited for within the request's own time-out.
+            var target = await ServiceEndpoints.ResolveAsync(uri, cts.Token).ConfigureAwait(false);
+            if (target == null)
+            {
+                Error = "no server is set";
+                return;
+            }
+            using var request = new HttpRequestMessage(HttpMethod.Get, target);
             foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
             using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
