@@ -6,8 +6,9 @@ namespace Whiskerfall.Bench;
 /// <summary>
 /// The cold start as a player gets it: the built Desktop program started as a whole process, headless, on a
 /// fresh data folder each time, timed from the process start to the log line its developer flag
-/// --exit-at-tap-button writes when the tap-to-play button shows. Beside it, a hello-world .NET program built
-/// in a temporary folder and started the same way, the floor any .NET program pays.
+/// --exit-at-tap-button writes when the tap-to-play button shows; each folder is then started once more, which
+/// shows what the caches a first start leaves save. Beside it, a hello-world .NET program built in a temporary
+/// folder and started the same way, the floor any .NET program pays.
 /// </summary>
 public static class StartupBench
 {
@@ -29,17 +30,22 @@ public static class StartupBench
                 + $"beside a hello-world console program ({hello}) built in a temporary folder; {samples} starts each");
 
             var cold = new double[samples];
+            var again = new double[samples];
             var floor = new double[samples];
             for (var i = 0; i < samples; i++)
             {
                 // Interleaved, so a busy moment on the machine falls on both figures alike.
                 var data = Path.Combine(work, "data-" + i.ToString(CultureInfo.InvariantCulture));
-                cold[i] = TimeToLine(desktop, ["--headless", "--exit-at-tap-button", "--data-dir", data], TapLine);
+                string[] flags = ["--headless", "--exit-at-tap-button", "--data-dir", data];
+                cold[i] = TimeToLine(desktop, flags, TapLine);
+                // The same folder again: saved progress and the caches the first start left are there now.
+                again[i] = TimeToLine(desktop, flags, TapLine);
                 floor[i] = TimeToLine(hello, [], HelloLine);
             }
             var result = (Stats.Of(cold), Stats.Of(floor));
-            Console.WriteLine($"cold start to the tap button (ms)   {result.Item1}");
-            Console.WriteLine($"hello-world .NET process (ms)       {result.Item2}");
+            Console.WriteLine($"cold start to the tap button, fresh data folder (ms)   {result.Item1}");
+            Console.WriteLine($"the same, second start on that folder (ms)              {Stats.Of(again)}");
+            Console.WriteLine($"hello-world .NET process (ms)                          {result.Item2}");
             return result;
         }
         finally
