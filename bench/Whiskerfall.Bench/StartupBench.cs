@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Whiskerfall.Bench;
 
 /// <summary>
-/// The cold start as a player gets it: the built Desktop program started as a whole process, headless, on a
+/// The cold start as a player gets it: the published Desktop program started as a whole process, headless, on a
 /// fresh data folder each time, timed from the process start to the log line its developer flag
 /// --exit-at-tap-button writes when the tap-to-play button shows; each folder is then started once more, which
 /// shows what the caches a first start leaves save. Beside it, a hello-world .NET program built in a temporary
@@ -24,9 +24,9 @@ public static class StartupBench
         Directory.CreateDirectory(work);
         try
         {
-            var desktop = BuildDesktop(root);
+            var desktop = PublishDesktop(root, Path.Combine(work, "desktop"));
             var hello = BuildHelloWorld(Path.Combine(work, "hello"));
-            Console.WriteLine($"startup bench: {desktop} --headless --exit-at-tap-button on a fresh data folder, "
+            Console.WriteLine($"startup bench: the published (ReadyToRun) build {desktop} --headless --exit-at-tap-button on a fresh data folder, "
                 + $"beside a hello-world console program ({hello}) built in a temporary folder; {samples} starts each");
 
             var cold = new double[samples];
@@ -85,12 +85,12 @@ public static class StartupBench
         return at;
     }
 
-    /// <summary>Builds the Desktop program in Release (quick when up to date) and answers its executable.</summary>
-    private static string BuildDesktop(string root)
+    /// <summary>Publishes the Desktop program as it ships (Release, compiled ahead of time) and answers its executable.</summary>
+    private static string PublishDesktop(string root, string folder)
     {
         var project = Path.Combine(root, "src", "Whiskerfall.Desktop", "Whiskerfall.Desktop.csproj");
-        RunDotnet(root, "build", project, "-c", "Release", "--nologo", "-v", "q");
-        return Executable(Path.Combine(root, "src", "Whiskerfall.Desktop", "bin", "Release", "net10.0"), "Whiskerfall.Desktop");
+        RunDotnet(root, "publish", project, "-c", "Release", "--nologo", "-v", "q", "-o", folder);
+        return Executable(folder, "Whiskerfall.Desktop");
     }
 
     private static string BuildHelloWorld(string folder)
