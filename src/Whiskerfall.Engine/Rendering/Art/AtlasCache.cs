@@ -32,7 +32,7 @@ public sealed class AtlasCache
 
     private readonly EngineLog? _log;
     private readonly object _gate = new();
-    private (byte[] Key, Task<byte[][]> Pixels)? _prefetch;
+    private (SpriteArt[] Arts, AtlasOptions Options, Task<byte[][]> Pixels)? _prefetch;
     private Task _writes = Task.CompletedTask;
     private int _writeFailureLogged;
 
@@ -62,27 +62,35 @@ public sealed class AtlasCache
     {
         if (arts.Count == 0) return;
         var copy = arts.ToArray();
-        var key = RecipeKey(copy, options);
         lock (_gate)
         {
-            if (_prefetch is { } p && p.Key.AsSpan().SequenceEqual(key)) return;
-            _prefetch = (key, Task.Run(() => LoadOrDraw(copy, options, key)));
+            if (_prefetch is { } p && SameBatch(p.Arts, p.Options, copy, options)) return;
+            // The key is hashed on the worker too: it reflects over every recipe.
+            _prefetch = (copy, options, Task.Run(() => LoadOrDraw(copy, options, RecipeKey(copy, options))));
         }
+    }
+
+    // The very same recipe objects: a prefetch of them drew exactly what this batch asks for.
+    private static bool SameBatch(SpriteArt[] a, AtlasOptions aOptions, IReadOnlyList<SpriteArt> b, AtlasOptions bOptions)
+    {
+        if (a.Length != b.Count || !aOptions.Equals(bOptions)) return false;
+        for (var i = 0; i < a.Length; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     /// <summary>Each recipe's pixels, in input order: the prefetched ones, the file's, or freshly drawn.</summary>
     public byte[][] Rasterise(IReadOnlyList<SpriteArt> arts, AtlasOptions options)
     {
-        var key = RecipeKey(arts, options);
         Task<byte[][]>? ready = null;
         lock (_gate)
         {
-            if (_prefetch is { } p && p.Key.AsSpan().SequenceEqual(key)) ready = p.Pixels;
+            if (_prefetch is { } p && SameBatch(p.Arts, p.Options, arts, options)) ready = p.Pixels;
             _prefetch = null;
         }
         // A failed prefetch (a recipe that throws) reports its error here, as drawing here would.
         if (ready != null) return ready.GetAwaiter().GetResult();
-        return LoadOrDraw(arts, options, key);
+        return LoadOrDraw(arts, options, RecipeKey(arts, options));
     }
 
     /// <summary>The cache file for a batch: named by its sprite names, so a changed recipe overwrites its old file.</summary>

@@ -68,4 +68,6 @@ namespace Whiskerfall.Game.Foundation.Data;
 [JsonSerializable(typeof(HeroID))]
 [JsonSerializable(typeof(Color))]
 [JsonSerializable(typeof(List<BattlePassRemoteData>))]
+[JsonSerializable(typeof(List<SummonData>))]
+[JsonSerializable(typeof(List<string>))]
 internal sealed partial class DesignDataJsonContext : JsonSerializerContext;

@@ -54,22 +54,27 @@ public sealed class HttpGetRequest : IRoutineWait
     public bool KeepWaiting => !_done;
 
     /// <summary>
-    /// Sends one throw-away GET to the backend's time endpoint, so the first request the game really waits for
-    /// does not also pay for loading and compiling the HTTP stack. Never throws; the reply is dropped.
+    /// Sends throw-away GETs to the backend's configuration and time endpoints, so the first requests the login
+    /// really waits for do not also pay for loading and compiling the HTTP stack on both ends. Never throws; the
+    /// replies are dropped.
     /// </summary>
     public static Task WarmUp(Uri baseUrl) => Task.Run(async () =>
     {
-        try
+        foreach (var path in new[] { "config", "time" })
         {
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
-            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(baseUrl, "time"));
-            request.Headers.TryAddWithoutValidation(TimeManager.HeaderApiVersion, TimeManager.ApiVersion);
-            using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
-            await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            // Only a missed speed-up: the real requests report their own failures.
+            try
+            {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+                using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(baseUrl, path));
+                request.Headers.TryAddWithoutValidation(TimeManager.HeaderApiVersion, TimeManager.ApiVersion);
+                using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
+                await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+            {
+                // Only a missed speed-up: the real requests report their own failures.
+                return;
+            }
         }
     });
 
