@@ -16,6 +16,9 @@ public sealed class CommandLine
     public Uri? Server { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>Developer flag: quit as soon as the tap-to-play button shows (the start-up benchmark times it).</summary>
+    public bool ExitAtTapButton { get; private set; }
+
     public const string Usage =
         """
         Usage: Whiskerfall.Desktop [options]
@@ -26,6 +29,8 @@ public sealed class CommandLine
           --screenshot FILE   (windowed) save a PNG of the last frame before quitting
           --server URL        use the game server at URL (http or https) instead of the embedded one
           --help              show this text
+        Developer:
+          --exit-at-tap-button  log "tap-to-play button shown" and quit when it shows (start-up timing)
         """;
 
     /// <summary>Parses the flags; on an unknown flag or a bad value answers none and an error text.</summary>
@@ -45,6 +50,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; break;
+                case "--exit-at-tap-button": c.ExitAtTapButton = true; break;
                 case "--seconds":
                     var s = Value();
                     if (s == null || !double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs <= 0 || !double.IsFinite(secs))

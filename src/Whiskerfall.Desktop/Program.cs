@@ -8,7 +8,6 @@ using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Game;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
-using Whiskerfall.Server;
 
 var (line, error) = CommandLine.Parse(args);
 if (line == null)
@@ -59,9 +58,17 @@ static async Task<int> RunGame(CommandLine line, string dataDir)
     using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = dataDir }))
     {
         rt.Log.Info($"Whiskerfall v{GameVersion.Number} starting ({(line.Headless ? "headless" : "window")}), data folder {dataDir}");
-        await using var server = line.Server == null ? await StartEmbeddedServer(rt.Log, dataDir, rt.Resources.Root) : null;
-        ServiceEndpoints.BaseUrl = line.Server ?? server?.BaseUrl;
+        // The embedded server starts alongside the boot; a request sent before it listens waits for its address.
+        await using var server = line.Server == null ? EmbeddedServerStart.Begin(rt.Log, dataDir, rt.Resources.Root) : null;
+        if (server != null) ServiceEndpoints.SetPending(server.BaseUrl);
+        else ServiceEndpoints.BaseUrl = line.Server;
         if (line.Server != null) rt.Log.Info($"game server {line.Server.AbsoluteUri}");
+        if (line.ExitAtTapButton)
+            Login.TapToPlayShown += _ =>
+            {
+                rt.Log.Info("tap-to-play button shown");
+                rt.Quit();
+            };
         if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
         WhiskerfallGame.Boot(rt);
         // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
@@ -72,48 +79,6 @@ static async Task<int> RunGame(CommandLine line, string dataDir)
         if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");
         rt.Log.Info(string.Create(CultureInfo.InvariantCulture, $"stopped after {rt.Clock.RealElapsed:0.0} s, {rt.Clock.FrameCount} frames"));
         return code;
-    }
-}
-
-// The backend on 127.0.0.1 at a free port, serving the remote-configuration file of the data folder (a copy
-// of the game's shipped defaults on first use). A server that cannot start leaves the game without one, which it
-// treats as unreachable.
-static async Task<WhiskerfallServer?> StartEmbeddedServer(EngineLog log, string dataDir, string resourcesFolder)
-{
-    var configFile = Path.Combine(dataDir, "remote-config.json");
-    try
-    {
-        var defaults = RemoteConfigDefaults.ToJson(resourcesFolder);
-        // Written beside and moved in, so a full disk leaves no half file for the server to read.
-        var partFile = configFile + ".part";
-        try
-        {
-            if (!File.Exists(configFile))
-            {
-                File.WriteAllText(partFile, defaults);
-                File.Move(partFile, configFile);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(partFile); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-            // Without its file the server still answers, with the defaults from memory.
-            log.Warn($"remote configuration {configFile} could not be written ({e.Message}); the game's defaults are served");
-        }
-        var server = await WhiskerfallServer.StartAsync(new ServerOptions
-        {
-            RemoteConfigFile = configFile,
-            RemoteConfigFallbackJson = defaults,
-            Port = 0,
-            ConfigureLogging = logging => logging.AddProvider(new EngineLogProvider(log)),
-        });
-        log.Info($"embedded game server on {server.BaseUrl.AbsoluteUri}, remote configuration {configFile}");
-        return server;
-    }
-    catch (Exception e)
-    {
-        log.Error($"embedded game server could not start: {e.Message}");
-        return null;
     }
 }
 

@@ -1,4 +1,5 @@
 using Whiskerfall.Game.Foundation.Startup;
+using Whiskerfall.Game.Foundation.UI.Art;
 
 namespace Whiskerfall.Game;
 
@@ -7,6 +8,8 @@ public static class WhiskerfallGame
 {
     public static void Boot(EngineRuntime rt)
     {
+        // The interface sprites are read from the cache (or drawn) on a worker while the rest boots.
+        GameSprites.Of(rt).Prefetch();
         rt.Templates.Discover(typeof(WhiskerfallGame).Assembly);
         GameScenes.Register(rt.Scenes);
         rt.Scenes.Load(GameScenes.Root);

@@ -47,7 +47,7 @@ public sealed class AudioSystem : IFrameSystem
 
     /// <summary>The runtime's audio system, made on first use with the backend's audio output.</summary>
     public static AudioSystem Of(EngineRuntime rt) =>
-        rt.Service(static r => new AudioSystem(r.Backend.CreateAudioBackend(), new AudioClipLibrary(r.Resources.Root, r.Log), r.Log));
+        rt.Service(static r => new AudioSystem(r.Backend.CreateAudioBackend(), new AudioClipLibrary(r.Resources.Root, r.Log, r.Dispatcher), r.Log));
 
     /// <summary>The current runtime's audio system.</summary>
     public static AudioSystem Current => Of(EngineRuntime.Current);

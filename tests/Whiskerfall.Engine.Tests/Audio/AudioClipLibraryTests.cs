@@ -83,4 +83,104 @@ public sealed class AudioClipLibraryTests : IDisposable
         Assert.Null(_lib.Load("Audio/Sfx/broken"));
         Assert.True(_h.Logged(LogLevel.Error, "Audio/Sfx/broken"));
     }
+
+    // ---------------------------------------------------------------- made on a worker
+
+    // Frames with a little real time between them, until the worker's clips are handed over.
+    private void FramesUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 2000 && !condition(); i++)
+        {
+            Thread.Sleep(2);
+            _h.Rt.RunFrame(1f / 60f);
+        }
+        Assert.True(condition(), "the worker never handed the clip over");
+    }
+
+    [Fact]
+    public void A_prepared_clip_is_made_off_the_main_thread_once_and_handed_over_in_a_frame()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var madeOn = -1;
+        _lib.Register("Audio/Music/song", () =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            _builds++;
+            return new AudioClip("song", new float[50], 1000);
+        });
+        var handed = new List<(AudioClip? Clip, int Thread)>();
+
+        _lib.Prepare("Audio/Music/song", c => handed.Add((c, Environment.CurrentManagedThreadId)));
+        _lib.Prepare("Audio/Music/song", c => handed.Add((c, Environment.CurrentManagedThreadId)));
+        Assert.Null(_lib.GetLoaded("Audio/Music/song"));
+        FramesUntil(() => handed.Count == 2);
+
+        Assert.NotEqual(mainThread, madeOn);
+        Assert.All(handed, h => Assert.Equal(mainThread, h.Thread));
+        Assert.All(handed, h => Assert.Same(_lib.GetLoaded("Audio/Music/song"), h.Clip));
+        Assert.Equal(1, _builds);
+        Assert.Equal(0, _lib.SynchronousLoads);
+        Assert.Equal(0, _lib.PreparingCount);
+
+        // Ready now: a later request answers at once, still without making anything.
+        AudioClip? again = null;
+        _lib.Prepare("Audio/Music/song", c => again = c);
+        Assert.Same(handed[0].Clip, again);
+        Assert.Equal(1, _builds);
+    }
+
+    public static TheoryData<string> NothingThere => new() { "Audio/Sfx/none", "../escape", "" };
+
+    [Theory]
+    [MemberData(nameof(NothingThere))]
+    public void Preparing_a_path_with_nothing_there_answers_none(string path)
+    {
+        var answered = false;
+        AudioClip? clip = new("x", new float[1], 1000);
+        _lib.Prepare(path, c => { answered = true; clip = c; });
+        FramesUntil(() => answered);
+        Assert.Null(clip);
+        Assert.False(_lib.Exists(path));
+    }
+
+    [Fact]
+    public void Loading_a_clip_that_is_being_prepared_waits_for_it_and_counts_as_work_on_the_caller_s_thread()
+    {
+        using var gate = new ManualResetEventSlim();
+        _lib.Register("Audio/Sfx/slow", () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(10));
+            _builds++;
+            return new AudioClip("slow", new float[10], 1000);
+        });
+        _lib.Prepare("Audio/Sfx/slow");
+        gate.Set();
+
+        var clip = _lib.Load("Audio/Sfx/slow");
+
+        Assert.NotNull(clip);
+        Assert.Equal(1, _builds);
+        Assert.Equal(1, _lib.SynchronousLoads);
+        FramesUntil(() => _lib.PreparingCount == 0);
+        Assert.Same(clip, _lib.GetLoaded("Audio/Sfx/slow"));
+    }
+
+    [Fact]
+    public void A_clip_registered_anew_while_the_old_one_is_made_is_not_replaced_by_the_old_one()
+    {
+        using var gate = new ManualResetEventSlim();
+        _lib.Register("Audio/Sfx/tone", () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(10));
+            return new AudioClip("old", new float[10], 1000);
+        });
+        AudioClip? handed = null;
+        _lib.Prepare("Audio/Sfx/tone", c => handed = c);
+        _lib.Register("Audio/Sfx/tone", () => new AudioClip("new", new float[10], 1000));
+        gate.Set();
+        FramesUntil(() => handed != null);
+
+        Assert.Null(_lib.GetLoaded("Audio/Sfx/tone"));
+        Assert.Equal("new", _lib.Load("Audio/Sfx/tone")!.Name);
+    }
 }

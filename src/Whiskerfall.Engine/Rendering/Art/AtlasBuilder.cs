@@ -6,7 +6,35 @@ public static class AtlasBuilder
     /// <summary>The pages and, per recipe in input order, where its pixels are.</summary>
     public sealed record Result(IReadOnlyList<AtlasPage> Pages, IReadOnlyList<AtlasPlacement> Placements);
 
-    public static Result Build(IReadOnlyList<SpriteArt> arts, AtlasOptions? options = null)
+    /// <param name="drawn">Each recipe's pixels as <see cref="Rasterise"/> answers them (e.g. from a cache); none draws them here.</param>
+    public static Result Build(IReadOnlyList<SpriteArt> arts, AtlasOptions? options = null, byte[][]? drawn = null)
+    {
+        options ??= new AtlasOptions();
+        if (drawn != null && drawn.Length != arts.Count) throw new ArgumentException("one pixel buffer per recipe", nameof(drawn));
+        var pixels = drawn ?? Rasterise(arts, options);
+
+        var sizes = new (int, int)[arts.Count];
+        for (var i = 0; i < arts.Count; i++)
+        {
+            sizes[i] = (arts[i].Width, arts[i].Height);
+            if (pixels[i]?.Length != arts[i].Width * arts[i].Height * 4)
+                throw new ArgumentException($"the pixels given for sprite '{arts[i].Name}' do not match its size", nameof(drawn));
+        }
+        var layout = AtlasPacker.Pack(sizes, options.PageSize, options.Padding, options.Extrude);
+
+        var pages = new AtlasPage[layout.Pages.Count];
+        for (var p = 0; p < pages.Length; p++)
+            pages[p] = new AtlasPage(layout.Pages[p].Width, layout.Pages[p].Height, new byte[layout.Pages[p].Width * layout.Pages[p].Height * 4]);
+        for (var i = 0; i < arts.Count; i++)
+        {
+            var at = layout.Placements[i];
+            Blit(pages[at.Page], pixels[i], at, options.Extrude);
+        }
+        return new Result(pages, layout.Placements);
+    }
+
+    /// <summary>Each recipe's straight-alpha RGBA pixels, in input order.</summary>
+    public static byte[][] Rasterise(IReadOnlyList<SpriteArt> arts, AtlasOptions? options = null)
     {
         options ??= new AtlasOptions();
         var pixels = new byte[arts.Count][];
@@ -29,20 +57,7 @@ public static class AtlasBuilder
         {
             for (var i = 0; i < arts.Count; i++) pixels[i] = Draw(arts[i], i);
         }
-
-        var sizes = new (int, int)[arts.Count];
-        for (var i = 0; i < arts.Count; i++) sizes[i] = (arts[i].Width, arts[i].Height);
-        var layout = AtlasPacker.Pack(sizes, options.PageSize, options.Padding, options.Extrude);
-
-        var pages = new AtlasPage[layout.Pages.Count];
-        for (var p = 0; p < pages.Length; p++)
-            pages[p] = new AtlasPage(layout.Pages[p].Width, layout.Pages[p].Height, new byte[layout.Pages[p].Width * layout.Pages[p].Height * 4]);
-        for (var i = 0; i < arts.Count; i++)
-        {
-            var at = layout.Placements[i];
-            Blit(pages[at.Page], pixels[i], at, options.Extrude);
-        }
-        return new Result(pages, layout.Placements);
+        return pixels;
     }
 
     private static byte[] Draw(SpriteArt art, int index)

@@ -27,10 +27,23 @@ public sealed class SpriteRegistry
         Options = options ?? new AtlasOptions();
     }
 
-    /// <summary>The runtime's registry, uploading through its backend.</summary>
-    public static SpriteRegistry Of(EngineRuntime rt) => rt.Service(static r => new SpriteRegistry(r.Backend));
+    /// <summary>The runtime's registry, uploading through its backend, its drawn pixels cached in the data folder.</summary>
+    public static SpriteRegistry Of(EngineRuntime rt) => rt.Service(static r => new SpriteRegistry(r.Backend)
+    {
+        Cache = new AtlasCache(Path.Combine(r.DataFolder, "cache"), r.Log),
+    });
 
     public AtlasOptions Options { get; }
+
+    /// <summary>Where drawn batches are kept between runs; none draws every batch.</summary>
+    public AtlasCache? Cache { get; init; }
+
+    /// <summary>Starts reading or drawing the waiting recipes on a worker; the upload still happens at the first lookup.</summary>
+    public void Prefetch()
+    {
+        if (Cache == null) return;
+        lock (_gate) if (_pending.Count > 0) Cache.Prefetch(_pending, Options);
+    }
 
     /// <summary>Every registered name, in registration order.</summary>
     public IReadOnlyList<string> Names { get { lock (_gate) return _names.ToArray(); } }
@@ -90,7 +103,7 @@ public sealed class SpriteRegistry
     {
         if (_pending.Count == 0) return;
         var batch = _pending.ToArray();
-        var result = AtlasBuilder.Build(batch, Options);
+        var result = AtlasBuilder.Build(batch, Options, Cache?.Rasterise(batch, Options));
         var firstPage = _pages.Count;
         foreach (var page in result.Pages)
         {

@@ -8,7 +8,8 @@ namespace Whiskerfall.Game.Foundation.Audio;
 /// cross-fade on real time; effects are one-shots on a pool of sources that grows on demand, and each effect
 /// plays at most once per short mixing window so a crowd of identical hits does not stack into noise. The
 /// player's on/off choices and the two volumes persist in stored preferences. Keeps itself alive; a second
-/// copy removes itself.
+/// copy removes itself. Clips asked for by name are made on a worker, never in a frame: an effect asked for
+/// before its clip is ready is skipped, a track starts when its clip is ready.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -41,6 +42,14 @@ public sealed class AudioManager : Component
     public AudioClip? currentTrack;
     public bool isMuteMusic;
     public bool isMuteSfx;
+
+    // The track asked for by name whose clip is still being made; a later request replaces it.
+    private sealed record MusicRequest(string Name, bool Loop, float Volume);
+    private MusicRequest? _musicWanted;
+    private int _waitingForClips;
+
+    /// <summary>The interface effects and the lobby music the manager prepares when it is created are ready.</summary>
+    public bool IsPrepared => _waitingForClips == 0;
 
     private AudioSystem Audio => AudioSystem.Of(GameObject.Runtime);
     private Engine.Storage.PrefsStore Store => GameObject.Runtime.Prefs;
@@ -100,7 +109,7 @@ public sealed class AudioManager : Component
         _ => null,
     });
 
-    public void PlaySfx(string sfxClipName) => PlaySfx(GetSfxClip(sfxClipName));
+    public void PlaySfx(string sfxClipName) => PlaySfx(ReadyClip(sfxClipName, pathSfx, sfxCollection, "Sfx clip not found="));
 
     public void PlaySfx(AudioClip? clip)
     {
@@ -117,9 +126,27 @@ public sealed class AudioManager : Component
         });
     }
 
+    /// <summary>The clip now, made on this thread when it is not ready (screens that need it at once; not in a frame that must stay short).</summary>
     public AudioClip? GetSfxClip(string name) => GetClip(name, pathSfx, sfxCollection, "Sfx clip not found=");
 
     public AudioClip? GetMusicClip(string name) => GetClip(name, pathMusic, musicCollection, "Music clip not found=");
+
+    /// <summary>The clip when it is ready; otherwise it is made on a worker and none is answered this time.</summary>
+    private AudioClip? ReadyClip(string? name, string folder, Dictionary<string, AudioClip> cache, string warning)
+    {
+        name ??= "";
+        if (cache.TryGetValue(name, out var cached)) return cached;
+        var path = folder + name;
+        if (name.Length == 0 || !Audio.Clips.Exists(path))
+        {
+            DebugCustom.LogWarning(warning + name);
+            return null;
+        }
+        var loaded = Audio.Clips.GetLoaded(path);
+        if (loaded != null) return cache[name] = loaded;
+        Audio.Clips.Prepare(path);
+        return null;
+    }
 
     private AudioClip? GetClip(string name, string folder, Dictionary<string, AudioClip> cache, string warning)
     {
@@ -184,13 +211,42 @@ public sealed class AudioManager : Component
 
     // ---------------------------------------------------------------- music
 
-    public void PlayMusic(string musicClipName, bool isLoop, float volume) =>
-        CrossFadePlayMusic(GetMusicClip(musicClipName), isLoop, volume);
+    /// <summary>
+    /// Cross-fades to the named track. A track whose clip is still being made starts when it is ready, unless
+    /// other music was asked for meanwhile; an unknown name fades to silence.
+    /// </summary>
+    public void PlayMusic(string musicClipName, bool isLoop, float volume)
+    {
+        var name = musicClipName ?? "";
+        var path = pathMusic + name;
+        if (name.Length > 0 && !musicCollection.ContainsKey(name) && Audio.Clips.GetLoaded(path) == null && Audio.Clips.Exists(path))
+        {
+            var wanted = new MusicRequest(name, isLoop, volume);
+            _musicWanted = wanted;
+            Audio.Clips.Prepare(path, clip =>
+            {
+                if (_musicWanted != wanted || !IsAlive) return;
+                _musicWanted = null;
+                if (clip == null) return;
+                musicCollection[name] = clip;
+                CrossFadeTo(clip, wanted.Loop, wanted.Volume);
+            });
+            return;
+        }
+        CrossFadePlayMusic(ReadyClip(name, pathMusic, musicCollection, "Music clip not found="), isLoop, volume);
+    }
 
     public void PlayMusic(AudioClip? clip, bool isLoop, float volume) => CrossFadePlayMusic(clip, isLoop, volume);
 
     /// <summary>Cross-fades to a clip (none = silence) over 0.3 s of real time; a fade already running goes on beside it.</summary>
     public void CrossFadePlayMusic(AudioClip? clip, bool isLoop, float volume)
+    {
+        // Music chosen now wins over a named track still being made.
+        _musicWanted = null;
+        CrossFadeTo(clip, isLoop, volume);
+    }
+
+    private void CrossFadeTo(AudioClip? clip, bool isLoop, float volume)
     {
         if (audioSourceMusic != null) audioSourceMusic.Loop = isLoop;
         Store.SetFloat(keyDataVolumeMusic, volume);
@@ -202,7 +258,8 @@ public sealed class AudioManager : Component
     public void ToggleMusic(bool isOn)
     {
         isMuteMusic = !isOn;
-        CrossFadePlayMusic(isOn ? currentTrack : null, true, 1f);
+        // A track still being made stays asked for: it becomes the current track when ready, sounding or not.
+        CrossFadeTo(isOn ? currentTrack : null, true, 1f);
         Store.SetInt(keyDataMuteMusic, isMuteMusic ? 1 : 0);
     }
 
@@ -268,11 +325,23 @@ public sealed class AudioManager : Component
             audioSourceMusic.Bus = AudioBus.Music;
             audioSourceMusic.Loop = true;
         }
-        sfxClick ??= audio.Clips.Load(pathSfx + GameSounds.SFX_CLICK);
-        sfxSelect ??= audio.Clips.Load(pathSfx + GameSounds.SFX_SELECT);
-        sfxError ??= audio.Clips.Load(pathSfx + GameSounds.SFX_ERROR);
-        sfxPurchase ??= audio.Clips.Load(pathSfx + GameSounds.SFX_PURCHASE);
-        sfxRewards ??= audio.Clips.Load(pathSfx + GameSounds.SFX_REWARDS);
-        sfxNotify ??= audio.Clips.Load(pathSfx + GameSounds.SFX_NOTIFY);
+        // Made on a worker while the login loads: the interface sounds first, then the lobby's music.
+        if (sfxClick == null) Prepare(audio, pathSfx + GameSounds.SFX_CLICK, c => sfxClick ??= c);
+        if (sfxSelect == null) Prepare(audio, pathSfx + GameSounds.SFX_SELECT, c => sfxSelect ??= c);
+        if (sfxError == null) Prepare(audio, pathSfx + GameSounds.SFX_ERROR, c => sfxError ??= c);
+        if (sfxPurchase == null) Prepare(audio, pathSfx + GameSounds.SFX_PURCHASE, c => sfxPurchase ??= c);
+        if (sfxRewards == null) Prepare(audio, pathSfx + GameSounds.SFX_REWARDS, c => sfxRewards ??= c);
+        if (sfxNotify == null) Prepare(audio, pathSfx + GameSounds.SFX_NOTIFY, c => sfxNotify ??= c);
+        Prepare(audio, pathMusic + AudioTag.MUSIC_LOBBY, null);
+    }
+
+    private void Prepare(AudioSystem audio, string path, Action<AudioClip?>? ready)
+    {
+        _waitingForClips++;
+        audio.Clips.Prepare(path, clip =>
+        {
+            _waitingForClips--;
+            ready?.Invoke(clip);
+        });
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Whiskerfall.Engine.Audio;
 
 namespace Whiskerfall.Game.Foundation.Audio;
@@ -74,10 +75,17 @@ public static partial class GameSoundBank
     public static void Register(AudioClipLibrary library)
     {
         foreach (var (name, build) in SfxClips)
-            if (!library.IsRegistered(AudioManager.pathSfx + name)) library.Register(AudioManager.pathSfx + name, build);
+            if (!library.IsRegistered(AudioManager.pathSfx + name)) library.Register(AudioManager.pathSfx + name, Once(AudioManager.pathSfx + name, build));
         foreach (var (name, build) in MusicClips)
-            if (!library.IsRegistered(AudioManager.pathMusic + name)) library.Register(AudioManager.pathMusic + name, build);
+            if (!library.IsRegistered(AudioManager.pathMusic + name)) library.Register(AudioManager.pathMusic + name, Once(AudioManager.pathMusic + name, build));
     }
+
+    // Clips are deterministic and immutable, so each is synthesised once per process, whichever runtime
+    // (or thread) asks first; the others share it.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> s_made = new(StringComparer.Ordinal);
+
+    private static Func<AudioClip> Once(string path, Func<AudioClip> build) =>
+        () => s_made.GetOrAdd(path, static (_, b) => new Lazy<AudioClip>(b, LazyThreadSafetyMode.ExecutionAndPublication), build).Value;
 
     /// <summary>The runtime's audio system with the bank registered.</summary>
     public static AudioSystem EnsureRegistered(EngineRuntime runtime)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Whiskerfall.Game.Foundation.Data;
 
@@ -21,6 +22,8 @@ public static class DesignDataJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             NumberHandling = JsonNumberHandling.Strict,
+            // Generated metadata first; reflection for any type the context does not list.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(DesignDataJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.Converters.Add(new JsonStringEnumConverter());
         options.Converters.Add(new ColorJsonConverter());

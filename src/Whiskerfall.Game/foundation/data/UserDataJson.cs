@@ -24,7 +24,7 @@ public static class UserDataJson
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
             NumberHandling = JsonNumberHandling.Strict,
             PropertyNameCaseInsensitive = false,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(UserDataJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.Converters.Add(new RoundTripDoubleConverter());
         options.Converters.Add(new RoundTripFloatConverter());

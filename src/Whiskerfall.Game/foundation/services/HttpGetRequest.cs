@@ -53,6 +53,31 @@ public sealed class HttpGetRequest : IRoutineWait
 
     public bool KeepWaiting => !_done;
 
+    /// <summary>
+    /// Sends throw-away GETs to the backend's configuration and time endpoints, so the first requests the login
+    /// really waits for do not also pay for loading and compiling the HTTP stack on both ends. Never throws; the
+    /// replies are dropped.
+    /// </summary>
+    public static Task WarmUp(Uri baseUrl) => Task.Run(async () =>
+    {
+        foreach (var path in new[] { "config", "time" })
+        {
+            try
+            {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+                using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(baseUrl, path));
+                request.Headers.TryAddWithoutValidation(TimeManager.HeaderApiVersion, TimeManager.ApiVersion);
+                using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
+                await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+            {
+                // Only a missed speed-up: the real requests report their own failures.
+                return;
+            }
+        }
+    });
+
     /// <summary>The HTTP status code, or 0 when no reply arrived.</summary>
     public int StatusCode { get; private set; }
 
@@ -68,7 +93,14 @@ public sealed class HttpGetRequest : IRoutineWait
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            // A backend still starting is waited for within the request's own time-out.
+            var target = await ServiceEndpoints.ResolveAsync(uri, cts.Token).ConfigureAwait(false);
+            if (target == null)
+            {
+                Error = "no server is set";
+                return;
+            }
+            using var request = new HttpRequestMessage(HttpMethod.Get, target);
             foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
             using var response = await Client.SendAsync(request, cts.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);

@@ -29,12 +29,40 @@ public sealed class AudioManagerTests : IDisposable, IClassFixture<SoundBankFixt
         _t.Dispose();
     }
 
+    // A manager whose start-up clips are made: they are made on a worker, so frames run until they are in.
     private AudioManager Place()
+    {
+        var m = PlaceUnprepared();
+        RunUntilReady(() => m.IsPrepared);
+        return m;
+    }
+
+    private AudioManager PlaceUnprepared()
     {
         AudioManager m;
         using (_t.Runtime.DeferLifecycle()) m = AudioSceneContent.Build();
         _t.Frames(1);
         return m;
+    }
+
+    private AudioClipLibrary Clips => AudioSystem.Of(_t.Runtime).Clips;
+
+    // Effects beyond the interface set are made on their first request; these tests want them ready.
+    private void MakeReady(params string[] sfx)
+    {
+        foreach (var name in sfx) Clips.Prepare(AudioManager.pathSfx + name);
+        RunUntilReady(() => sfx.All(n => Clips.GetLoaded(AudioManager.pathSfx + n) != null));
+    }
+
+    // Frames with a little real time between them, for work done on a worker; bounded so a fault fails the test.
+    private void RunUntilReady(Func<bool> condition)
+    {
+        for (var i = 0; i < 4000 && !condition(); i++)
+        {
+            Thread.Sleep(5);
+            _t.Frames(1);
+        }
+        Assert.True(condition(), "the worker never handed the clips over");
     }
 
     private int Playing(string clipName) => Backend.Voices.Count(v => v.Playing && v.Clip?.Name == clipName);
@@ -138,6 +166,8 @@ public sealed class AudioManagerTests : IDisposable, IClassFixture<SoundBankFixt
     public void The_same_effect_many_times_in_a_frame_plays_once_and_again_a_tenth_of_a_second_later()
     {
         var m = Place();
+        MakeReady(AudioTag.SFX_ENEMY_DIE, AudioTag.SFX_COIN_COLLECT);
+        _t.Frames(6);
 
         for (var i = 0; i < 20; i++) m.PlaySfx(AudioTag.SFX_ENEMY_DIE);
         m.PlaySfx(AudioTag.SFX_COIN_COLLECT);
@@ -183,6 +213,7 @@ public sealed class AudioManagerTests : IDisposable, IClassFixture<SoundBankFixt
     public void Three_long_effects_use_three_sources_and_a_fourth_after_the_first_ended_reuses_its_source()
     {
         var m = Place();
+        MakeReady(AudioTag.SFX_BOSS_DIE, AudioTag.SFX_SUMMON_35, AudioTag.SFX_DUNGEON_WIN, AudioTag.SFX_FIND_RELIC);
         m.PlaySfx(AudioTag.SFX_BOSS_DIE);
         m.PlaySfx(AudioTag.SFX_SUMMON_35);
         m.PlaySfx(AudioTag.SFX_DUNGEON_WIN);
@@ -205,6 +236,7 @@ public sealed class AudioManagerTests : IDisposable, IClassFixture<SoundBankFixt
     public void A_source_is_given_back_after_its_clip_s_length_of_game_time_so_a_paused_game_keeps_it()
     {
         var m = Place();
+        MakeReady(AudioTag.SFX_ENEMY_DIE);
         Time.Scale = 0f;
         m.PlaySfx(AudioTag.SFX_ENEMY_DIE);
         _t.Frames(60);
@@ -383,11 +415,71 @@ public sealed class AudioManagerTests : IDisposable, IClassFixture<SoundBankFixt
 
         var m = AudioManager.Instance;
         Assert.NotNull(m);
+        RunUntilReady(() => m.IsPrepared);
         Assert.True(m.GameObject.IsKeptAlive);
         Assert.NotNull(m.audioSourceMusic);
         Assert.Equal(AudioBus.Music, m.audioSourceMusic.Bus);
         Assert.NotNull(m.sfxClick);
         Assert.NotNull(m.snapShotSfxOff);
         Assert.Same(AudioSystem.Of(_t.Runtime).Mixer, m.audioMixer);
+    }
+
+    // ---------------------------------------------------------------- clips made off the main thread
+
+    [Fact]
+    public void A_track_asked_for_before_its_clip_is_made_starts_when_ready_without_any_clip_made_in_a_frame()
+    {
+        var m = PlaceUnprepared();
+        var before = Clips.SynchronousLoads;
+
+        m.PlayMusic(GameSounds.MUSIC_BATTLE, true, 1f);
+        _t.Frames(1);
+        Assert.False(m.audioSourceMusic!.IsPlaying);
+
+        RunUntilReady(() => m.audioSourceMusic.IsPlaying);
+        Assert.Equal(GameSounds.MUSIC_BATTLE, m.audioSourceMusic.Clip!.Name);
+        Assert.Equal(before, Clips.SynchronousLoads);
+        RunUntilReady(() => m.IsPrepared);
+        Assert.Equal(before, Clips.SynchronousLoads);
+    }
+
+    public static TheoryData<string> LaterMusicChoices => new() { "another track", "a clip", "stop" };
+
+    [Theory]
+    [MemberData(nameof(LaterMusicChoices))]
+    public void Music_chosen_while_a_named_track_is_still_being_made_wins_over_it(string later)
+    {
+        var m = Place();
+        var lobby = m.GetMusicClip(AudioTag.MUSIC_LOBBY)!;
+        m.PlayMusic(GameSounds.MUSIC_BATTLE, true, 1f);
+        switch (later)
+        {
+            case "another track": m.PlayMusic(GameSounds.MUSIC_BOSS, true, 1f); break;
+            case "a clip": m.PlayMusic(lobby, true, 1f); break;
+            default: m.StopMusic(); break;
+        }
+
+        RunUntilReady(() => Clips.PreparingCount == 0);
+        _t.Frames(30);
+
+        var expected = later switch { "another track" => GameSounds.MUSIC_BOSS, "a clip" => AudioTag.MUSIC_LOBBY, _ => null };
+        Assert.Equal(expected, m.audioSourceMusic!.Clip?.Name);
+        Assert.Equal(expected != null, m.audioSourceMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void An_effect_asked_for_before_its_clip_is_made_is_skipped_and_plays_once_ready()
+    {
+        var m = Place();
+        var before = Clips.SynchronousLoads;
+
+        m.PlaySfx(GameSounds.SFX_LASER);
+        Assert.Equal(0, Playing(GameSounds.SFX_LASER));
+
+        RunUntilReady(() => Clips.GetLoaded(AudioManager.pathSfx + GameSounds.SFX_LASER) != null);
+        _t.Frames(10);
+        m.PlaySfx(GameSounds.SFX_LASER);
+        Assert.Equal(1, Playing(GameSounds.SFX_LASER));
+        Assert.Equal(before, Clips.SynchronousLoads);
     }
 }

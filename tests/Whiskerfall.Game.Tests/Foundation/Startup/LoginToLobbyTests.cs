@@ -1,0 +1,62 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.Audio;
+using Whiskerfall.Game.Foundation.Audio;
+using Whiskerfall.Game.Foundation.Services;
+using Whiskerfall.Game.Foundation.Startup;
+using Whiskerfall.Game.Foundation.UI;
+using Whiskerfall.Game.Tests.Foundation.Services;
+
+namespace Whiskerfall.Game.Tests.Foundation.Startup;
+
+public sealed class LoginToLobbyTests : IDisposable
+{
+    private readonly ServiceStateScope _state = new();
+    private readonly TestRuntime _t = new();
+    private readonly LoopbackServer _server = LoopbackServer.Start(RemoteConfigDefaults.ToJson());
+
+    public LoginToLobbyTests() => ServiceEndpoints.BaseUrl = _server.BaseUrl;
+
+    public void Dispose()
+    {
+        _t.Dispose();
+        _server.Dispose();
+        _state.Dispose();
+    }
+
+    [Fact]
+    public void The_change_to_the_lobby_fades_back_from_black_and_no_sound_is_made_on_the_main_thread()
+    {
+        var clips = AudioSystem.Of(_t.Runtime).Clips;
+        WhiskerfallGame.Boot(_t.Runtime);
+        Login? login = null;
+        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+
+        login!.btTapToPlay.Click();
+        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+
+        // The fade back runs over frames of its own rather than jumping to clear.
+        var fade = UIManager.Instance.imgFade!;
+        var partial = 0;
+        for (var i = 0; i < 600 && UIManager.Instance.isFading; i++)
+        {
+            if (fade.GameObject.ActiveInHierarchy && fade.Color.A is > 0.05f and < 0.95f) partial++;
+            _t.Frames(1);
+        }
+        Assert.False(UIManager.Instance.isFading);
+        Assert.True(partial > 10, $"the fade back from black showed on {partial} frames");
+
+        // The lobby music comes when the worker has made it; waiting for it takes real time, not frames.
+        var music = AudioManager.Instance!.audioSourceMusic!;
+        for (var i = 0; i < 4000 && !music.IsPlaying; i++)
+        {
+            Thread.Sleep(5);
+            _t.Frames(1);
+        }
+        Assert.True(music.IsPlaying);
+        Assert.Equal(AudioTag.MUSIC_LOBBY, music.Clip!.Name);
+
+        // From the boot through the scene change to the music, the main thread made no clip and waited for none.
+        Assert.Equal(0, clips.SynchronousLoads);
+        Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
+}
