@@ -232,7 +232,13 @@ public sealed class PhysicsWorld : IFrameSystem
         }
 
         // Merge with the previous contacts: gone ones exit, new ones enter; exits go out first.
-        if (_merged.Length < _contactCount + kept) _merged = new TriggerContact[Math.Max(_contactCount + kept, _merged.Length * 2)];
+        // Both contact arrays grow together and with room to spare, so a busier step than any before rarely allocates.
+        if (_merged.Length < _contactCount + kept)
+        {
+            var size = Math.Max((_contactCount + kept) * 2, _merged.Length * 2);
+            _merged = new TriggerContact[size];
+            Array.Resize(ref _contacts, size);
+        }
         int i = 0, j = 0, w = 0;
         while (i < _contactCount || j < kept)
         {
