@@ -14,6 +14,9 @@ public abstract class Collider : Component
     internal int _index = -1;      // place in the world's last build, valid while it is current
     internal Rigidbody2D? _body;
 
+    // Only the engine's own shapes exist: the world knows how to test each of them.
+    private protected Collider() { }
+
     /// <summary>Stable number given at creation: pairs are ordered by it, so callbacks run in the same order every run.</summary>
     public int Id { get; private set; }
 

@@ -47,7 +47,7 @@ public sealed class PhysicsLayers
     }
 
     /// <summary>The mask of the named layers; an unknown name is an error, not a silently empty mask.</summary>
-    public int GetMask(params string[] names)
+    public int GetMask(params ReadOnlySpan<string> names)
     {
         var mask = 0;
         foreach (var n in names)
