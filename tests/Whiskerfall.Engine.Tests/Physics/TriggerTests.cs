@@ -185,6 +185,49 @@ public sealed class TriggerTests : IDisposable
         Assert.True(_h.Logged(Whiskerfall.Engine.Diagnostics.LogLevel.Error, "OnTriggerEnter failed"));
     }
 
+    /// <summary>Asks its body to move to a point from its physics tick.</summary>
+    private sealed class Mover : Component
+    {
+        public Vector2 Target;
+        protected internal override void PhysicsTick() => GetComponent<Rigidbody2D>()!.MovePosition(Target);
+    }
+
+    [Fact]
+    public void A_move_asked_for_in_a_physics_tick_is_applied_and_seen_in_that_same_step()
+    {
+        Circle("Z", Vector2.Zero, 1f, trigger: true);
+        var unit = Circle("U", new Vector2(5, 0), 0.5f);
+        unit.AddComponent<Rigidbody2D>();
+        unit.AddComponent<Mover>().Target = new Vector2(0.5f, 0);
+
+        _h.Steps(1);
+
+        Assert.Equal(["Z:enter:U", "U:enter:Z"], Take());
+        Assert.Equal(0.5f, unit.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_inside_a_callback_enters_anew_at_the_next_step()
+    {
+        var zone = Circle("Z", Vector2.Zero, 1f, trigger: true);
+        var unit = Circle("U", Vector2.Zero, 0.5f);
+        var once = true;
+        zone.GetComponent<TriggerJournal>()!.WhenEnter = (_, other) =>
+        {
+            if (!once) return;
+            once = false;
+            other.Enabled = false;
+            other.Enabled = true;
+        };
+
+        _h.Steps(1);
+        Assert.Equal(["Z:enter:U", "U:enter:Z", "Z:exit:U", "U:exit:Z"], Take());
+        _h.Steps(1);
+        Assert.Equal(["Z:enter:U", "U:enter:Z"], Take());
+        _h.Steps(1);
+        Assert.Empty(Take());
+    }
+
     [Fact]
     public void Two_identical_runs_send_identical_callback_sequences()
     {
