@@ -1,0 +1,4 @@
+namespace Whiskerfall.Engine.Particles;
+
+/// <summary>Emits <see cref="Count"/> particles at once when the emitter's cycle reaches <see cref="Time"/> seconds.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

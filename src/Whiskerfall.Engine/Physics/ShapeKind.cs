@@ -1,0 +1,7 @@
+namespace Whiskerfall.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Circle,
+    Box,
+}
