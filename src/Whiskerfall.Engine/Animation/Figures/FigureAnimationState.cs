@@ -39,7 +39,7 @@ public sealed class FigureAnimationState
         var entry = Rent(track, clip, loop);
         var old = _tracks[track];
         _tracks[track] = entry;
-        if (old != null) Retire(old, interrupted: true);
+        if (old != null) Retire(old, interrupted: !old._completed);
         Raise(entry.Start, Start, entry);
         return entry;
     }
@@ -149,7 +149,7 @@ public sealed class FigureAnimationState
             var over = e.TimeScale > 0f ? (e.TrackTime - next.Delay) / e.TimeScale : 0f;
             e._next = null;
             _tracks[track] = next;
-            Retire(e, interrupted: !e._completed || e.Loop);
+            Retire(e, interrupted: !e._completed);
             Raise(next.Start, Start, next);
             if (_tracks[track] == next && over > 0f) UpdateTrack(track, over);
             return;
@@ -202,8 +202,8 @@ public sealed class FigureAnimationState
         while (e._nextEvent < events.Length && events[e._nextEvent].Time <= upTo)
         {
             var name = events[e._nextEvent++].Name;
+            // Both listeners hear the event even when the first one replaces the clip.
             e.Event?.Invoke(e, name);
-            if (!Still(track, e, serial)) return false;
             Event?.Invoke(e, name);
             if (!Still(track, e, serial)) return false;
         }
@@ -213,7 +213,6 @@ public sealed class FigureAnimationState
     private bool Raise(int track, FigureTrackEntry e, int serial, Action<FigureTrackEntry>? own, Action<FigureTrackEntry>? shared)
     {
         own?.Invoke(e);
-        if (!Still(track, e, serial)) return false;
         shared?.Invoke(e);
         return Still(track, e, serial);
     }
