@@ -23,7 +23,7 @@ public sealed class FigureAnimationState
     /// <summary>Multiplies the playback of every track; 0 stops them all.</summary>
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>Figure-wide callbacks, raised after the entry's own.</summary>
+    /// <summary>Figure-wide callbacks, raised before the entry's own (so they hear of a clip its own callback replaces).</summary>
     public Action<FigureTrackEntry>? Start, Interrupt, Complete, End;
     public Action<FigureTrackEntry, string>? Event;
 
@@ -203,8 +203,8 @@ public sealed class FigureAnimationState
         {
             var name = events[e._nextEvent++].Name;
             // Both listeners hear the event even when the first one replaces the clip.
-            e.Event?.Invoke(e, name);
             Event?.Invoke(e, name);
+            e.Event?.Invoke(e, name);
             if (!Still(track, e, serial)) return false;
         }
         return true;
@@ -212,15 +212,15 @@ public sealed class FigureAnimationState
 
     private bool Raise(int track, FigureTrackEntry e, int serial, Action<FigureTrackEntry>? own, Action<FigureTrackEntry>? shared)
     {
-        own?.Invoke(e);
         shared?.Invoke(e);
+        own?.Invoke(e);
         return Still(track, e, serial);
     }
 
     private static void Raise(Action<FigureTrackEntry>? own, Action<FigureTrackEntry>? shared, FigureTrackEntry e)
     {
-        own?.Invoke(e);
         shared?.Invoke(e);
+        own?.Invoke(e);
     }
 
     private bool Still(int track, FigureTrackEntry e, int serial) => e._serial == serial && _tracks[track] == e;

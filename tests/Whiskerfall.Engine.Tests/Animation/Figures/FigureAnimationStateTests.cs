@@ -199,7 +199,7 @@ public class FigureAnimationStateTests
         s.Update(1f);
         s.Update(0.25f);
 
-        Assert.Equal(["own:hit", "swing:hit", "swing:complete", "swing:end"], _log);
+        Assert.Equal(["swing:hit", "own:hit", "swing:complete", "swing:end"], _log);
         Assert.Same(idle, s.GetCurrent(0));
         Assert.Equal(0.25f, idle!.AnimationTime, 4);
         Assert.False(swing.IsLive);
