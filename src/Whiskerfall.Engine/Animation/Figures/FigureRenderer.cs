@@ -70,7 +70,13 @@ public sealed class FigureRenderer : WorldRenderer
         _masks = new Sprite?[n];
         _visible = new bool[n];
         _sprites = registry == null ? null : FigureArt.Prepare(data, registry);
-        for (var i = 0; i < n; i++) _visible[i] = data.Parts[i].Visible;
+        for (var i = 0; i < n; i++)
+        {
+            _visible[i] = data.Parts[i].Visible;
+            // A named sprite the registry does not know would leave a silent hole in the figure.
+            if (_sprites != null && data.Parts[i].Sprite is { } missing && _sprites.Looks[i] == null)
+                GameObject?.Runtime.Log.Warn($"figure '{data.Name}': part '{data.Parts[i].Name}' names sprite '{missing}', which is not registered");
+        }
         ApplyLooks(null);
         RefreshPose();
         return this;
