@@ -7,10 +7,14 @@ namespace Whiskerfall.Engine.Animation.Figures;
 /// </summary>
 public sealed class EffectClipPlayer : Component
 {
-    private readonly Action<FigureTrackEntry> _onComplete;
+    private readonly Action<FigureTrackEntry> _onComplete, _onEnd;
     private FigureTrackEntry? _entry;
 
-    public EffectClipPlayer() => _onComplete = OnComplete;
+    public EffectClipPlayer()
+    {
+        _onComplete = OnComplete;
+        _onEnd = OnEnd;
+    }
 
     /// <summary>The clip to play; none plays the figure's first clip.</summary>
     public string? Clip { get; set; }
@@ -45,6 +49,7 @@ public sealed class EffectClipPlayer : Component
         }
         var entry = figure.State.SetAnimation(0, clip, loop: false);
         entry.Complete = _onComplete;
+        entry.End = _onEnd;
         entry.Event = _onEvent ??= (e, name) => Event?.Invoke(this, name);
         _entry = entry;
         figure.RefreshPose();
@@ -60,6 +65,12 @@ public sealed class EffectClipPlayer : Component
     protected internal override void OnShown()
     {
         if (PlayOnShow) Play();
+    }
+
+    // Another clip took the track before this one finished: it is no longer playing (and raises no end).
+    private void OnEnd(FigureTrackEntry entry)
+    {
+        if (entry == _entry) _entry = null;
     }
 
     private void OnComplete(FigureTrackEntry entry)

@@ -28,6 +28,29 @@ public static class FigureBuilder
     }
 
     /// <summary>
+    /// A crowd for benchmarks and stress scenes: <paramref name="count"/> figures in rows of
+    /// <paramref name="columns"/>, <paramref name="spacing"/> apart from <paramref name="origin"/>, each looping
+    /// <paramref name="clip"/> from a different point so they do not move in step.
+    /// </summary>
+    public static FigureRenderer[] CreateCrowd(FigureData data, SpriteRegistry? registry, Transform? parent, int count, int columns,
+        Vector2 spacing, string clip, Vector3 origin = default, int sortingLayer = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(columns);
+        var duration = (data.FindClip(clip) ?? throw new ArgumentException($"figure '{data.Name}' has no clip named '{clip}'", nameof(clip))).Duration;
+        var crowd = new FigureRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = origin + new Vector3(i % columns * spacing.X, i / columns * spacing.Y, 0f);
+            var f = Create(data, registry, parent, at, clip, sortingLayer, i, $"{data.Name} {i}");
+            // The golden ratio spreads the start points evenly whatever the count.
+            if (duration > 0f) f.Advance(duration * ((i * 0.618034f) % 1f));
+            crowd[i] = f;
+        }
+        return crowd;
+    }
+
+    /// <summary>
     /// A pooled one-shot effect: the figure plus an <see cref="EffectClipPlayer"/> that plays its clip on every
     /// show. It comes back inactive; showing it (from a pool) plays it.
     /// </summary>

@@ -51,4 +51,18 @@ public class EffectClipPlayerTests : IDisposable
         Assert.Equal(1, ended);
         Assert.True(effect.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void An_effect_whose_track_is_taken_by_another_clip_stops_playing_without_an_end()
+    {
+        var effect = FigureBuilder.CreateEffect(FigureFixtures.HitSpark(), null);
+        var ended = 0;
+        effect.Ended = _ => ended++;
+        effect.GameObject.SetActive(true);
+        effect.GetComponent<FigureRenderer>()!.State.SetAnimation(0, "spark", loop: true);
+        _h.Frames(30, 1f / 60f);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(0, ended);
+        Assert.True(effect.GameObject.ActiveSelf);
+    }
 }

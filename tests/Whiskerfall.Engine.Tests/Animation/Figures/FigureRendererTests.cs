@@ -156,6 +156,19 @@ public class FigureRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_is_laid_out_in_rows_under_its_parent_and_out_of_step()
+    {
+        var parent = new GameObject("World").Transform;
+        var crowd = FigureBuilder.CreateCrowd(FigureFixtures.Tiny(), null, parent, 7, 3, new Vector2(2, -1.5f), "walk", new Vector3(1, 0, 0));
+
+        Assert.Equal(7, parent.ChildCount);
+        Assert.Equal(new Vector3(5, -1.5f, 0), crowd[5].Transform.LocalPosition);
+        var times = Array.ConvertAll(crowd, f => f.State.GetCurrent(0)!.AnimationTime);
+        Assert.Equal(times.Length, times.Distinct().Count());
+        Assert.Throws<ArgumentException>(() => FigureBuilder.CreateCrowd(FigureFixtures.Tiny(), null, parent, 1, 1, Vector2.One, "fly"));
+    }
+
+    [Fact]
     public void A_hundred_busy_figures_animate_and_submit_without_allocating_once_warm()
     {
         var registry = new SpriteRegistry(null);
