@@ -13,10 +13,19 @@ namespace Whiskerfall.Engine.Animation.Figures;
 /// "size"?, "pivot"?, "order"?, "color"?, "visible"?, "shape"? | "sprite"? } ], "skins"?: { skin: { part: shape
 /// or { "sprite" } } }, "clips"?: { name: { "duration", "loop"?, "events"?: [ { "name", "time" } ],
 /// "parts"?: { part: { "position"|"rotation"|"scale"|"color": [ { "time", "value", "ease"? } ] } } } } }.
-/// Vectors are [x, y]; colours "#RRGGBB" or "#RRGGBBAA"; an ease is a tween ease name or "step".
+/// Vectors are [x, y]; colours "#RRGGBB" or "#RRGGBBAA"; an ease is a tween ease name or "step". Unknown
+/// members are refused, so a misspelt one is caught rather than ignored.
 /// </remarks>
 public static class FigureLoader
 {
+    private static readonly string[] RootMembers = ["name", "pixelsPerUnit", "parts", "skins", "clips"];
+    private static readonly string[] PartMembers = ["name", "parent", "position", "rotation", "scale", "size", "pivot", "order", "color", "visible", "shape", "sprite"];
+    private static readonly string[] ShapeMembers = ["kind", "fill", "gradient", "outline", "outlineWidth", "radius", "points"];
+    private static readonly string[] SkinLookMembers = ["kind", "fill", "gradient", "outline", "outlineWidth", "radius", "points", "sprite"];
+    private static readonly string[] ClipMembers = ["duration", "loop", "events", "parts"];
+    private static readonly string[] EventMembers = ["name", "time"];
+    private static readonly string[] KeyMembers = ["time", "value", "ease"];
+
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static FigureData LoadFile(string path)
@@ -63,6 +72,7 @@ public static class FigureLoader
         public FigureData Figure(JsonElement root)
         {
             if (root.ValueKind != JsonValueKind.Object) throw Fault("(root)", "expected an object");
+            Only(root, "", RootMembers);
             var name = String(root, "name", "name", required: true)!;
             var ppu = Float(root, "pixelsPerUnit", "pixelsPerUnit", 100f);
             if (!(ppu > 0f)) throw Fault("pixelsPerUnit", "must be above 0");
@@ -91,6 +101,7 @@ public static class FigureLoader
                         var lp = $"{path}.{look.Name}";
                         if (!index.TryGetValue(look.Name, out var pi)) throw Fault(lp, $"no part named '{look.Name}'");
                         if (look.Value.ValueKind != JsonValueKind.Object) throw Fault(lp, "expected a shape or { \"sprite\" }");
+                        Only(look.Value, lp + ".", SkinLookMembers);
                         var sprite = String(look.Value, "sprite", lp + ".sprite");
                         entries.Add(new FigureSkinEntry(pi, sprite == null ? Shape(look.Value, lp) : null, sprite));
                     }
@@ -108,6 +119,7 @@ public static class FigureLoader
         private FigurePart Part(JsonElement el, string path, Dictionary<string, int> index)
         {
             if (el.ValueKind != JsonValueKind.Object) throw Fault(path, "expected an object");
+            Only(el, path + ".", PartMembers);
             var name = String(el, "name", path + ".name", required: true)!;
             var parentName = String(el, "parent", path + ".parent");
             var parent = -1;
@@ -115,7 +127,11 @@ public static class FigureLoader
                 throw Fault(path + ".parent", $"no part named '{parentName}' listed before '{name}'");
             var sprite = String(el, "sprite", path + ".sprite");
             PartShape? shape = null;
-            if (Member(el, "shape", path + ".shape", JsonValueKind.Object) is { } shapeEl) shape = Shape(shapeEl, path + ".shape");
+            if (Member(el, "shape", path + ".shape", JsonValueKind.Object) is { } shapeEl)
+            {
+                Only(shapeEl, path + ".shape.", ShapeMembers);
+                shape = Shape(shapeEl, path + ".shape");
+            }
             return new FigurePart
             {
                 Name = name,
@@ -162,6 +178,7 @@ public static class FigureLoader
         private FigureClip Clip(string name, JsonElement el, string path, Dictionary<string, int> index)
         {
             if (el.ValueKind != JsonValueKind.Object) throw Fault(path, "expected an object");
+            Only(el, path + ".", ClipMembers);
             var duration = Float(el, "duration", path + ".duration", float.NaN);
             if (float.IsNaN(duration)) throw Fault(path + ".duration", "is required");
             if (duration < 0f) throw Fault(path + ".duration", "must be 0 or more");
@@ -174,6 +191,7 @@ public static class FigureLoader
                 {
                     var ep = $"{path}.events[{k++}]";
                     if (ev.ValueKind != JsonValueKind.Object) throw Fault(ep, "expected { \"name\", \"time\" }");
+                    Only(ev, ep + ".", EventMembers);
                     var en = String(ev, "name", ep + ".name", required: true)!;
                     var et = Float(ev, "time", ep + ".time", float.NaN);
                     if (float.IsNaN(et)) throw Fault(ep + ".time", "is required");
@@ -214,6 +232,7 @@ public static class FigureLoader
             {
                 var kp = $"{cp}[{k++}]";
                 if (key.ValueKind != JsonValueKind.Object) throw Fault(kp, "expected { \"time\", \"value\", \"ease\"? }");
+                Only(key, kp + ".", KeyMembers);
                 var t = Float(key, "time", kp + ".time", float.NaN);
                 if (float.IsNaN(t)) throw Fault(kp + ".time", "is required");
                 if (t < 0f || t > duration) throw Fault(kp + ".time", "is outside the clip");
@@ -233,6 +252,14 @@ public static class FigureLoader
             }
             if (keys.Count == 0) throw Fault(cp, "needs at least one key");
             return keys.ToArray();
+        }
+
+        // A misspelt member ("postion") would otherwise be dropped without a word.
+        private void Only(JsonElement el, string prefix, string[] allowed)
+        {
+            foreach (var m in el.EnumerateObject())
+                if (Array.IndexOf(allowed, m.Name) < 0)
+                    throw Fault(prefix + m.Name, $"unknown member (expected {string.Join(", ", allowed)})");
         }
 
         private JsonElement? Member(JsonElement el, string name, string path, JsonValueKind kind, bool required = false)

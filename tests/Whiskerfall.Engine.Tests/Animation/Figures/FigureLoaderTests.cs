@@ -48,6 +48,9 @@ public class FigureLoaderTests
         { """{ "name": "x", "parts": [], "clips": { "c": { "duration": 1, "parts": { "ghost": { } } } } }""", "member 'clips.c.parts.ghost': no part named 'ghost'" },
         { """{ "name": "x", "parts": [ { "name": "a" } ], "skins": { "gold": { "b": { } } } }""", "member 'skins.gold.b': no part named 'b'" },
         { """{ "name": "x", "parts": [ { "name": "a", "rotation": "ten" } ] }""", "member 'parts[0].rotation': expected a number" },
+        { """{ "name": "x", "parts": [ { "name": "a", "postion": [0, 1] } ] }""", "member 'parts[0].postion': unknown member" },
+        { """{ "name": "x", "parts": [], "clps": {} }""", "member 'clps': unknown member" },
+        { """{ "name": "x", "parts": [ { "name": "a" } ], "clips": { "c": { "duration": 1, "parts": { "a": { "rotation": [ { "time": 0, "val": 0 } ] } } } } }""", "member 'clips.c.parts.a.rotation[0].val': unknown member" },
     };
 
     [Theory]
