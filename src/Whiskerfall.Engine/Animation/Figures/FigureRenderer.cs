@@ -1,0 +1,260 @@
+using System.Numerics;
+using Whiskerfall.Engine.Rendering;
+using Whiskerfall.Engine.Rendering.Art;
+using Whiskerfall.Engine.Rendering.World;
+
+namespace Whiskerfall.Engine.Animation.Figures;
+
+/// <summary>
+/// Draws a figure posed by its <see cref="State"/>: one quad per visible part in draw order, under the
+/// object's transform, mirrored when <see cref="FlipX"/>, tinted by <see cref="WorldRenderer.Tint"/>, with an
+/// optional fill flash over the parts. Advanced on game time in the animation phase; allocates nothing per frame.
+/// </summary>
+public sealed class FigureRenderer : WorldRenderer
+{
+    private FigurePose _pose = null!;
+    private Matrix3x2[] _world = [];
+    private Matrix3x2[] _quad = [];
+    private Sprite?[] _looks = [];
+    private Sprite?[] _masks = [];
+    private bool[] _visible = [];
+    private FigureSprites? _sprites;
+    private Rect _localBounds;
+    internal int _slot = -1;
+
+    public FigureData Data { get; private set; } = null!;
+    public FigureAnimationState State { get; private set; } = null!;
+    public bool IsSetUp => Data != null;
+
+    /// <summary>Mirrors the figure left-right about its origin (a figure faces right unflipped).</summary>
+    public bool FlipX { get; set; }
+
+    public bool FacingRight
+    {
+        get => !FlipX;
+        set => FlipX = !value;
+    }
+
+    /// <summary>The whole figure's alpha, kept in <see cref="WorldRenderer.Tint"/>.</summary>
+    public float Alpha
+    {
+        get => Tint.A;
+        set => Tint = Tint.WithAlpha(value);
+    }
+
+    /// <summary>Colour laid over every shaped part by <see cref="FillPhase"/> (a hit flash, a frozen tint).</summary>
+    public Color FillColor { get; set; } = Color.White;
+
+    /// <summary>How strongly <see cref="FillColor"/> covers the parts: 0 none, 1 a solid silhouette.</summary>
+    public float FillPhase { get; set; }
+
+    /// <summary>The skin applied, or none for the parts' own looks.</summary>
+    public string? Skin { get; private set; }
+
+    /// <summary>Keeps animating while the game is paused (time scale 0) when set.</summary>
+    public bool UnscaledTime { get; set; }
+
+    /// <summary>
+    /// Gives the renderer its figure. With a registry the parts are rasterised into it (once per figure);
+    /// without one each part draws as a plain quad in its fill colour, as headless tools need.
+    /// </summary>
+    public FigureRenderer Setup(FigureData data, SpriteRegistry? registry)
+    {
+        Data = data;
+        State = new FigureAnimationState(data);
+        _pose = new FigurePose(data);
+        var n = data.Parts.Length;
+        _world = new Matrix3x2[n];
+        _quad = new Matrix3x2[n];
+        _looks = new Sprite?[n];
+        _masks = new Sprite?[n];
+        _visible = new bool[n];
+        _sprites = registry == null ? null : FigureArt.Prepare(data, registry);
+        for (var i = 0; i < n; i++)
+        {
+            _visible[i] = data.Parts[i].Visible;
+            // A named sprite the registry does not know would leave a silent hole in the figure.
+            if (_sprites != null && data.Parts[i].Sprite is { } missing && _sprites.Looks[i] == null)
+                GameObject?.Runtime.Log.Warn($"figure '{data.Name}': part '{data.Parts[i].Name}' names sprite '{missing}', which is not registered");
+        }
+        ApplyLooks(null);
+        RefreshPose();
+        return this;
+    }
+
+    /// <summary>Gives the named parts another look; none (or an unknown name, logged) restores the parts' own.</summary>
+    public void SetSkin(string? name)
+    {
+        RequireSetUp();
+        if (name != null && Data.FindSkin(name) == null)
+        {
+            GameObject?.Runtime.Log.Warn($"{this}: figure '{Data.Name}' has no skin '{name}'");
+            name = null;
+        }
+        ApplyLooks(name);
+    }
+
+    public void SetPartVisible(string part, bool visible)
+    {
+        var i = PartIndexOf(part);
+        _visible[i] = visible;
+    }
+
+    public bool IsPartVisible(string part) => _visible[PartIndexOf(part)];
+
+    /// <summary>A part's matrix in the figure's own space (before the object's transform and the flip) this frame.</summary>
+    public Matrix3x2 PartMatrix(string part) => _world[PartIndexOf(part)];
+
+    /// <summary>Where a part's pivot is in the world this frame (a weapon tip for a bullet, a head for a text).</summary>
+    public Vector2 PartWorldPosition(string part) => Vector2.Transform(Vector2.Zero, _world[PartIndexOf(part)] * RootMatrix());
+
+    public void SetFill(Color color, float phase)
+    {
+        FillColor = color;
+        FillPhase = phase;
+    }
+
+    /// <summary>Advances the animation and re-poses the parts; run by the animation phase.</summary>
+    public void Advance(float deltaSeconds)
+    {
+        if (!IsSetUp) return;
+        State.Update(deltaSeconds);
+        RefreshPose();
+    }
+
+    /// <summary>Recomputes the part matrices from the tracks' current values, without advancing time.</summary>
+    public void RefreshPose()
+    {
+        _pose.Reset();
+        State.Apply(_pose);
+        var parts = Data.Parts;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            var s = _pose.Scale[i];
+            var local = Matrix3x2.CreateScale(s.X, s.Y)
+                      * Matrix3x2.CreateRotation(_pose.Rotation[i] * (MathF.PI / 180f))
+                      * Matrix3x2.CreateTranslation(_pose.Position[i]);
+            _world[i] = p.Parent < 0 ? local : local * _world[p.Parent];
+            // The unit quad is centred; move it so the pivot sits on the part's origin.
+            var size = p.Size;
+            _quad[i] = Matrix3x2.CreateScale(size.X, size.Y)
+                     * Matrix3x2.CreateTranslation((0.5f - p.Pivot.X) * size.X, (0.5f - p.Pivot.Y) * size.Y)
+                     * _world[i];
+            if (size.X <= 0f || size.Y <= 0f) continue;
+            Grow(ref min, ref max, Vector2.Transform(new Vector2(-0.5f, -0.5f), _quad[i]));
+            Grow(ref min, ref max, Vector2.Transform(new Vector2(0.5f, -0.5f), _quad[i]));
+            Grow(ref min, ref max, Vector2.Transform(new Vector2(-0.5f, 0.5f), _quad[i]));
+            Grow(ref min, ref max, Vector2.Transform(new Vector2(0.5f, 0.5f), _quad[i]));
+        }
+        _localBounds = min.X <= max.X ? Rect.FromMinMax(min, max) : default;
+    }
+
+    public override Rect WorldBounds
+    {
+        get
+        {
+            if (!IsSetUp || _localBounds.Width <= 0f) return default;
+            var m = RootMatrix();
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            var b = _localBounds;
+            Grow(ref min, ref max, Vector2.Transform(b.Min, m));
+            Grow(ref min, ref max, Vector2.Transform(b.Max, m));
+            Grow(ref min, ref max, Vector2.Transform(new Vector2(b.X, b.YMax), m));
+            Grow(ref min, ref max, Vector2.Transform(new Vector2(b.XMax, b.Y), m));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    protected internal override void Submit(WorldBatch batch)
+    {
+        var sink = new BatchSink(batch);
+        Emit(ref sink);
+    }
+
+    /// <summary>Hands the figure's quads, in draw order, to a sink; what <see cref="Submit"/> does with the world batch.</summary>
+    public void Emit<TSink>(ref TSink sink) where TSink : IFigureQuadSink
+    {
+        if (!IsSetUp) return;
+        var root = RootMatrix();
+        var tint = Tint;
+        if (tint.A <= 0f) return;
+        var parts = Data.Parts;
+        var order = Data.DrawOrder;
+        var plain = _sprites == null;
+        var fill = FillPhase > 0f;
+        for (var k = 0; k < order.Length; k++)
+        {
+            var i = order[k];
+            if (!_visible[i]) continue;
+            var p = parts[i];
+            if (p.Size.X <= 0f || p.Size.Y <= 0f) continue;
+            var look = _looks[i];
+            if (look == null && !plain) continue;
+            var c = _pose.Color[i];
+            var color = new Color(c.X * tint.R, c.Y * tint.G, c.Z * tint.B, c.W * tint.A);
+            if (color.A <= 0f) continue;
+            if (plain && p.Shape != null) color *= p.Shape.Fill;
+            var m = _quad[i] * root;
+            sink.Quad(m, look, color);
+            if (fill && (plain || _masks[i] != null))
+                sink.Quad(m, _masks[i], FillColor.WithAlpha(FillColor.A * Math.Clamp(FillPhase, 0f, 1f) * color.A));
+        }
+    }
+
+    protected internal override void OnShown()
+    {
+        base.OnShown();
+        FigureSystem.Of(GameObject.Runtime).Register(this);
+    }
+
+    protected internal override void OnHidden()
+    {
+        base.OnHidden();
+        FigureSystem.Of(GameObject.Runtime).Unregister(this);
+    }
+
+    private Matrix3x2 RootMatrix()
+    {
+        var m = GameObject == null ? Matrix3x2.Identity : RenderMatrix;
+        return FlipX ? Matrix3x2.CreateScale(-1f, 1f) * m : m;
+    }
+
+    private void ApplyLooks(string? skin)
+    {
+        Skin = skin;
+        if (_sprites == null) return;
+        Array.Copy(_sprites.Looks, _looks, _looks.Length);
+        Array.Copy(_sprites.Masks, _masks, _masks.Length);
+        if (skin == null || !_sprites.Skins.TryGetValue(skin, out var entries)) return;
+        foreach (var (part, look, mask) in entries)
+        {
+            _looks[part] = look;
+            _masks[part] = mask;
+        }
+    }
+
+    private int PartIndexOf(string part)
+    {
+        RequireSetUp();
+        var i = Data.PartIndex(part);
+        return i >= 0 ? i : throw new ArgumentException($"figure '{Data.Name}' has no part named '{part}'", nameof(part));
+    }
+
+    private void RequireSetUp()
+    {
+        if (!IsSetUp) throw new InvalidOperationException("the figure renderer has no figure yet; call Setup first");
+    }
+
+    private static void Grow(ref Vector2 min, ref Vector2 max, Vector2 p)
+    {
+        min = Vector2.Min(min, p);
+        max = Vector2.Max(max, p);
+    }
+
+    private readonly struct BatchSink(WorldBatch batch) : IFigureQuadSink
+    {
+        public void Quad(in Matrix3x2 world, Sprite? sprite, Color tint) => batch.Quad(world, sprite, tint);
+    }
+}
