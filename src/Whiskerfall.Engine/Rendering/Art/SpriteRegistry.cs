@@ -108,6 +108,37 @@ public sealed class SpriteRegistry
         _pending.Clear();
     }
 
+    /// <summary>The page uploaded as <paramref name="texture"/>, if it is one of this registry's.</summary>
+    public AtlasPage? PageOfTexture(int texture)
+    {
+        lock (_gate)
+        {
+            foreach (var p in _pages)
+                if (p.Texture == texture) return p;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A page to draw plain shapes from when nothing else decides: the first page with the shape strip, drawing
+    /// what waits (or a strip-only page when nothing is registered).
+    /// </summary>
+    public AtlasPage ShapePage()
+    {
+        lock (_gate)
+        {
+            foreach (var p in _pages)
+                if (p.HasShapeStrip) return p;
+            BuildLocked();
+            foreach (var p in _pages)
+                if (p.HasShapeStrip) return p;
+            var page = AtlasBuilder.StripPage(Options);
+            if (_backend != null) page.Texture = _backend.CreateTexture(page.Width, page.Height, page.Rgba);
+            _pages.Add(page);
+            return page;
+        }
+    }
+
     /// <summary>The page a sprite of this registry lives on (none for a sprite from elsewhere).</summary>
     public AtlasPage? PageOf(Sprite sprite)
     {

@@ -108,6 +108,9 @@ public sealed class FontFace
         return made;
     }
 
+    /// <summary>The font file bytes a rasteriser reads (a stand-alone face), read on first need.</summary>
+    internal byte[] RasterBytes => _rasterBytes ??= _rasterData();
+
     /// <summary>Forgets every atlas (after the backend was replaced or disposed).</summary>
     public void ReleaseAtlases(IBackend? backend)
     {
