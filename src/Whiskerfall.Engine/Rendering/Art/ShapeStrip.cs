@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Whiskerfall.Engine.Backend;
 
 namespace Whiskerfall.Engine.Rendering.Art;
 
@@ -53,6 +55,23 @@ public static class ShapeStrip
                 if (BitConverter.ToUInt32(rgba, ((Margin + y) * width + Margin + x) * 4) != 0xFFFFFFFF) return false;
         var centre = (((int)Disc.Y + DiscSize / 2) * width + (int)Disc.X + DiscSize / 2) * 4;
         return rgba[centre + 3] == 255;
+    }
+
+    // Per backend, the textures uploaded with a strip: shapes may draw from any of them, whoever made the page.
+    private static readonly ConditionalWeakTable<IBackend, HashSet<int>> StripTextures = new();
+
+    /// <summary>Records that a texture of this backend carries the strip.</summary>
+    public static void MarkTexture(IBackend backend, int texture)
+    {
+        var set = StripTextures.GetOrCreateValue(backend);
+        lock (set) set.Add(texture);
+    }
+
+    /// <summary>Whether a texture of this backend was uploaded with the strip.</summary>
+    public static bool IsStripTexture(IBackend backend, int texture)
+    {
+        if (!StripTextures.TryGetValue(backend, out var set)) return false;
+        lock (set) return set.Contains(texture);
     }
 
     private static void Set(byte[] rgba, int width, int x, int y, byte alpha)

@@ -94,7 +94,7 @@ public sealed class SpriteRegistry
         var firstPage = _pages.Count;
         foreach (var page in result.Pages)
         {
-            if (_backend != null) page.Texture = _backend.CreateTexture(page.Width, page.Height, page.Rgba);
+            if (_backend != null) Upload(page);
             _pages.Add(page);
         }
         for (var i = 0; i < batch.Length; i++)
@@ -106,6 +106,12 @@ public sealed class SpriteRegistry
             _pageOf[art.Name] = page;
         }
         _pending.Clear();
+    }
+
+    private void Upload(AtlasPage page)
+    {
+        page.Texture = _backend!.CreateTexture(page.Width, page.Height, page.Rgba);
+        if (page.HasShapeStrip) ShapeStrip.MarkTexture(_backend, page.Texture);
     }
 
     /// <summary>The page uploaded as <paramref name="texture"/>, if it is one of this registry's.</summary>
@@ -133,7 +139,7 @@ public sealed class SpriteRegistry
             foreach (var p in _pages)
                 if (p.HasShapeStrip) return p;
             var page = AtlasBuilder.StripPage(Options);
-            if (_backend != null) page.Texture = _backend.CreateTexture(page.Width, page.Height, page.Rgba);
+            if (_backend != null) Upload(page);
             _pages.Add(page);
             return page;
         }

@@ -183,6 +183,7 @@ public sealed class GlyphAtlas : IFrameSystem
         var page = new GlyphPage(size);
         // The texture exists from the start so cells can name it; its pixels follow at the next upload.
         page.Texture = _backend.CreateTexture(size, size, page.Rgba);
+        Art.ShapeStrip.MarkTexture(_backend, page.Texture);
         page.MarkClean();
         _pages.Add(page);
         if (!page.TryPlace(w, h, out x, out y)) throw new InvalidOperationException("glyph does not fit an empty page");

@@ -10,7 +10,7 @@ namespace Whiskerfall.Engine.Rendering.World;
 public sealed partial class WorldBatch
 {
     private readonly EngineRuntime _rt;
-    // Per texture: whether it carries the shape strip (asked of the sprite registry and glyph atlas once).
+    // Per texture: whether it carries the shape strip (asked once).
     private readonly Dictionary<int, bool> _hasStrip = new();
     private DrawList? _list;
     private Matrix3x2 _view;
@@ -30,6 +30,9 @@ public sealed partial class WorldBatch
 
     /// <summary>The list this pass writes to (text runs are added there directly).</summary>
     internal DrawList List => _list ?? throw new InvalidOperationException("the world batch is not drawing");
+
+    /// <summary>The texture the next renderers in draw order use (a hint for where plain shapes draw from).</summary>
+    internal int TextureAhead { get; set; }
 
     /// <summary>The tint of the renderer submitting now; multiplied into everything it adds.</summary>
     internal Color RendererTint { get; set; } = Color.White;
@@ -153,10 +156,12 @@ public sealed partial class WorldBatch
         QuadCount++;
     }
 
-    // The texture plain shapes draw from: the one in use when it has the shape strip, else the sprite registry's.
+    // The texture plain shapes draw from: the one in use when it has the shape strip, else the one the next
+    // renderers use, else the sprite registry's.
     private int ShapeTexture()
     {
         if (_texture != 0 && HasStrip(_texture)) return _texture;
+        if (TextureAhead != 0 && HasStrip(TextureAhead)) return TextureAhead;
         if (_shapeTexture < 0) _shapeTexture = SpriteRegistry.Of(_rt).ShapePage().Texture;
         return _shapeTexture;
     }
@@ -164,8 +169,7 @@ public sealed partial class WorldBatch
     private bool HasStrip(int texture)
     {
         if (_hasStrip.TryGetValue(texture, out var has)) return has;
-        has = SpriteRegistry.Of(_rt).PageOfTexture(texture) is { HasShapeStrip: true }
-              || (_rt.TryGetService<GlyphAtlas>() is { } atlas && atlas.IsPage(texture));
+        has = ShapeStrip.IsStripTexture(_rt.Backend, texture);
         _hasStrip[texture] = has;
         return has;
     }

@@ -11,6 +11,9 @@ public sealed class WorldDrawer : IFrameSystem
     private readonly List<WorldRenderer?> _renderers = new();
     private readonly WorldBatch _batch;
     private Entry[] _visible = new Entry[256];
+    // Per sorted entry, the texture of the next renderer that names one: shapes drawn before any texture is in
+    // use take their white block from it, so they open the batch that follows instead of one of their own.
+    private int[] _ahead = new int[256];
     private int _holes;
     private long _serial;
 
@@ -75,11 +78,20 @@ public sealed class WorldDrawer : IFrameSystem
         }
         // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
         Array.Sort(_visible, 0, n);
+        if (_ahead.Length < n) Array.Resize(ref _ahead, _visible.Length);
+        var next = 0;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var t = _visible[i].Texture;
+            if (t != 0) next = t;
+            _ahead[i] = next;
+        }
         _batch.Begin(list, Camera);
         for (var i = 0; i < n; i++)
         {
             var r = _visible[i].Renderer;
             _batch.RendererTint = r.Tint;
+            _batch.TextureAhead = _ahead[i];
             try { r.Submit(_batch); }
             catch (Exception e) { _rt.Log.Error($"{r.GetType().Name} on '{r.Name}' failed to draw: {e}"); }
             _visible[i] = default;
@@ -107,6 +119,7 @@ public sealed class WorldDrawer : IFrameSystem
     {
         public readonly WorldRenderer Renderer;
         private readonly int _layer, _order, _texture;
+        public int Texture => _texture;
         private readonly long _serial;
 
         public Entry(WorldRenderer r)
