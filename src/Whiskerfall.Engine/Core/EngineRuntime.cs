@@ -87,6 +87,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Backend = backend;
         BuildsDrawList = options.BuildsDrawList;
+        DrawList.StripTexture = t => Rendering.Art.ShapeStrip.IsStripTexture(backend, t);
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
         Log = new EngineLog(options.LogToConsole, options.LogToFile ? Path.Combine(DataFolder, "whiskerfall.log") : null);

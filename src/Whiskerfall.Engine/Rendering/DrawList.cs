@@ -140,6 +140,12 @@ public sealed class DrawList
     private bool _drawCallsValid;
 
     /// <summary>
+    /// Which textures carry the shape strip (a white block): a plain rect or gradient right after such a texture is
+    /// drawn from it by the backend, inside the running batch. None: plain shapes always use the backend's own.
+    /// </summary>
+    public Func<int, bool>? StripTexture { get; set; }
+
+    /// <summary>
     /// Draw calls this list costs: a new one wherever the texture changes between consecutive primitives, and at
     /// every clip change (plain shapes share the backend's white texture). Computed from the commands, so a
     /// headless run counts what a window would.
@@ -188,6 +194,11 @@ public sealed class DrawList
                 case DrawKind.Triangles:
                 case DrawKind.Quads:
                     Use(c.Texture != 0 ? c.Texture : ShapeKey, ref current, ref calls);
+                    continue;
+                case DrawKind.Rect:
+                case DrawKind.Gradient:
+                    if (current > 0 && current <= int.MaxValue && StripTexture != null && StripTexture((int)current)) continue;
+                    Use(ShapeKey, ref current, ref calls);
                     continue;
                 default:
                     Use(ShapeKey, ref current, ref calls);

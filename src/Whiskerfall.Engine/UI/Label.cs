@@ -35,6 +35,7 @@ public class Label : Graphic, ILayoutSize
     private TextLayoutSettings _arranged;
     private bool _arrangeValid;
     private int _prepareSerial;
+    private (int, float, float) _prefetchKey = (-1, 0, 0);
     private (int, float, float, float) _preferredKey = (-1, 0, 0, 0);
     private Vector2 _preferred;
 
@@ -226,6 +227,13 @@ public class Label : Graphic, ILayoutSize
         var sy = local.Y > 0 ? screen.Height / local.Y : ctx.Scale;
         var origin = new Vector2(screen.X, screen.Y);
         var atlas = GlyphAtlas.Of(ctx.Runtime);
+        // New text or a new size: its missing glyphs go to the atlas in one go.
+        var prefetch = (_prepareSerial, layout.FontSize, sy);
+        if (prefetch != _prefetchKey)
+        {
+            atlas.Prefetch(layout.Glyphs, sy);
+            _prefetchKey = prefetch;
+        }
         var clip = Overflow == TextOverflow.Clip;
         if (clip) list.PushClip(screen);
 

@@ -36,6 +36,31 @@ public class DrawCallCountTests
         Assert.Equal(expected, list.DrawCalls);
     }
 
+    // With texture 1 carrying the shape strip: plain rects and gradients after it stay in its batch.
+    [Theory]
+    [InlineData("1R1", 1)]
+    [InlineData("1RG1", 1)]
+    [InlineData("R1", 2)]
+    [InlineData("2R2", 3)]
+    [InlineData("1[R]1", 3)]
+    public void Plain_rects_after_a_texture_with_the_white_block_join_its_batch(string commands, int expected)
+    {
+        var list = new DrawList { StripTexture = t => t == 1 };
+        foreach (var c in commands)
+        {
+            switch (c)
+            {
+                case 'R': list.Rect(new Rect(0, 0, 4, 4), Color.White); break;
+                case 'G': list.Gradient(new Rect(0, 0, 4, 4), Color.White, Color.Black); break;
+                case '[': list.PushClip(new Rect(0, 0, 10, 10)); break;
+                case ']': list.PopClip(); break;
+                default: list.Quads(c - '0', 1); break;
+            }
+        }
+
+        Assert.Equal(expected, list.DrawCalls);
+    }
+
     [Fact]
     public void Quads_of_one_texture_join_one_run_and_glyph_quads_change_calls_only_with_their_texture()
     {

@@ -279,9 +279,13 @@ public sealed class LabelTests : IDisposable
         FontLibrary.Of(rt).Run(rt);
         Assert.Contains('Ж', font.Primary.Codepoints);
         Assert.Contains('Я', font.Primary.Codepoints);
+        // Each label's new glyphs go to the atlas in one call; drawing them again asks for nothing.
         Draw(a);
         Draw(b);
-        Assert.Equal(1, drawing.FontFacesLoaded);
+        Assert.Equal(2, drawing.FontFacesLoaded);
+        Draw(a);
+        Draw(b);
+        Assert.Equal(2, drawing.FontFacesLoaded);
     }
 
     // The headless backend with drawing on, to exercise what only a window does.

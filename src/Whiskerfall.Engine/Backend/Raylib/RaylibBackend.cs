@@ -73,6 +73,7 @@ public sealed class RaylibBackend : IBackend
         RL.BeginDrawing();
         RL.ClearBackground(new RColor(20, 24, 40, 255));
         _list = list;
+        _lastTexture = 0;
         foreach (ref readonly var c in list.Commands) Draw(in c);
         _list = null;
         while (_clips.Count > 0) { _clips.Pop(); RL.EndScissorMode(); }
@@ -89,14 +90,19 @@ public sealed class RaylibBackend : IBackend
         if (_unloadAfterPresent.Count > 0) ReleaseUnloadedFonts();
     }
 
+    // The engine texture the last primitive used (0: none, or the batch was broken by a clip): plain rects and
+    // gradients after a texture with the shape strip draw from its white block and stay in its batch.
+    private int _lastTexture;
+
     private void Draw(in DrawCommand c)
     {
         var r = new RRect(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         switch (c.Kind)
         {
             case DrawKind.Rect:
-                RL.DrawRectangleRec(r, C(c.Color));
-                break;
+                if (InStripBatch()) StripQuad(c.Rect, c.Color, c.Color, false);
+                else RL.DrawRectangleRec(r, C(c.Color));
+                return;
             case DrawKind.RoundedRect:
                 RL.DrawRectangleRounded(r, Roundness(c.Rect, c.Radius), 12, C(c.Color));
                 break;
@@ -104,6 +110,11 @@ public sealed class RaylibBackend : IBackend
                 RL.DrawRectangleRoundedLinesEx(r, Roundness(c.Rect, c.Radius), 12, c.Thickness, C(c.Color));
                 break;
             case DrawKind.Gradient:
+                if (InStripBatch())
+                {
+                    StripQuad(c.Rect, c.Color, c.Color2, c.Vertical);
+                    return;
+                }
                 if (c.Vertical) RL.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
                 else RL.DrawRectangleGradientH((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
                 break;
@@ -147,6 +158,43 @@ public sealed class RaylibBackend : IBackend
                 if (_list != null) DrawQuads(in c, _list.VerticesOf(in c));
                 break;
         }
+        _lastTexture = c.Kind switch
+        {
+            DrawKind.Texture or DrawKind.Triangles or DrawKind.Quads => c.Texture,
+            DrawKind.Glyphs when _list != null && c.GlyphCount > 0 => _list.GlyphsOf(in c)[^1].Texture,
+            _ => 0,
+        };
+    }
+
+    private bool InStripBatch() =>
+        _lastTexture > 0 && _lastTexture < _textures.Count && _textures[_lastTexture].Id != 0
+        && Rendering.Art.ShapeStrip.IsStripTexture(this, _lastTexture);
+
+    // A rect filled from the white block of the texture in use; the two colours run top to bottom or left to right.
+    private void StripQuad(Rect rect, Color from, Color to, bool vertical)
+    {
+        var tex = _textures[_lastTexture];
+        var w = Rendering.Art.ShapeStrip.WhiteTexel;
+        float u = w.X / tex.Width, v = w.Y / tex.Height;
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(4);
+        Raylib_cs.Rlgl.SetTexture(tex.Id);
+        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        var bottomLeft = vertical ? to : from;
+        var topRight = vertical ? from : to;
+        StripVertex(rect.X, rect.Y, from, u, v);
+        StripVertex(rect.X, rect.YMax, bottomLeft, u, v);
+        StripVertex(rect.XMax, rect.YMax, to, u, v);
+        StripVertex(rect.XMax, rect.Y, topRight, u, v);
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    private static void StripVertex(float x, float y, Color c, float u, float v)
+    {
+        Raylib_cs.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+        Raylib_cs.Rlgl.TexCoord2f(u, v);
+        Raylib_cs.Rlgl.Vertex2f(x, y);
     }
 
     // One batch: a texture bound once and its quads streamed into rlgl's vertex buffer, which raylib sends to

@@ -6,14 +6,15 @@ namespace Whiskerfall.Engine.Rendering.Text;
 /// <summary>
 /// The runtime's glyph atlas: every face's glyphs at the size tiers text asks for, plus outlined versions baked
 /// at the radii asked for, packed into shared textures. A glyph then draws as one textured quad, an outlined
-/// glyph as two, and all text on a page is one batch. A miss rasterises, in one backend call, every codepoint
-/// registered with the face that the tier does not hold yet; a backend without a rasteriser (headless) gets
-/// invisible cells of the glyphs' advance and line height, so layouts and draw lists are the same.
+/// glyph as two, and all text on a page is one batch. A miss rasterises, in one backend call, the glyph asked
+/// for together with the face's printable ASCII the tier does not hold yet (most texts need little more); a
+/// backend without a rasteriser (headless) gets invisible cells of the glyphs' advance and ascent, so layouts
+/// and draw lists are the same.
 /// Lookups of present cells allocate nothing.
 /// </summary>
 public sealed class GlyphAtlas : IFrameSystem
 {
-    public const int DefaultPageSize = 1024;
+    public const int DefaultPageSize = 2048;
 
     private readonly IBackend _backend;
     private readonly int _pageSize;
@@ -85,16 +86,65 @@ public sealed class GlyphAtlas : IFrameSystem
         }
     }
 
-    private GlyphCell Rasterise(FontFace face, int tier, int codepoint)
+    /// <summary>
+    /// Rasterises, in one call per face and tier, the glyphs of a laid-out text the atlas does not hold yet, for
+    /// text drawn at <paramref name="pixelsPerUnit"/>. Texts call it when their layout or scale changed, so a
+    /// new text costs one backend call rather than one per new glyph.
+    /// </summary>
+    public void Prefetch(ReadOnlySpan<UI.Text.LayoutGlyph> glyphs, float pixelsPerUnit)
+    {
+        _prefetch.Clear();
+        foreach (ref readonly var g in glyphs)
+        {
+            if (g.IsWhitespace || g.Face == null || g.Sprite != null) continue;
+            var tier = g.Face.TierFor(g.EmSize * pixelsPerUnit);
+            if (_rasterised.TryGetValue((g.Face, tier), out var done) && done.Contains(g.Codepoint)) continue;
+            _prefetch.Add((g.Face, tier, g.Codepoint));
+        }
+        for (var i = 0; i < _prefetch.Count; i++)
+        {
+            var (face, tier, _) = _prefetch[i];
+            if (face == null) continue;
+            _missing.Clear();
+            for (var j = i; j < _prefetch.Count; j++)
+            {
+                var (f, t, cp) = _prefetch[j];
+                if (!ReferenceEquals(f, face) || t != tier) continue;
+                if (!_missing.Contains(cp)) _missing.Add(cp);
+                _prefetch[j] = default;
+            }
+            RasteriseMissing(face, tier);
+        }
+        _prefetch.Clear();
+    }
+
+    private readonly List<(FontFace? Face, int Tier, int Codepoint)> _prefetch = new();
+
+    private HashSet<int> Done(FontFace face, int tier)
     {
         if (!_rasterised.TryGetValue((face, tier), out var done))
             _rasterised[(face, tier)] = done = new HashSet<int>();
-        if (done.Contains(codepoint)) return default;
+        return done;
+    }
 
+    private GlyphCell Rasterise(FontFace face, int tier, int codepoint)
+    {
+        var done = Done(face, tier);
+        if (done.Contains(codepoint)) return _cells.GetValueOrDefault(new Key(face, tier, codepoint, 0));
         _missing.Clear();
-        foreach (var cp in face.Codepoints)
-            if (!done.Contains(cp)) _missing.Add(cp);
-        if (!_missing.Contains(codepoint)) _missing.Add(codepoint);
+        _missing.Add(codepoint);
+        RasteriseMissing(face, tier);
+        return _cells.GetValueOrDefault(new Key(face, tier, codepoint, 0));
+    }
+
+    // Rasterises the codepoints in _missing (and, at a tier's first call, the face's printable ASCII).
+    private void RasteriseMissing(FontFace face, int tier)
+    {
+        var done = Done(face, tier);
+        // -1 marks a tier whose ASCII came with its first call.
+        if (done.Add(-1))
+            for (var cp = 0x21; cp < 0x7F; cp++)
+                if (!done.Contains(cp) && !_missing.Contains(cp) && face.HasGlyph(cp)) _missing.Add(cp);
 
         var m = face.Metrics;
         var lineUnits = m.Ascender - m.Descender;
@@ -109,15 +159,11 @@ public sealed class GlyphAtlas : IFrameSystem
                 m.UnitsPerEm, m.Ascender, m.Descender));
         }
 
-        var result = default(GlyphCell);
         if (bitmaps != null)
         {
             foreach (var b in bitmaps)
-            {
-                if (!done.Add(b.Codepoint)) continue;
-                var c = Place(face, tier, b.Codepoint, 0, b.Width, b.Height, b.Left, b.Top, em, b.Coverage);
-                if (b.Codepoint == codepoint) result = c;
-            }
+                if (done.Add(b.Codepoint))
+                    Place(face, tier, b.Codepoint, 0, b.Width, b.Height, b.Left, b.Top, em, b.Coverage, null);
         }
         else
         {
@@ -127,27 +173,27 @@ public sealed class GlyphAtlas : IFrameSystem
                 var adv = m.AdvanceWidth(m.GlyphIndex(cp)) * em / m.UnitsPerEm;
                 var w = cp == ' ' ? 0 : Math.Max(1, (int)MathF.Round(adv));
                 var top = -(int)MathF.Round(face.Ascent * em);
-                var h = w == 0 ? 0 : Math.Max(1, (int)MathF.Round((face.Ascent + face.Descent) * em));
-                var c = Place(face, tier, cp, 0, w, h, 0, top, em, new byte[w * h]);
-                if (cp == codepoint) result = c;
+                var h = w == 0 ? 0 : Math.Max(1, (int)MathF.Round(face.Ascent * em));
+                Place(face, tier, cp, 0, w, h, 0, top, em, new byte[w * h], null);
             }
         }
         // Whatever the rasteriser left out draws nothing rather than asking again every frame.
-        foreach (var cp in _missing) done.Add(cp);
-        return result;
+        foreach (var cp in _missing)
+            if (done.Add(cp)) _cells[new Key(face, tier, cp, 0)] = default;
     }
 
-    private GlyphCell Place(FontFace face, int tier, int codepoint, int spread, int w, int h, float left, float top, float em, byte[] coverage)
+    private GlyphCell Place(FontFace face, int tier, int codepoint, int spread, int w, int h, float left, float top, float em, byte[] coverage,
+        GlyphPage? prefer)
     {
         GlyphCell cell = default;
         if (w > 0 && h > 0)
         {
-            var page = PageFor(w, h, out var x, out var y);
+            var page = PageFor(w, h, prefer, out var x, out var y);
             page.Write(x, y, w, h, coverage);
             cell = new GlyphCell(page.Texture, new Rect(x, y, w, h), left, top, em);
         }
         else cell = new GlyphCell(0, default, left, top, em);
-        if (spread == 0 || w > 0) _cells[new Key(face, tier, codepoint, spread)] = cell;
+        _cells[new Key(face, tier, codepoint, spread)] = cell;
         return cell;
     }
 
@@ -164,7 +210,8 @@ public sealed class GlyphAtlas : IFrameSystem
         if (page == null) return plain;
         int sx = (int)plain.Source.X, sy = (int)plain.Source.Y, sw = (int)plain.Source.Width, sh = (int)plain.Source.Height;
         var grown = GlyphOutline.Grow(page.Read(sx, sy, sw, sh), sw, sh, spread * 0.5f, out var pad);
-        return Place(face, tier, codepoint, spread, sw + pad * 2, sh + pad * 2, plain.Left - pad, plain.Top - pad, plain.Em, grown);
+        // Beside the plain glyph when there is room, so a label's layers stay on one texture.
+        return Place(face, tier, codepoint, spread, sw + pad * 2, sh + pad * 2, plain.Left - pad, plain.Top - pad, plain.Em, grown, page);
     }
 
     private GlyphPage? PageOf(int texture)
@@ -174,10 +221,10 @@ public sealed class GlyphAtlas : IFrameSystem
         return null;
     }
 
-    private GlyphPage PageFor(int w, int h, out int x, out int y)
+    private GlyphPage PageFor(int w, int h, GlyphPage? prefer, out int x, out int y)
     {
-        for (var i = _pages.Count - 1; i >= 0 && i >= _pages.Count - 1; i--)
-            if (_pages[i].TryPlace(w, h, out x, out y)) return _pages[i];
+        if (prefer != null && prefer.TryPlace(w, h, out x, out y)) return prefer;
+        if (_pages.Count > 0 && _pages[^1].TryPlace(w, h, out x, out y)) return _pages[^1];
         var size = _pageSize;
         while (w + GlyphPage.Padding * 2 > size || h + GlyphPage.Padding * 2 > size) size *= 2;
         var page = new GlyphPage(size);

@@ -127,6 +127,7 @@ public class WorldText : WorldRenderer
         var origin = new Vector2(m.M31, m.M32);
         // Screen pixels per layout unit (a world unit under the object's scale).
         var s = new Vector2(m.M21, m.M22).Length();
+        atlas.Prefetch(layout.Glyphs, s);
         var outline = OutlineColor is { } oc && OutlineWidth > 0f ? oc : (Color?)null;
         var outlinePx = OutlineWidth * s;
         if (ShadowColor is { } sc)
