@@ -128,8 +128,16 @@ public sealed class DrawList
     /// <summary>The glyphs of one glyph command.</summary>
     public ReadOnlySpan<GlyphDraw> GlyphsOf(in DrawCommand c) => _glyphs.AsSpan(c.GlyphStart, c.GlyphCount);
 
+    /// <summary>
+    /// <see cref="DrawCalls"/> of the list's content before the last <see cref="Clear"/>: the finished frame's
+    /// count, readable while the next frame is being built (a debug overlay).
+    /// </summary>
+    public int LastFrameDrawCalls { get; private set; }
+
     public void Clear()
     {
+        if (Count > 0) LastFrameDrawCalls = DrawCalls;
+        else LastFrameDrawCalls = 0;
         Count = 0;
         VertexCount = 0;
         _glyphCount = 0;

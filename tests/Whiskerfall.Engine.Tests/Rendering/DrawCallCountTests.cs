@@ -77,5 +77,7 @@ public class DrawCallCountTests
 
         list.Clear();
         Assert.Equal(0, list.DrawCalls);
+        // The finished frame's count stays readable while the next is built.
+        Assert.Equal(3, list.LastFrameDrawCalls);
     }
 }

@@ -77,6 +77,26 @@ public sealed class WorldTextTests : IDisposable
     }
 
     [Fact]
+    public void An_inline_icon_draws_once_beside_the_outlined_number()
+    {
+        var crit = _bed.SmallPages("crit").Get("crit");
+        Whiskerfall.Engine.UI.Text.TextSprites.Of(_bed.Rt).Add(crit);
+        var t = _bed.Text("<sprite=0> 99", Vector2.Zero, outline: Color.Black);
+        t.RichText = true;
+
+        _bed.Frame();
+
+        var runs = _bed.QuadRuns();
+        var icon = Assert.Single(runs, r => r.Texture == crit.Texture);
+        Assert.Equal(4, icon.VertexCount);
+        Assert.Equal(2 * 2 * 4, runs.Where(r => r.Texture != crit.Texture).Sum(r => r.VertexCount));
+        // The icon stands left of the digits, one line high.
+        var iconLeft = _bed.List.VerticesOf(icon)[0].Position.X;
+        var digits = runs.Where(r => r.Texture != crit.Texture).SelectMany(r => _bed.List.VerticesOf(r).ToArray()).ToArray();
+        Assert.True(iconLeft < digits.Min(v => v.Position.X));
+    }
+
+    [Fact]
     public void Culling_uses_the_laid_out_extent()
     {
         // Anchored off screen, but wide enough to reach into the view.

@@ -22,6 +22,13 @@ public class WorldText : WorldRenderer
     private bool _dirty = true;
     private TextLayoutSettings _arranged;
     private bool _arrangeValid;
+    private readonly Func<int, string?, Sprite?> _resolveSprite;
+    private int _preparedSprites = -1;
+
+    public WorldText() => _resolveSprite = ResolveSprite;
+
+    /// <summary>This text's icons for <c>&lt;sprite=N&gt;</c> (and by name), asked before the runtime's <see cref="TextSprites"/>.</summary>
+    public IReadOnlyList<Sprite>? Sprites { get; set { field = value; _preparedFont = null; } }
 
     public string Text
     {
@@ -94,13 +101,15 @@ public class WorldText : WorldRenderer
             _dirty = false;
             _preparedFont = null;
         }
-        if (!ReferenceEquals(font, _preparedFont) || font.Version != _preparedVersion)
+        var spritesVersion = TextSprites.Of(GameObject.Runtime).Version;
+        if (!ReferenceEquals(font, _preparedFont) || font.Version != _preparedVersion || spritesVersion != _preparedSprites)
         {
             var before = font.Version;
-            _layout.Prepare(_elements, font, null);
-            if (font.Version != before) _layout.Prepare(_elements, font, null);
+            _layout.Prepare(_elements, font, _resolveSprite);
+            if (font.Version != before) _layout.Prepare(_elements, font, _resolveSprite);
             _preparedFont = font;
             _preparedVersion = font.Version;
+            _preparedSprites = spritesVersion;
             _arrangeValid = false;
         }
         var settings = new TextLayoutSettings
@@ -115,6 +124,18 @@ public class WorldText : WorldRenderer
             _arrangeValid = true;
         }
         return _layout;
+    }
+
+    private Sprite? ResolveSprite(int index, string? name)
+    {
+        var registry = TextSprites.Of(GameObject.Runtime);
+        var own = Sprites;
+        if (name == null)
+            return own != null && (uint)index < (uint)own.Count ? own[index] : registry.Get(index);
+        if (own != null)
+            foreach (var sp in own)
+                if (sp != null && sp.Name == name) return sp;
+        return registry.Get(name);
     }
 
     protected internal override void Submit(WorldBatch batch)
@@ -143,7 +164,18 @@ public class WorldText : WorldRenderer
     {
         foreach (ref readonly var g in layout.Glyphs)
         {
-            if (g.IsWhitespace || g.Face == null || g.Sprite != null) continue;
+            if (g.Sprite is { } sprite)
+            {
+                // Icons draw once, with the fill, in their own colours (or tinted when the markup says so).
+                if (passColor != null) continue;
+                var tint = g.SpriteTint ? (g.HasColor ? g.Color.WithAlpha(g.Color.A * Color.A) : Color) : Color.White.WithAlpha(Color.A);
+                var x = origin.X + g.X * s;
+                var y = origin.Y + g.Top * s;
+                var r = new Rect(x, y, g.Width * s, g.Height * s);
+                batch.ScreenQuad(sprite.Texture, sprite.Source, tint, new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax));
+                continue;
+            }
+            if (g.IsWhitespace || g.Face == null) continue;
             var em = g.EmSize * s;
             var bold = g.FauxBold ? em * TextLayout.FauxBoldEm * 0.5f : 0f;
             if (!atlas.TryGet(g.Face, g.Codepoint, em, spread + bold, out var cell)) continue;
