@@ -102,6 +102,34 @@ public sealed partial class WorldBatch
         Quad(m, null, color);
     }
 
+    /// <summary>A circle's rim as <paramref name="segments"/> line quads (debug views, range rings).</summary>
+    public void CircleOutline(Vector2 center, float radius, float thickness, Color color, int segments = 32)
+    {
+        segments = Math.Max(3, segments);
+        var step = MathF.Tau / segments;
+        var prev = center + new Vector2(radius, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * step);
+            var p = center + new Vector2(cos * radius, sin * radius);
+            Line(prev, p, thickness, color);
+            prev = p;
+        }
+    }
+
+    /// <summary>A rectangle's edges (world rect, y up), <paramref name="thickness"/> wide, drawn inside it.</summary>
+    public void RectOutline(Rect rect, float thickness, Color color)
+    {
+        var t = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var tex = ShapeTexture();
+        var w = ShapeStrip.WhiteTexel;
+        var white = new Rect(w.X, w.Y, 0, 0);
+        Quad(new Rect(rect.X, rect.YMax - t, rect.Width, t), tex, white, color);
+        Quad(new Rect(rect.X, rect.Y, rect.Width, t), tex, white, color);
+        Quad(new Rect(rect.X, rect.Y + t, t, rect.Height - 2 * t), tex, white, color);
+        Quad(new Rect(rect.XMax - t, rect.Y + t, t, rect.Height - 2 * t), tex, white, color);
+    }
+
     /// <summary>
     /// A filled rectangle with round corners of a world radius: nine quads from the disc (its quarters at the
     /// corners, its middle stretched along the edges and over the centre).
