@@ -239,14 +239,18 @@ public class Label : Graphic, ILayoutSize
 
         var outline = OutlineColor is { } oc && OutlineWidth > 0 ? Fade(oc * TintMultiplier, alpha) : (Color?)null;
         var outlinePx = OutlineWidth * sy;
+        var united = false;
         if (ShadowColor is { } sc)
         {
             var off = ShadowOffset ?? new Vector2(0, -0.07f * layout.FontSize);
             var shift = new Vector2(off.X * sx, -off.Y * sy);
-            DrawPass(list, atlas, layout, origin + shift, sx, sy, Fade(sc * TintMultiplier, alpha), outline != null ? outlinePx : 0f, alpha);
+            // A shadow the colour of the outline is baked into the outline's cell: one quad for both.
+            united = outline != null && sc == OutlineColor;
+            if (!united) DrawPass(list, atlas, layout, origin + shift, sx, sy, Fade(sc * TintMultiplier, alpha), outline != null ? outlinePx : 0f, default, alpha);
+            else DrawPass(list, atlas, layout, origin, sx, sy, outline, outlinePx, shift, alpha);
         }
-        if (outline is { } o) DrawPass(list, atlas, layout, origin, sx, sy, o, outlinePx, alpha);
-        DrawPass(list, atlas, layout, origin, sx, sy, null, 0f, alpha);
+        if (outline is { } o && !united) DrawPass(list, atlas, layout, origin, sx, sy, o, outlinePx, default, alpha);
+        DrawPass(list, atlas, layout, origin, sx, sy, null, 0f, default, alpha);
 
         if (clip) list.PopClip();
     }
@@ -255,7 +259,7 @@ public class Label : Graphic, ILayoutSize
     // is the glyph grown by its width, baked into the glyph atlas, so every glyph of a pass is one quad; faux bold
     // grows the glyph by half the extra weight the same way. Allocates nothing.
     private void DrawPass(DrawList list, GlyphAtlas atlas, TextLayout layout, Vector2 origin, float sx, float sy,
-        Color? passColor, float spread, float alpha)
+        Color? passColor, float spread, Vector2 shadow, float alpha)
     {
         var labelColor = Color * TintMultiplier;
         var visible = MaxVisibleCharacters;
@@ -273,7 +277,10 @@ public class Label : Graphic, ILayoutSize
             if (g.IsWhitespace || g.Face == null) continue;
             var em = g.EmSize * sy;
             var bold = g.FauxBold ? em * TextLayout.FauxBoldEm * 0.5f : 0f;
-            if (!atlas.TryGet(g.Face, g.Codepoint, em, spread + bold, out var cell)) continue;
+            var found = shadow == default
+                ? atlas.TryGet(g.Face, g.Codepoint, em, spread + bold, out var cell)
+                : atlas.TryGetWithShadow(g.Face, g.Codepoint, em, spread + bold, shadow, out cell);
+            if (!found) continue;
             var color = passColor ?? Fade(GlyphColor(g, labelColor), alpha);
             // Baselines on whole pixels keep horizontal strokes from smearing across two rows.
             var pen = new Vector2(origin.X + g.X * sx, MathF.Round(origin.Y + g.Baseline * sy));

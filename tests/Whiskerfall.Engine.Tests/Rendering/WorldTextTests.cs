@@ -28,6 +28,26 @@ public sealed class WorldTextTests : IDisposable
     }
 
     [Fact]
+    public void A_shadow_the_colour_of_the_outline_shares_its_quad()
+    {
+        var t = _bed.Text("12 345", Vector2.Zero, outline: Color.Black, shadow: Color.Black);
+        t.ShadowOffset = new Vector2(0.04f, -0.04f); // 3 pixels right and down
+
+        _bed.Frame();
+        Assert.Equal(5 * 2, QuadsDrawn());
+
+        // The united cell reaches about 3 pixels (to the atlas's pixel) further right and down than the outline alone.
+        var v = _bed.List.Vertices.ToArray();
+        var united = v[..4];
+        t.ShadowColor = null;
+        _bed.Frame();
+        var alone = _bed.List.Vertices.ToArray()[..4];
+        Assert.Equal(alone[0].Position, united[0].Position);
+        Assert.InRange(united[2].Position.X - alone[2].Position.X, 2.5f, 3.5f);
+        Assert.InRange(united[2].Position.Y - alone[2].Position.Y, 2.5f, 3.5f);
+    }
+
+    [Fact]
     public void Many_texts_share_one_glyph_page_and_one_draw_call()
     {
         for (var i = 0; i < 50; i++)

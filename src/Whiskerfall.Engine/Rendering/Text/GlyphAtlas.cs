@@ -23,7 +23,8 @@ public sealed class GlyphAtlas : IFrameSystem
     private readonly Dictionary<(FontFace Face, int Tier), HashSet<int>> _rasterised = new();
     private readonly List<int> _missing = new();
 
-    private readonly record struct Key(FontFace Face, int Tier, int Codepoint, int Spread);
+    // Spread: outline radius in half tier pixels; Dx, Dy: a same-coloured drop shadow united with it, tier pixels.
+    private readonly record struct Key(FontFace Face, int Tier, int Codepoint, int Spread, int Dx = 0, int Dy = 0);
 
     public GlyphAtlas(IBackend backend, int pageSize = DefaultPageSize)
     {
@@ -59,13 +60,7 @@ public sealed class GlyphAtlas : IFrameSystem
     public bool TryGet(FontFace face, int codepoint, float emPixels, float spreadPixels, out GlyphCell cell)
     {
         var tier = face.TierFor(emPixels);
-        var spread = 0;
-        if (spreadPixels > 0f)
-        {
-            // Half-pixel steps of the tier's own pixels: a few cells per outline width, whatever the screen size.
-            var tierPixels = spreadPixels * tier / MathF.Max(emPixels, 1e-3f);
-            spread = Math.Clamp((int)MathF.Round(tierPixels * 2f), 1, tier);
-        }
+        var spread = SpreadOf(tier, emPixels, spreadPixels);
         var key = new Key(face, tier, codepoint, spread);
         if (!_cells.TryGetValue(key, out cell))
         {
@@ -73,6 +68,59 @@ public sealed class GlyphAtlas : IFrameSystem
             _cells[key] = cell;
         }
         return !cell.IsEmpty;
+    }
+
+    /// <summary>
+    /// Like <see cref="TryGet"/>, united with itself moved by <paramref name="shadowPixels"/> (screen pixels, y
+    /// down): an outline and a drop shadow of the same colour drawn as one quad.
+    /// </summary>
+    public bool TryGetWithShadow(FontFace face, int codepoint, float emPixels, float spreadPixels, System.Numerics.Vector2 shadowPixels,
+        out GlyphCell cell)
+    {
+        var tier = face.TierFor(emPixels);
+        var perPixel = tier / MathF.Max(emPixels, 1e-3f);
+        int dx = (int)MathF.Round(shadowPixels.X * perPixel), dy = (int)MathF.Round(shadowPixels.Y * perPixel);
+        if (dx == 0 && dy == 0) return TryGet(face, codepoint, emPixels, spreadPixels, out cell);
+        var spread = SpreadOf(tier, emPixels, spreadPixels);
+        var key = new Key(face, tier, codepoint, spread, dx, dy);
+        if (!_cells.TryGetValue(key, out cell))
+        {
+            if (TryGet(face, codepoint, emPixels, spreadPixels, out var single)) cell = Unite(single, dx, dy);
+            else cell = single;
+            _cells[key] = cell;
+        }
+        return !cell.IsEmpty;
+    }
+
+    // Half-pixel steps of the tier's own pixels: a few cells per outline width, whatever the screen size.
+    private static int SpreadOf(int tier, float emPixels, float spreadPixels)
+    {
+        if (!(spreadPixels > 0f)) return 0;
+        var tierPixels = spreadPixels * tier / MathF.Max(emPixels, 1e-3f);
+        return Math.Clamp((int)MathF.Round(tierPixels * 2f), 1, tier);
+    }
+
+    private GlyphCell Unite(GlyphCell single, int dx, int dy)
+    {
+        var page = PageOf(single.Texture);
+        if (page == null) return single;
+        int sw = (int)single.Source.Width, sh = (int)single.Source.Height;
+        var own = page.Read((int)single.Source.X, (int)single.Source.Y, sw, sh);
+        int w = sw + Math.Abs(dx), h = sh + Math.Abs(dy);
+        int ox = Math.Max(0, -dx), oy = Math.Max(0, -dy), mx = Math.Max(0, dx), my = Math.Max(0, dy);
+        var both = new byte[w * h];
+        for (var y = 0; y < sh; y++)
+            for (var x = 0; x < sw; x++)
+            {
+                var a = own[y * sw + x];
+                ref var p = ref both[(y + oy) * w + x + ox];
+                if (a > p) p = a;
+                ref var q = ref both[(y + my) * w + x + mx];
+                if (a > q) q = a;
+            }
+        var at = PageFor(w, h, page, out var px, out var py);
+        at.Write(px, py, w, h, both);
+        return new GlyphCell(at.Texture, new Rect(px, py, w, h), single.Left + Math.Min(0, dx), single.Top + Math.Min(0, dy), single.Em);
     }
 
     /// <summary>Sends changed pages to the backend (creating their textures on first use).</summary>

@@ -8,7 +8,7 @@ namespace Whiskerfall.Engine.Rendering.World;
 /// <summary>
 /// Text in the world (damage numbers, gold pops, names): one line or more laid out around the object, with an
 /// optional outline and drop shadow baked into the glyph atlas, so each glyph costs one quad per layer drawn
-/// (shadow, outline, fill). Laid out when the text or font changes; drawing replays the cached glyphs and
+/// (shadow, outline, fill), and two when the shadow has the outline's colour (they share one baked cell). Laid out when the text or font changes; drawing replays the cached glyphs and
 /// allocates nothing. Rotation of the object is not applied (text stays upright); its scale is.
 /// </summary>
 public class WorldText : WorldRenderer
@@ -151,16 +151,21 @@ public class WorldText : WorldRenderer
         atlas.Prefetch(layout.Glyphs, s);
         var outline = OutlineColor is { } oc && OutlineWidth > 0f ? oc : (Color?)null;
         var outlinePx = OutlineWidth * s;
+        var united = false;
         if (ShadowColor is { } sc)
         {
             var off = ShadowOffset ?? new Vector2(0, -0.07f * Size);
-            DrawPass(batch, atlas, layout, origin + new Vector2(off.X * s, -off.Y * s), s, sc, outline != null ? outlinePx : 0f);
+            var shift = new Vector2(off.X * s, -off.Y * s);
+            // A shadow the colour of the outline is baked into the outline's cell: one quad for both.
+            united = outline != null && sc == outline;
+            if (united) DrawPass(batch, atlas, layout, origin, s, sc, outlinePx, shift);
+            else DrawPass(batch, atlas, layout, origin + shift, s, sc, outline != null ? outlinePx : 0f, default);
         }
-        if (outline is { } o) DrawPass(batch, atlas, layout, origin, s, o, outlinePx);
-        DrawPass(batch, atlas, layout, origin, s, null, 0f);
+        if (outline is { } o && !united) DrawPass(batch, atlas, layout, origin, s, o, outlinePx, default);
+        DrawPass(batch, atlas, layout, origin, s, null, 0f, default);
     }
 
-    private void DrawPass(WorldBatch batch, GlyphAtlas atlas, TextLayout layout, Vector2 origin, float s, Color? passColor, float spread)
+    private void DrawPass(WorldBatch batch, GlyphAtlas atlas, TextLayout layout, Vector2 origin, float s, Color? passColor, float spread, Vector2 shadow)
     {
         foreach (ref readonly var g in layout.Glyphs)
         {
@@ -178,7 +183,10 @@ public class WorldText : WorldRenderer
             if (g.IsWhitespace || g.Face == null) continue;
             var em = g.EmSize * s;
             var bold = g.FauxBold ? em * TextLayout.FauxBoldEm * 0.5f : 0f;
-            if (!atlas.TryGet(g.Face, g.Codepoint, em, spread + bold, out var cell)) continue;
+            var found = shadow == default
+                ? atlas.TryGet(g.Face, g.Codepoint, em, spread + bold, out var cell)
+                : atlas.TryGetWithShadow(g.Face, g.Codepoint, em, spread + bold, shadow, out cell);
+            if (!found) continue;
             var pen = new Vector2(origin.X + g.X * s + bold, origin.Y + g.Baseline * s);
             var color = passColor ?? (g.HasColor ? g.Color.WithAlpha(g.Color.A * Color.A) : Color);
             batch.Glyph(cell, cell.Place(pen, em), color);
