@@ -114,17 +114,6 @@ public sealed class SpriteRegistry
         if (page.HasShapeStrip) ShapeStrip.MarkTexture(_backend, page.Texture);
     }
 
-    /// <summary>The page uploaded as <paramref name="texture"/>, if it is one of this registry's.</summary>
-    public AtlasPage? PageOfTexture(int texture)
-    {
-        lock (_gate)
-        {
-            foreach (var p in _pages)
-                if (p.Texture == texture) return p;
-            return null;
-        }
-    }
-
     /// <summary>
     /// A page to draw plain shapes from when nothing else decides: the first page with the shape strip, drawing
     /// what waits (or a strip-only page when nothing is registered).

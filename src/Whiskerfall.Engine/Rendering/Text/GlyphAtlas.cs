@@ -45,13 +45,6 @@ public sealed class GlyphAtlas : IFrameSystem
     /// <summary>Backend calls made to rasterise glyphs so far.</summary>
     public int Rasterisations { get; private set; }
 
-    public bool IsPage(int texture)
-    {
-        foreach (var p in _pages)
-            if (p.Texture == texture) return true;
-        return false;
-    }
-
     /// <summary>
     /// The cell drawing <paramref name="codepoint"/> of <paramref name="face"/> for text of
     /// <paramref name="emPixels"/>, grown by <paramref name="spreadPixels"/> (an outline; 0 for the glyph
