@@ -222,6 +222,8 @@ public sealed class EngineRuntime : IDisposable
         {
             DrawList.Clear();
             RunSystems(FramePhase.Draw);
+            // Same-texture commands that nothing overlapping separates are drawn side by side: fewer batches.
+            DrawList.GroupByTexture();
             Backend.Present(DrawList);
         }
 

@@ -105,7 +105,7 @@ public struct DrawCommand
 }
 
 /// <summary>The commands of one frame, in draw order; the backend replays them.</summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
     // Triangle commands share one growing vertex array, reused frame to frame like the command array.

@@ -40,17 +40,19 @@ public sealed class WorldBatchingTests : IDisposable
 
         _bed.Frame();
 
-        // Bars and texture a, texture b, then texts and the top bars on the glyph page.
+        // Bars and texture a, texture b, then texts and the top bars on the glyph page: one run each (runs that
+        // do not overlap may trade places).
         var runs = _bed.QuadRuns();
         Assert.Equal(3, runs.Length);
-        Assert.Equal(a.Texture, runs[0].Texture);
-        Assert.Equal(b.Texture, runs[1].Texture);
         Assert.Equal(3, _bed.List.DrawCalls);
+        var onA = Assert.Single(runs, r => r.Texture == a.Texture);
+        var onB = Assert.Single(runs, r => r.Texture == b.Texture);
+        var text = Assert.Single(runs, r => r.Texture != a.Texture && r.Texture != b.Texture);
         // 4 + 2 bar quads (a plain rect and a nine-quad rounded rect) on the first run, 4 on the second.
-        Assert.Equal((4 + 1 + 9) * 4, runs[0].VertexCount);
-        Assert.Equal(4 * 4, runs[1].VertexCount);
+        Assert.Equal((4 + 1 + 9) * 4, onA.VertexCount);
+        Assert.Equal(4 * 4, onB.VertexCount);
         // 5 glyphs, outline and fill each, then a rect and a circle.
-        Assert.Equal((5 * 2 + 2) * 4, runs[2].VertexCount);
+        Assert.Equal((5 * 2 + 2) * 4, text.VertexCount);
     }
 
     [Fact]
