@@ -199,6 +199,8 @@ public class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
+        // The old local position meant another parent's space: no slide from it.
+        _previousPosition = _localPosition;
         MarkDirty();
         OnParentChanged();
         GameObject.OnParentChanged();

@@ -131,6 +131,30 @@ public sealed class InterpolationTests : IDisposable
     }
 
     [Fact]
+    public void Re_parenting_inside_a_step_does_not_slide_from_the_old_parent_space()
+    {
+        var holder = new GameObject("holder");
+        holder.Transform.LocalPosition = new Vector3(30, 0, 0);
+        var w = Spawn(interpolate: true);
+        _bed.Frame(3);
+        var grabbed = false;
+        var hook = w.GameObject.AddComponent<Probe>();
+        hook.Quiet = true;
+        hook.WhenPhysics = p =>
+        {
+            if (grabbed) return;
+            grabbed = true;
+            p.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        };
+
+        _bed.Frame();
+
+        // Its world place kept, its local one now in the holder's space: drawn within a step of where it is.
+        var world = w.Transform.Position.X;
+        Assert.InRange(DrawnX(w.Transform), world - 1f, world);
+    }
+
+    [Fact]
     public void Turning_interpolation_off_draws_the_simulated_place_again()
     {
         var w = Spawn(interpolate: true);
