@@ -140,6 +140,29 @@ public sealed class WorldBatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_sliced_sprite_keeps_its_corners_at_their_own_size_whatever_its_length()
+    {
+        var frame = new Sprite("frame", 7, new Rect(100, 200, 40, 20), new Vector4(8, 6, 8, 6));
+        var bar = _bed.Sprite(frame, Vector2.Zero);
+        bar.Sliced = true;
+        bar.Size = new Vector2(2, 0.4f);
+        bar.BorderUnitsPerPixel = 0.02f;
+
+        _bed.Frame();
+        var v = _bed.List.Vertices.ToArray();
+
+        Assert.Equal(9 * 4, v.Length);
+        // The top-left corner: 8 x 6 pixels of the sprite, 0.16 x 0.12 units (12 x 9 pixels on screen).
+        Assert.Equal(new Vector2(100, 200), v[0].UV);
+        Assert.Equal(new Vector2(108, 206), v[2].UV);
+        Assert.Equal(12f, v[2].Position.X - v[0].Position.X, 3);
+        Assert.Equal(9f, v[2].Position.Y - v[0].Position.Y, 3);
+        // The whole spans the bar's size: 150 x 30 pixels.
+        Assert.Equal(150f, v.Max(p => p.Position.X) - v.Min(p => p.Position.X), 3);
+        Assert.Equal(30f, v.Max(p => p.Position.Y) - v.Min(p => p.Position.Y), 3);
+    }
+
+    [Fact]
     public void The_world_draws_before_the_canvases_so_the_interface_stays_on_top()
     {
         var (a, _) = TwoTextures();
