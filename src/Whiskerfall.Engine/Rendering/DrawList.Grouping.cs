@@ -126,7 +126,7 @@ public sealed partial class DrawList
         if (moved) Array.Copy(_reordered, 0, _items, start, n);
     }
 
-    // Screen bounds of what a command touches, a pixel wider for anti-aliased edges.
+    // Screen bounds of what a command touches.
     private Rect BoundsOf(in DrawCommand c)
     {
         Rect r;
@@ -154,6 +154,10 @@ public sealed partial class DrawList
                 r = new Rect(c.Rect.X - reach, c.Rect.Y - reach, reach * 2, reach * 2);
                 break;
             }
+            case DrawKind.RoundedRectOutline:
+                // The backend strokes outwards from the rect.
+                r = new Rect(c.Rect.X - c.Thickness, c.Rect.Y - c.Thickness, c.Rect.Width + c.Thickness * 2, c.Rect.Height + c.Thickness * 2);
+                break;
             case DrawKind.Triangles:
             case DrawKind.Quads:
                 r = VertexBounds(c.VertexStart, c.VertexCount);
@@ -165,7 +169,9 @@ public sealed partial class DrawList
                 r = c.Rect;
                 break;
         }
-        return new Rect(r.X - 1f, r.Y - 1f, r.Width + 2f, r.Height + 2f);
+        // Normalised (a mirrored rect has a negative size), then a pixel wider for anti-aliased edges.
+        float x0 = MathF.Min(r.X, r.XMax), x1 = MathF.Max(r.X, r.XMax), y0 = MathF.Min(r.Y, r.YMax), y1 = MathF.Max(r.Y, r.YMax);
+        return new Rect(x0 - 1f, y0 - 1f, x1 - x0 + 2f, y1 - y0 + 2f);
     }
 
     private Rect VertexBounds(int start, int count)
