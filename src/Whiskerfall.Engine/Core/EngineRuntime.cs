@@ -222,8 +222,9 @@ public sealed class EngineRuntime : IDisposable
         {
             DrawList.Clear();
             RunSystems(FramePhase.Draw);
-            // Same-texture commands that nothing overlapping separates are drawn side by side: fewer batches.
-            DrawList.GroupByTexture();
+            // Textures the commands use are uploaded, and same-texture commands that nothing overlapping
+            // separates are put side by side (fewer batches).
+            DrawList.Finish();
             Backend.Present(DrawList);
         }
 

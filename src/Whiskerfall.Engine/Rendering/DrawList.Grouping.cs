@@ -30,6 +30,21 @@ public sealed partial class DrawList
         }
     }
 
+    private readonly List<Action> _finishers = new();
+
+    /// <summary>Runs at every <see cref="Finish"/>, before the grouping (uploads of textures the commands use).</summary>
+    public void AddFinisher(Action finisher) => _finishers.Add(finisher);
+
+    /// <summary>
+    /// Called once a frame's commands are complete, just before the backend presents them: runs the finishers
+    /// (texture uploads), then <see cref="GroupByTexture"/>.
+    /// </summary>
+    public void Finish()
+    {
+        for (var i = 0; i < _finishers.Count; i++) _finishers[i]();
+        GroupByTexture();
+    }
+
     /// <summary>
     /// Groups commands of the same texture where nothing overlapping lies between them. Clips (and backend text,
     /// whose extent is unknown) are left in place and nothing moves across them.

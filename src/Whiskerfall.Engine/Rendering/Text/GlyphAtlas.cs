@@ -12,7 +12,7 @@ namespace Whiskerfall.Engine.Rendering.Text;
 /// and draw lists are the same.
 /// Lookups of present cells allocate nothing.
 /// </summary>
-public sealed class GlyphAtlas : IFrameSystem
+public sealed class GlyphAtlas
 {
     public const int DefaultPageSize = 2048;
 
@@ -32,12 +32,13 @@ public sealed class GlyphAtlas : IFrameSystem
         _pageSize = pageSize;
     }
 
-    public static GlyphAtlas Of(EngineRuntime rt) => rt.Service(static r => new GlyphAtlas(r.Backend));
-
-    /// <summary>After everything has drawn, before the frame is presented: upload what changed.</summary>
-    public FramePhase Phase => FramePhase.Draw;
-    public int Order => 1000;
-    public void Run(EngineRuntime runtime) => Upload();
+    /// <summary>The runtime's atlas; what changed is uploaded when the frame's draw list is finished.</summary>
+    public static GlyphAtlas Of(EngineRuntime rt) => rt.Service(static r =>
+    {
+        var atlas = new GlyphAtlas(r.Backend);
+        r.DrawList.AddFinisher(atlas.Upload);
+        return atlas;
+    });
 
     /// <summary>Textures the atlas uses so far.</summary>
     public int PageCount => _pages.Count;
