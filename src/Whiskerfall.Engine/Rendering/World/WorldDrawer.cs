@@ -47,7 +47,8 @@ public sealed class WorldDrawer : IFrameSystem
     {
         if (r.WorldSlot >= 0) return;
         r.WorldSlot = _renderers.Count;
-        r.WorldSerial = ++_serial;
+        // Ties draw in the order renderers were first shown; hiding and showing again keeps the place.
+        if (r.WorldSerial == 0) r.WorldSerial = ++_serial;
         _renderers.Add(r);
     }
 
