@@ -93,13 +93,20 @@ public sealed class HeadlessBackend : IBackend
 
     public int CreateTexture(int width, int height, byte[] rgba) => ++_textures;
 
-    /// <summary>Font faces "rasterised" so far (nothing is drawn; the count lets tests see when atlases are rebuilt).</summary>
+    /// <summary>Font faces and glyph sets "rasterised" so far (nothing is drawn; the count lets tests see when atlases are rebuilt).</summary>
     public int FontFacesLoaded { get; private set; }
 
     public Font? LoadFontFace(FontFaceRequest request)
     {
         FontFacesLoaded++;
         return new Font(++_fonts, request.PixelHeight, request.Name);
+    }
+
+    /// <summary>Glyph rasterisations asked for (none happens: the atlas makes blank cells of the right size).</summary>
+    public GlyphBitmap[]? RasterizeGlyphs(FontFaceRequest request)
+    {
+        FontFacesLoaded++;
+        return null;
     }
 
     public void UnloadFont(Font font) { }

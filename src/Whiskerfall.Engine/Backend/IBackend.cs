@@ -36,6 +36,18 @@ public interface IBackend : IDisposable
     /// </summary>
     Font? LoadFontFace(FontFaceRequest request) => null;
 
+    /// <summary>
+    /// Rasterises the listed codepoints of a face (a stand-alone TTF/OTF image) into coverage bitmaps for the
+    /// engine's glyph atlas; none when this backend has no rasteriser (the engine then uses blank cells).
+    /// </summary>
+    GlyphBitmap[]? RasterizeGlyphs(FontFaceRequest request) => null;
+
+    /// <summary>
+    /// Replaces rows [<paramref name="y"/>, <paramref name="y"/> + <paramref name="rows"/>) of a texture made by
+    /// <see cref="CreateTexture"/> from a whole-texture RGBA buffer.
+    /// </summary>
+    void UpdateTextureRows(int texture, int width, int height, int y, int rows, byte[] rgba) { }
+
     /// <summary>Releases a font; the backend may keep it until the frame that still uses it is presented.</summary>
     void UnloadFont(Font font) { }
 

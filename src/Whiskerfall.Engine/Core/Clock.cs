@@ -32,6 +32,12 @@ public sealed class Clock
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// How far game time has run into the next fixed step (0 to 1): the weight between an interpolated
+    /// object's last two fixed-step positions when drawing.
+    /// </summary>
+    public float FixedAlpha => (float)Math.Clamp(_accumulator / _fixedDelta, 0.0, 1.0);
+
     private double _accumulator;
     private float _scale = 1f;
     private float _fixedDelta = DefaultFixedDelta;

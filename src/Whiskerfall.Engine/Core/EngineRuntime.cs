@@ -30,6 +30,8 @@ public sealed class RuntimeOptions
     public string ResourcesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
     public bool LogToConsole { get; init; } = true;
     public bool LogToFile { get; init; } = true;
+    /// <summary>Builds the draw list every frame even on a backend that shows nothing (benchmarks of drawing cost).</summary>
+    public bool BuildsDrawList { get; init; }
 }
 
 /// <summary>
@@ -75,6 +77,8 @@ public sealed class EngineRuntime : IDisposable
     public MainThreadDispatcher Dispatcher { get; } = new();
     public IBackend Backend { get; }
     public DrawList DrawList { get; } = new();
+    /// <summary>Builds the draw list each frame though the backend does not draw (see <see cref="RuntimeOptions.BuildsDrawList"/>).</summary>
+    public bool BuildsDrawList { get; set; }
     public string DataFolder { get; }
 
     /// <summary>Width over height of the portrait layout the game is designed for (the 720 x 1280 reference).</summary>
@@ -100,6 +104,8 @@ public sealed class EngineRuntime : IDisposable
     private EngineRuntime(IBackend backend, RuntimeOptions options)
     {
         Backend = backend;
+        BuildsDrawList = options.BuildsDrawList;
+        DrawList.StripTexture = t => Rendering.Art.ShapeStrip.IsStripTexture(backend, t);
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
         Log = new EngineLog(options.LogToConsole, options.LogToFile ? Path.Combine(DataFolder, "whiskerfall.log") : null);
@@ -195,6 +201,9 @@ public sealed class EngineRuntime : IDisposable
         return made;
     }
 
+    /// <summary>The runtime's service of a type if one was created; none otherwise (creates nothing).</summary>
+    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
@@ -222,6 +231,8 @@ public sealed class EngineRuntime : IDisposable
             // Whatever woke since the last step starts before its first physics tick.
             FlushStarts();
             Clock.InFixedStep = true;
+            // World drawing: remember where interpolated transforms start this step.
+            Rendering.World.InterpolatedTransforms.CaptureAll(this);
             Clock.AdvanceFixed();
             RunList(_physics, static c => c.PhysicsTick());
             RunSystems(FramePhase.AfterPhysics);
@@ -241,11 +252,14 @@ public sealed class EngineRuntime : IDisposable
         RunSystems(FramePhase.Tweens);
         RunSystems(FramePhase.Animation);
 
-        if (Backend.Draws)
+        if (Backend.Draws || BuildsDrawList)
         {
             DrawList.Clear();
             RunSystems(FramePhase.Draw);
             DrawViewportBars();
+            // Textures the commands use are uploaded, and same-texture commands that nothing overlapping
+            // separates are put side by side (fewer batches).
+            DrawList.Finish();
             Backend.Present(DrawList);
         }
 

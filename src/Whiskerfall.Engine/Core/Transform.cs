@@ -13,6 +13,10 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
+    // Fixed-step interpolation (see Interpolate): the local position at the start of the last fixed step.
+    private bool _interpolate;
+    private Vector3 _previousPosition;
+    internal int InterpolationSlot = -1;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -29,8 +33,44 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            _localPosition = value;
+            // Set outside a fixed step (a teleport, a spawn): drawn there at once, not slid to.
+            if (_interpolate && !GameObject.Runtime.Clock.InFixedStep) _previousPosition = value;
+            MarkDirty();
+        }
     }
+
+    /// <summary>
+    /// Draw this object between its positions at the last two fixed steps, for objects moved in physics ticks
+    /// (which run at their own rate, not once per frame). Children follow it.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set
+        {
+            if (_interpolate == value) return;
+            _interpolate = value;
+            _previousPosition = _localPosition;
+            Rendering.World.InterpolatedTransforms.Of(GameObject.Runtime).Track(this, value);
+        }
+    }
+
+    /// <summary>Forgets the position history, so the next frame draws the object where it is (after a teleport).</summary>
+    public void ResetInterpolation() => _previousPosition = _localPosition;
+
+    /// <summary>The local position at the start of the last fixed step.</summary>
+    internal Vector3 PreviousLocalPosition => _previousPosition;
+
+    internal void CaptureInterpolation() => _previousPosition = _localPosition;
+
+    /// <summary>The local matrix with the position replaced (for drawing between fixed steps).</summary>
+    internal Matrix3x2 LocalMatrixAt(Vector3 position) =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(position.X, position.Y);
 
     /// <summary>Rotation about z, in degrees.</summary>
     public float LocalRotation
@@ -163,6 +203,8 @@ public class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
+        // The old local position meant another parent's space: no slide from it.
+        _previousPosition = _localPosition;
         MarkDirty();
         OnParentChanged();
         GameObject.OnParentChanged();

@@ -18,18 +18,30 @@ public enum DrawKind : byte
     Triangles,
     /// <summary>A run of glyphs from the list's glyph buffer (text laid out by the engine).</summary>
     Glyphs,
+    /// <summary>Textured quads from the list's vertex buffer, four vertices each, all of one texture: one batch.</summary>
+    Quads,
 }
 
-/// <summary>One glyph of a <see cref="DrawKind.Glyphs"/> command: where its pen sits on the baseline, in screen pixels.</summary>
+/// <summary>
+/// One glyph of a <see cref="DrawKind.Glyphs"/> command: where its pen sits on the baseline, in screen pixels.
+/// A glyph from the engine's glyph atlas (<see cref="Texture"/> non-zero) is one quad: <see cref="Source"/> of
+/// that texture drawn at <see cref="Dest"/>; otherwise the backend draws <see cref="Codepoint"/> from <see cref="Font"/>.
+/// </summary>
 public struct GlyphDraw
 {
-    public Font Font;
+    public Font? Font;
     public int Codepoint;
     /// <summary>Pen position on the baseline (screen pixels, y down).</summary>
     public Vector2 Baseline;
     /// <summary>Em size in pixels.</summary>
     public float EmSize;
     public Color Color;
+    /// <summary>Glyph atlas texture; 0 for a glyph the backend draws from <see cref="Font"/>.</summary>
+    public int Texture;
+    /// <summary>Pixel rect in <see cref="Texture"/>.</summary>
+    public Rect Source;
+    /// <summary>Screen rect (pixels, y down) the atlas cell covers.</summary>
+    public Rect Dest;
 }
 
 /// <summary>One vertex of a <see cref="DrawKind.Triangles"/> command: screen pixels (y down), texture pixels, colour.</summary>
@@ -93,7 +105,7 @@ public struct DrawCommand
 }
 
 /// <summary>The commands of one frame, in draw order; the backend replays them.</summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
     // Triangle commands share one growing vertex array, reused frame to frame like the command array.
@@ -116,15 +128,104 @@ public sealed class DrawList
     /// <summary>The glyphs of one glyph command.</summary>
     public ReadOnlySpan<GlyphDraw> GlyphsOf(in DrawCommand c) => _glyphs.AsSpan(c.GlyphStart, c.GlyphCount);
 
+    /// <summary>
+    /// <see cref="DrawCalls"/> of the list's content before the last <see cref="Clear"/>: the finished frame's
+    /// count, readable while the next frame is being built (a debug overlay).
+    /// </summary>
+    public int LastFrameDrawCalls { get; private set; }
+
     public void Clear()
     {
+        if (Count > 0) LastFrameDrawCalls = DrawCalls;
+        else LastFrameDrawCalls = 0;
         Count = 0;
         VertexCount = 0;
         _glyphCount = 0;
+        _drawCallsValid = false;
+    }
+
+    private int _drawCalls;
+    private bool _drawCallsValid;
+
+    /// <summary>
+    /// Which textures carry the shape strip (a white block): a plain rect or gradient right after such a texture is
+    /// drawn from it by the backend, inside the running batch. None: plain shapes always use the backend's own.
+    /// </summary>
+    public Func<int, bool>? StripTexture { get; set; }
+
+    /// <summary>
+    /// Draw calls this list costs: a new one wherever the texture changes between consecutive primitives, and at
+    /// every clip change (plain shapes share the backend's white texture). Computed from the commands, so a
+    /// headless run counts what a window would.
+    /// </summary>
+    public int DrawCalls
+    {
+        get
+        {
+            if (!_drawCallsValid)
+            {
+                _drawCalls = CountDrawCalls();
+                _drawCallsValid = true;
+            }
+            return _drawCalls;
+        }
+    }
+
+    // Texture keys: atlas textures are their handle; the backend's shape texture is ShapeKey; a backend font
+    // is keyed below FontKeyBase by its handle.
+    private const long ShapeKey = -1, FontKeyBase = -1_000_000;
+
+    private int CountDrawCalls()
+    {
+        var calls = 0;
+        var current = long.MinValue;
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref _items[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                case DrawKind.PopClip:
+                    current = long.MinValue;
+                    continue;
+                case DrawKind.Glyphs:
+                    for (var g = c.GlyphStart; g < c.GlyphStart + c.GlyphCount; g++)
+                    {
+                        ref readonly var gd = ref _glyphs[g];
+                        Use(gd.Texture != 0 ? gd.Texture : FontKeyBase - (gd.Font?.Handle ?? 0), ref current, ref calls);
+                    }
+                    continue;
+                case DrawKind.Text:
+                    Use(FontKeyBase - (c.Font?.Handle ?? 0), ref current, ref calls);
+                    continue;
+                case DrawKind.Texture:
+                case DrawKind.Triangles:
+                case DrawKind.Quads:
+                    Use(c.Texture != 0 ? c.Texture : ShapeKey, ref current, ref calls);
+                    continue;
+                case DrawKind.Rect:
+                case DrawKind.Gradient:
+                    if (current > 0 && current <= int.MaxValue && StripTexture != null && StripTexture((int)current)) continue;
+                    Use(ShapeKey, ref current, ref calls);
+                    continue;
+                default:
+                    Use(ShapeKey, ref current, ref calls);
+                    continue;
+            }
+        }
+        return calls;
+    }
+
+    private static void Use(long key, ref long current, ref int calls)
+    {
+        if (key == current) return;
+        current = key;
+        calls++;
     }
 
     public ref DrawCommand Add(DrawKind kind)
     {
+        _drawCallsValid = false;
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         ref var c = ref _items[Count++];
         c = default;
@@ -206,14 +307,54 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Adds one glyph with its pen at <paramref name="baseline"/>; it joins the previous command when that is a
-    /// glyph run ending here, so a label's text costs one command, not one per glyph.
+    /// Answers room for <paramref name="quadCount"/> quads of one texture (four vertices each, corners in order
+    /// around the quad). They join the previous command when that is a quad run of the same texture, so
+    /// consecutive quads of one texture stay one batch. <paramref name="texture"/> 0 is the backend's white texture.
     /// </summary>
-    public void Glyph(Font font, int codepoint, Vector2 baseline, float emSize, Color color)
+    public Span<DrawVertex> Quads(int texture, int quadCount)
+    {
+        var n = quadCount * 4;
+        if (VertexCount + n > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + n));
+        var start = VertexCount;
+        VertexCount += n;
+        if (Count > 0)
+        {
+            ref var last = ref _items[Count - 1];
+            if (last.Kind == DrawKind.Quads && last.Texture == texture && last.VertexStart + last.VertexCount == start)
+            {
+                last.VertexCount += n;
+                return _vertices.AsSpan(start, n);
+            }
+        }
+        ref var c = ref Add(DrawKind.Quads);
+        c.Texture = texture;
+        c.VertexStart = start;
+        c.VertexCount = n;
+        return _vertices.AsSpan(start, n);
+    }
+
+    /// <summary>
+    /// Adds one glyph from the engine's glyph atlas: <paramref name="source"/> of <paramref name="texture"/>
+    /// drawn at <paramref name="dest"/>. Joins the previous glyph run like <see cref="Glyph"/>.
+    /// </summary>
+    public void GlyphQuad(int texture, Rect source, Rect dest, Color color, int codepoint, Vector2 baseline, float emSize)
+    {
+        ref var g = ref NextGlyph();
+        g.Font = null; g.Codepoint = codepoint; g.Baseline = baseline; g.EmSize = emSize; g.Color = color;
+        g.Texture = texture; g.Source = source; g.Dest = dest;
+        AppendGlyph();
+    }
+
+    private ref GlyphDraw NextGlyph()
     {
         if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
-        ref var g = ref _glyphs[_glyphCount];
-        g.Font = font; g.Codepoint = codepoint; g.Baseline = baseline; g.EmSize = emSize; g.Color = color;
+        return ref _glyphs[_glyphCount];
+    }
+
+    private void AppendGlyph()
+    {
+        _drawCallsValid = false;
         if (Count > 0)
         {
             ref var last = ref _items[Count - 1];
@@ -228,5 +369,17 @@ public sealed class DrawList
         c.GlyphStart = _glyphCount;
         c.GlyphCount = 1;
         _glyphCount++;
+    }
+
+    /// <summary>
+    /// Adds one glyph with its pen at <paramref name="baseline"/>; it joins the previous command when that is a
+    /// glyph run ending here, so a label's text costs one command, not one per glyph.
+    /// </summary>
+    public void Glyph(Font font, int codepoint, Vector2 baseline, float emSize, Color color)
+    {
+        ref var g = ref NextGlyph();
+        g = default;
+        g.Font = font; g.Codepoint = codepoint; g.Baseline = baseline; g.EmSize = emSize; g.Color = color;
+        AppendGlyph();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.Rendering;
+using Whiskerfall.Engine.Rendering.Text;
 using Whiskerfall.Engine.UI.Text;
 
 namespace Whiskerfall.Engine.UI;
@@ -19,8 +20,6 @@ public enum TextAlign
 /// </summary>
 public class Label : Graphic, ILayoutSize
 {
-    private static readonly Vector2[] OutlineDirections = MakeDirections(8);
-
     private string _text = "";
     private bool _richText = true, _upperCase;
     private FontAsset? _font;
@@ -36,6 +35,7 @@ public class Label : Graphic, ILayoutSize
     private TextLayoutSettings _arranged;
     private bool _arrangeValid;
     private int _prepareSerial;
+    private (int, float, float) _prefetchKey = (-1, 0, 0);
     private (int, float, float, float) _preferredKey = (-1, 0, 0, 0);
     private Vector2 _preferred;
 
@@ -226,28 +226,40 @@ public class Label : Graphic, ILayoutSize
         var sx = local.X > 0 ? screen.Width / local.X : ctx.Scale;
         var sy = local.Y > 0 ? screen.Height / local.Y : ctx.Scale;
         var origin = new Vector2(screen.X, screen.Y);
-        var backend = ctx.Runtime.Backend;
+        var atlas = GlyphAtlas.Of(ctx.Runtime);
+        // New text or a new size: its missing glyphs go to the atlas in one go.
+        var prefetch = (_prepareSerial, layout.FontSize, sy);
+        if (prefetch != _prefetchKey)
+        {
+            atlas.Prefetch(layout.Glyphs, sy);
+            _prefetchKey = prefetch;
+        }
         var clip = Overflow == TextOverflow.Clip;
         if (clip) list.PushClip(screen);
 
         var outline = OutlineColor is { } oc && OutlineWidth > 0 ? Fade(oc * TintMultiplier, alpha) : (Color?)null;
         var outlinePx = OutlineWidth * sy;
+        var united = false;
         if (ShadowColor is { } sc)
         {
             var off = ShadowOffset ?? new Vector2(0, -0.07f * layout.FontSize);
             var shift = new Vector2(off.X * sx, -off.Y * sy);
-            DrawPass(list, backend, layout, origin + shift, sx, sy, Fade(sc * TintMultiplier, alpha), outline != null ? outlinePx : 0f, alpha);
+            // A shadow the colour of the outline is baked into the outline's cell: one quad for both.
+            united = outline != null && sc == OutlineColor;
+            if (!united) DrawPass(list, atlas, layout, origin + shift, sx, sy, Fade(sc * TintMultiplier, alpha), outline != null ? outlinePx : 0f, default, alpha);
+            else DrawPass(list, atlas, layout, origin, sx, sy, outline, outlinePx, shift, alpha);
         }
-        if (outline is { } o) DrawPass(list, backend, layout, origin, sx, sy, o, outlinePx, alpha);
-        DrawPass(list, backend, layout, origin, sx, sy, null, 0f, alpha);
+        if (outline is { } o && !united) DrawPass(list, atlas, layout, origin, sx, sy, o, outlinePx, default, alpha);
+        DrawPass(list, atlas, layout, origin, sx, sy, null, 0f, default, alpha);
 
         if (clip) list.PopClip();
     }
 
-    // One pass over the cached glyphs: a fixed colour (shadow, outline) or each glyph's own (fill); a ring
-    // radius draws the glyph around its place, which is how the outline is made. Allocates nothing.
-    private void DrawPass(DrawList list, Backend.IBackend backend, TextLayout layout, Vector2 origin, float sx, float sy,
-        Color? passColor, float ring, float alpha)
+    // One pass over the cached glyphs: a fixed colour (shadow, outline) or each glyph's own (fill). The outline
+    // is the glyph grown by its width, baked into the glyph atlas, so every glyph of a pass is one quad; faux bold
+    // grows the glyph by half the extra weight the same way. Allocates nothing.
+    private void DrawPass(DrawList list, GlyphAtlas atlas, TextLayout layout, Vector2 origin, float sx, float sy,
+        Color? passColor, float spread, Vector2 shadow, float alpha)
     {
         var labelColor = Color * TintMultiplier;
         var visible = MaxVisibleCharacters;
@@ -264,37 +276,20 @@ public class Label : Graphic, ILayoutSize
             }
             if (g.IsWhitespace || g.Face == null) continue;
             var em = g.EmSize * sy;
-            var atlas = g.Face.AtlasFor(backend, em);
-            if (atlas == null) continue;
+            var bold = g.FauxBold ? em * TextLayout.FauxBoldEm * 0.5f : 0f;
+            var found = shadow == default
+                ? atlas.TryGet(g.Face, g.Codepoint, em, spread + bold, out var cell)
+                : atlas.TryGetWithShadow(g.Face, g.Codepoint, em, spread + bold, shadow, out cell);
+            if (!found) continue;
             var color = passColor ?? Fade(GlyphColor(g, labelColor), alpha);
             // Baselines on whole pixels keep horizontal strokes from smearing across two rows.
             var pen = new Vector2(origin.X + g.X * sx, MathF.Round(origin.Y + g.Baseline * sy));
-            var bold = g.FauxBold ? em * TextLayout.FauxBoldEm : 0f;
-            if (ring > 0)
-            {
-                foreach (var d in OutlineDirections)
-                {
-                    Stroke(list, atlas, g.Codepoint, pen + d * ring, em, color, bold);
-                    if (ring >= 2.5f) Stroke(list, atlas, g.Codepoint, pen + d * (ring * 0.5f), em, color, bold);
-                }
-            }
-            else Stroke(list, atlas, g.Codepoint, pen, em, color, bold);
+            var at = pen + new Vector2(bold, 0f);
+            list.GlyphQuad(cell.Texture, cell.Source, cell.Place(at, em), color, g.Codepoint, pen, em);
         }
-    }
-
-    private static void Stroke(DrawList list, Font atlas, int codepoint, Vector2 pen, float em, Color color, float bold)
-    {
-        list.Glyph(atlas, codepoint, pen, em, color);
-        if (bold > 0) list.Glyph(atlas, codepoint, pen + new Vector2(bold, 0), em, color);
     }
 
     private static Color GlyphColor(in LayoutGlyph g, Color labelColor) =>
         g.HasColor ? g.Color.WithAlpha(g.Color.A * labelColor.A) : labelColor;
 
-    private static Vector2[] MakeDirections(int n)
-    {
-        var d = new Vector2[n];
-        for (var i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return d;
-    }
 }

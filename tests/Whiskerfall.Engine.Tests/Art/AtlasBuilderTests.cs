@@ -34,6 +34,15 @@ public class AtlasBuilderTests
         var opts = new AtlasOptions { PageSize = 512, Padding = 2, Extrude = 1 };
         var result = AtlasBuilder.Build(arts, opts);
         var occupied = result.Pages.Select(p => new bool[p.Width * p.Height]).ToArray();
+        // Each page's shape strip (white block and disc) sits in its reserved corner.
+        var (rw, rh) = ShapeStrip.Reserve(opts.Padding);
+        for (var p = 0; p < result.Pages.Count; p++)
+        {
+            Assert.True(result.Pages[p].HasShapeStrip);
+            for (var y = 0; y < rh; y++)
+                for (var x = 0; x < rw; x++)
+                    occupied[p][y * result.Pages[p].Width + x] = true;
+        }
         for (var i = 0; i < arts.Count; i++)
         {
             var own = arts[i].Rasterise();

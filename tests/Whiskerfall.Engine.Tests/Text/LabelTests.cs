@@ -128,7 +128,7 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
-    public void Outline_and_shadow_draw_rings_of_the_glyph_under_the_fill()
+    public void Outline_and_shadow_are_one_grown_quad_each_under_the_fill()
     {
         var label = Make("ab");
         label.OutlineColor = Color.Black;
@@ -138,18 +138,21 @@ public sealed class LabelTests : IDisposable
 
         var g = Draw(label).GlyphBuffer.ToArray();
 
-        // Shadow (with the outline's thickness), outline, fill: 8 + 8 + 1 draws per glyph.
-        Assert.Equal(34, g.Length);
-        Assert.All(g[..16], x => Assert.Equal(Color.Blue, x.Color));
-        Assert.All(g[16..32], x => Assert.Equal(Color.Black, x.Color));
-        Assert.All(g[32..], x => Assert.Equal(Color.White, x.Color));
-        var fillA = g[32].Baseline;
-        // The shadow ring centres on the fill moved by the offset (y up becomes y down on screen).
-        var shadowCentre = g[..8].Aggregate(Vector2.Zero, (s, x) => s + x.Baseline) / 8;
-        Assert.Equal(fillA.X + 3, shadowCentre.X, 3);
-        Assert.Equal(fillA.Y + 4, shadowCentre.Y, 3);
-        var outlineRadius = Vector2.Distance(g[16].Baseline, fillA);
-        Assert.Equal(2f, outlineRadius, 3);
+        // Shadow (with the outline's thickness), outline, fill: one atlas quad each per glyph.
+        Assert.Equal(6, g.Length);
+        Assert.All(g, x => Assert.NotEqual(0, x.Texture));
+        Assert.All(g[..2], x => Assert.Equal(Color.Blue, x.Color));
+        Assert.All(g[2..4], x => Assert.Equal(Color.Black, x.Color));
+        Assert.All(g[4..], x => Assert.Equal(Color.White, x.Color));
+        // The shadow is the outline moved by the offset (y up becomes y down on screen).
+        Assert.Equal(g[2].Dest.X + 3, g[0].Dest.X, 3);
+        Assert.Equal(g[2].Dest.Y + 4, g[0].Dest.Y, 3);
+        Assert.Equal(g[2].Dest.Size, g[0].Dest.Size);
+        // The outline cell is the fill grown by at least the outline width on every side.
+        Assert.True(g[2].Dest.X <= g[4].Dest.X - 2f && g[2].Dest.XMax >= g[4].Dest.XMax + 2f);
+        Assert.True(g[2].Dest.Y <= g[4].Dest.Y - 2f && g[2].Dest.YMax >= g[4].Dest.YMax + 2f);
+        // One glyph texture for the whole label: a single draw call.
+        Assert.Equal(1, Draw(label).DrawCalls);
     }
 
     [Fact]
@@ -276,9 +279,13 @@ public sealed class LabelTests : IDisposable
         FontLibrary.Of(rt).Run(rt);
         Assert.Contains('Ж', font.Primary.Codepoints);
         Assert.Contains('Я', font.Primary.Codepoints);
+        // Each label's new glyphs go to the atlas in one call; drawing them again asks for nothing.
         Draw(a);
         Draw(b);
-        Assert.Equal(1, drawing.FontFacesLoaded);
+        Assert.Equal(2, drawing.FontFacesLoaded);
+        Draw(a);
+        Draw(b);
+        Assert.Equal(2, drawing.FontFacesLoaded);
     }
 
     // The headless backend with drawing on, to exercise what only a window does.
@@ -298,6 +305,7 @@ public sealed class LabelTests : IDisposable
         public int CreateTexture(int width, int height, byte[] rgba) => 1;
         public void RequestScreenshot(string path) { }
         public Font? LoadFontFace(FontFaceRequest request) => _inner.LoadFontFace(request);
+        public GlyphBitmap[]? RasterizeGlyphs(FontFaceRequest request) => _inner.RasterizeGlyphs(request);
         public void Dispose() { }
     }
 

@@ -80,7 +80,7 @@ public class PointerRoutingTests
         panel.Group(alpha: 0.5f, blocksPointer: false);
         bed.Tap(new Vector2(270, 480));
         Assert.Contains("click", later.Events);
-        var raisedDraw = bed.Draw().Commands.ToArray().Last(c => c.Kind == Rendering.DrawKind.Rect);
+        var raisedDraw = bed.Draw().Commands.ToArray().Last(c => c.Kind == Whiskerfall.Engine.Rendering.DrawKind.Rect);
         Assert.Equal(0.5f, raisedDraw.Color.A, 3);
     }
 

@@ -123,6 +123,7 @@ public sealed class RaylibBackend : IBackend
         RL.BeginDrawing();
         RL.ClearBackground(new RColor(20, 24, 40, 255));
         _list = list;
+        _lastTexture = 0;
         foreach (ref readonly var c in list.Commands) Draw(in c);
         _list = null;
         while (_clips.Count > 0) { _clips.Pop(); RL.EndScissorMode(); }
@@ -139,14 +140,19 @@ public sealed class RaylibBackend : IBackend
         if (_unloadAfterPresent.Count > 0) ReleaseUnloadedFonts();
     }
 
+    // The engine texture the last primitive used (0: none, or the batch was broken by a clip): plain rects and
+    // gradients after a texture with the shape strip draw from its white block and stay in its batch.
+    private int _lastTexture;
+
     private void Draw(in DrawCommand c)
     {
         var r = new RRect(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         switch (c.Kind)
         {
             case DrawKind.Rect:
-                RL.DrawRectangleRec(r, C(c.Color));
-                break;
+                if (InStripBatch()) StripQuad(c.Rect, c.Color, c.Color, false);
+                else RL.DrawRectangleRec(r, C(c.Color));
+                return;
             case DrawKind.RoundedRect:
                 RL.DrawRectangleRounded(r, Roundness(c.Rect, c.Radius), 12, C(c.Color));
                 break;
@@ -154,6 +160,11 @@ public sealed class RaylibBackend : IBackend
                 RL.DrawRectangleRoundedLinesEx(r, Roundness(c.Rect, c.Radius), 12, c.Thickness, C(c.Color));
                 break;
             case DrawKind.Gradient:
+                if (InStripBatch())
+                {
+                    StripQuad(c.Rect, c.Color, c.Color2, c.Vertical);
+                    return;
+                }
                 if (c.Vertical) RL.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
                 else RL.DrawRectangleGradientH((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
                 break;
@@ -193,7 +204,122 @@ public sealed class RaylibBackend : IBackend
             case DrawKind.Triangles:
                 if (_list != null) DrawTriangles(in c, _list.VerticesOf(in c));
                 break;
+            case DrawKind.Quads:
+                if (_list != null) DrawQuads(in c, _list.VerticesOf(in c));
+                break;
         }
+        _lastTexture = c.Kind switch
+        {
+            DrawKind.Texture or DrawKind.Triangles or DrawKind.Quads => c.Texture,
+            DrawKind.Glyphs when _list != null && c.GlyphCount > 0 => _list.GlyphsOf(in c)[^1].Texture,
+            _ => 0,
+        };
+    }
+
+    private bool InStripBatch() =>
+        _lastTexture > 0 && _lastTexture < _textures.Count && _textures[_lastTexture].Id != 0
+        && Rendering.Art.ShapeStrip.IsStripTexture(this, _lastTexture);
+
+    // A rect filled from the white block of the texture in use; the two colours run top to bottom or left to right.
+    private void StripQuad(Rect rect, Color from, Color to, bool vertical)
+    {
+        var tex = _textures[_lastTexture];
+        var w = Rendering.Art.ShapeStrip.WhiteTexel;
+        float u = w.X / tex.Width, v = w.Y / tex.Height;
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(4);
+        Raylib_cs.Rlgl.SetTexture(tex.Id);
+        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        var bottomLeft = vertical ? to : from;
+        var topRight = vertical ? from : to;
+        StripVertex(rect.X, rect.Y, from, u, v);
+        StripVertex(rect.X, rect.YMax, bottomLeft, u, v);
+        StripVertex(rect.XMax, rect.YMax, to, u, v);
+        StripVertex(rect.XMax, rect.Y, topRight, u, v);
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    private static void StripVertex(float x, float y, Color c, float u, float v)
+    {
+        Raylib_cs.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+        Raylib_cs.Rlgl.TexCoord2f(u, v);
+        Raylib_cs.Rlgl.Vertex2f(x, y);
+    }
+
+    // One batch: a texture bound once and its quads streamed into rlgl's vertex buffer, which raylib sends to
+    // the GPU as one draw call. Each quad goes in counter-clockwise on screen so culling never drops a mirrored one.
+    private void DrawQuads(in DrawCommand c, ReadOnlySpan<DrawVertex> v)
+    {
+        if (v.Length < 4) return;
+        var tex = c.Texture > 0 && c.Texture < _textures.Count ? _textures[c.Texture] : default;
+        float iw = tex.Id != 0 && tex.Width > 0 ? 1f / tex.Width : 0f;
+        float ih = tex.Id != 0 && tex.Height > 0 ? 1f / tex.Height : 0f;
+        var id = tex.Id != 0 ? tex.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
+        // rlgl's batch holds a bounded number of vertices: feed it in chunks it can take without flushing mid-quad.
+        const int Chunk = 1024;
+        for (var start = 0; start + 3 < v.Length; start += Chunk * 4)
+        {
+            var end = Math.Min(v.Length, start + Chunk * 4);
+            Raylib_cs.Rlgl.CheckRenderBatchLimit(end - start);
+            Raylib_cs.Rlgl.SetTexture(id);
+            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            for (var i = start; i + 3 < end; i += 4)
+            {
+                var a = v[i].Position;
+                var b = v[i + 1].Position;
+                var d = v[i + 2].Position;
+                var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+                if (cross > 0)
+                {
+                    // Clockwise as seen (y down): send the corners the other way round.
+                    Vertex(v[i], iw, ih);
+                    Vertex(v[i + 3], iw, ih);
+                    Vertex(v[i + 2], iw, ih);
+                    Vertex(v[i + 1], iw, ih);
+                }
+                else
+                {
+                    Vertex(v[i], iw, ih);
+                    Vertex(v[i + 1], iw, ih);
+                    Vertex(v[i + 2], iw, ih);
+                    Vertex(v[i + 3], iw, ih);
+                }
+            }
+            Raylib_cs.Rlgl.End();
+        }
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    // Glyphs from the engine's atlas are quads like any other; the texture is bound again only when it changes.
+    private void DrawAtlasGlyph(in GlyphDraw g, ref uint boundId, ref float iw, ref float ih)
+    {
+        if (g.Texture <= 0 || g.Texture >= _textures.Count) return;
+        var tex = _textures[g.Texture];
+        if (tex.Id == 0) return;
+        if (tex.Id != boundId)
+        {
+            if (boundId != 0) Raylib_cs.Rlgl.End();
+            boundId = tex.Id;
+            iw = 1f / tex.Width;
+            ih = 1f / tex.Height;
+            Raylib_cs.Rlgl.SetTexture(tex.Id);
+            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        }
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(4);
+        var d = g.Dest;
+        var s = g.Source;
+        var col = g.Color;
+        Raylib_cs.Rlgl.Color4ub(col.RByte, col.GByte, col.BByte, col.AByte);
+        // Counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
+        Raylib_cs.Rlgl.TexCoord2f(s.X * iw, s.Y * ih);
+        Raylib_cs.Rlgl.Vertex2f(d.X, d.Y);
+        Raylib_cs.Rlgl.TexCoord2f(s.X * iw, s.YMax * ih);
+        Raylib_cs.Rlgl.Vertex2f(d.X, d.YMax);
+        Raylib_cs.Rlgl.TexCoord2f(s.XMax * iw, s.YMax * ih);
+        Raylib_cs.Rlgl.Vertex2f(d.XMax, d.YMax);
+        Raylib_cs.Rlgl.TexCoord2f(s.XMax * iw, s.Y * ih);
+        Raylib_cs.Rlgl.Vertex2f(d.XMax, d.Y);
     }
 
     // Textured triangles through rlgl. They go in as degenerate quads (the third corner twice), as raylib's own
@@ -246,14 +372,79 @@ public sealed class RaylibBackend : IBackend
 
     private void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs)
     {
+        uint bound = 0;
+        float iw = 0, ih = 0;
         foreach (ref readonly var g in glyphs)
         {
+            if (g.Texture != 0)
+            {
+                DrawAtlasGlyph(in g, ref bound, ref iw, ref ih);
+                continue;
+            }
+            if (bound != 0)
+            {
+                Raylib_cs.Rlgl.End();
+                Raylib_cs.Rlgl.SetTexture(0);
+                bound = 0;
+            }
+            if (g.Font == null) continue;
             var h = g.Font.Handle;
             if (h <= 0 || h >= _fonts.Count || !_faceMetrics.TryGetValue(h, out var m)) continue;
             var size = g.EmSize * m.LinePerEm;
             var top = g.Baseline.Y - m.AscentPx * (size / m.BaseSize);
             RL.DrawTextCodepoint(_fonts[h], g.Codepoint, new Vector2(g.Baseline.X, top), size, C(g.Color));
         }
+        if (bound != 0)
+        {
+            Raylib_cs.Rlgl.End();
+            Raylib_cs.Rlgl.SetTexture(0);
+        }
+    }
+
+    public unsafe GlyphBitmap[]? RasterizeGlyphs(FontFaceRequest request)
+    {
+        var lineUnits = request.Ascender - request.Descender;
+        if (request.PixelHeight <= 0 || lineUnits <= 0 || request.Codepoints.Count == 0) return [];
+        var cps = request.Codepoints.ToArray();
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (byte* data = request.Data)
+        fixed (int* cp = cps)
+            glyphs = RL.LoadFontData(data, request.Data.Length, request.PixelHeight, cp, cps.Length, Raylib_cs.FontType.Default);
+        if (glyphs == null) return null;
+        try
+        {
+            // raylib measures each glyph's top from the line box's top, placed the ascent (truncated) above the baseline.
+            var ascentPx = (int)(request.Ascender * (request.PixelHeight / (float)lineUnits));
+            var result = new GlyphBitmap[cps.Length];
+            for (var i = 0; i < cps.Length; i++)
+            {
+                var g = glyphs[i];
+                var img = g.Image;
+                int w = img.Width, h = img.Height;
+                var coverage = new byte[Math.Max(0, w * h)];
+                if (img.Data != null && w > 0 && h > 0 && img.Format == Raylib_cs.PixelFormat.UncompressedGrayscale)
+                    new ReadOnlySpan<byte>(img.Data, w * h).CopyTo(coverage);
+                else w = h = 0;
+                result[i] = new GlyphBitmap(cps[i], w, h, g.OffsetX, g.OffsetY - ascentPx, coverage);
+            }
+            return result;
+        }
+        finally
+        {
+            RL.UnloadFontData(glyphs, cps.Length);
+        }
+    }
+
+    public unsafe void UpdateTextureRows(int texture, int width, int height, int y, int rows, byte[] rgba)
+    {
+        if (texture <= 0 || texture >= _textures.Count || rows <= 0) return;
+        var tex = _textures[texture];
+        if (tex.Id == 0 || tex.Width != width) return;
+        y = Math.Clamp(y, 0, height);
+        rows = Math.Min(rows, height - y);
+        if (rows <= 0) return;
+        fixed (byte* p = rgba)
+            RL.UpdateTextureRec(tex, new RRect(0, y, width, rows), p + (long)y * width * 4);
     }
 
     public Font? LoadFontFace(FontFaceRequest request)

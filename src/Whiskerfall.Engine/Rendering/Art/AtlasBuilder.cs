@@ -20,17 +20,32 @@ public static class AtlasBuilder
             if (pixels[i]?.Length != arts[i].Width * arts[i].Height * 4)
                 throw new ArgumentException($"the pixels given for sprite '{arts[i].Name}' do not match its size", nameof(drawn));
         }
-        var layout = AtlasPacker.Pack(sizes, options.PageSize, options.Padding, options.Extrude);
+        // Every page starts with the shape strip (a white block and a disc), so plain shapes batch with its sprites.
+        var layout = AtlasPacker.Pack(sizes, options.PageSize, options.Padding, options.Extrude, ShapeStrip.Reserve(options.Padding));
 
         var pages = new AtlasPage[layout.Pages.Count];
         for (var p = 0; p < pages.Length; p++)
+        {
             pages[p] = new AtlasPage(layout.Pages[p].Width, layout.Pages[p].Height, new byte[layout.Pages[p].Width * layout.Pages[p].Height * 4]);
+            ShapeStrip.Paint(pages[p].Rgba, pages[p].Width);
+        }
         for (var i = 0; i < arts.Count; i++)
         {
             var at = layout.Placements[i];
             Blit(pages[at.Page], pixels[i], at, options.Extrude);
         }
         return new Result(pages, layout.Placements);
+    }
+
+    /// <summary>A page holding only the <see cref="ShapeStrip"/>, for shapes drawn before any sprite exists.</summary>
+    public static AtlasPage StripPage(AtlasOptions? options = null)
+    {
+        var (w, h) = ShapeStrip.Reserve((options ?? new AtlasOptions()).Padding);
+        w = (w + 3) & ~3;
+        h = (h + 3) & ~3;
+        var page = new AtlasPage(w, h, new byte[w * h * 4]);
+        ShapeStrip.Paint(page.Rgba, w);
+        return page;
     }
 
     /// <summary>Each recipe's straight-alpha RGBA pixels, in input order.</summary>

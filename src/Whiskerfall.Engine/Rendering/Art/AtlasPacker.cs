@@ -13,7 +13,9 @@ public sealed record AtlasLayout(IReadOnlyList<AtlasPlacement> Placements, IRead
 /// </summary>
 public static class AtlasPacker
 {
-    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding, int extrude)
+    /// <param name="reserved">A block at the top-left corner of every page that sprites keep clear of (0 x 0: none).</param>
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding, int extrude,
+        (int Width, int Height) reserved = default)
     {
         if (pageSize <= 0) throw new ArgumentOutOfRangeException(nameof(pageSize));
         if (padding < 0 || extrude < 0) throw new ArgumentOutOfRangeException(nameof(padding));
@@ -40,7 +42,7 @@ public static class AtlasPacker
                 if (pages[p].TryPlace(sw, sh, out x, out y)) page = p;
             if (page < 0)
             {
-                pages.Add(new Skyline(pageSize, padding));
+                pages.Add(new Skyline(pageSize, padding, reserved));
                 page = pages.Count - 1;
                 pages[page].TryPlace(sw, sh, out x, out y);
             }
@@ -60,10 +62,17 @@ public static class AtlasPacker
         private readonly List<(int X, int Y, int W)> _nodes = new();
         private readonly int _size;
 
-        public Skyline(int size, int margin)
+        public Skyline(int size, int margin, (int W, int H) reserved)
         {
             _size = size;
-            _nodes.Add((margin, margin, size - margin));
+            if (reserved.W > margin && reserved.H > margin && reserved.W < size && reserved.H < size)
+            {
+                _nodes.Add((margin, reserved.H, reserved.W - margin));
+                _nodes.Add((reserved.W, margin, size - reserved.W));
+                UsedWidth = reserved.W;
+                UsedHeight = reserved.H;
+            }
+            else _nodes.Add((margin, margin, size - margin));
         }
 
         public int UsedWidth { get; private set; }

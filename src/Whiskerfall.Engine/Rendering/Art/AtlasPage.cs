@@ -17,4 +17,16 @@ public sealed class AtlasPage
 
     /// <summary>Backend texture handle once uploaded; 0 before.</summary>
     public int Texture { get; internal set; }
+
+    private int _hasStrip = -1;
+
+    /// <summary>Whether the page carries the <see cref="ShapeStrip"/> (read from its pixels, so a page loaded from disk answers too).</summary>
+    public bool HasShapeStrip
+    {
+        get
+        {
+            if (_hasStrip < 0) _hasStrip = ShapeStrip.IsPainted(Rgba, Width, Height) ? 1 : 0;
+            return _hasStrip == 1;
+        }
+    }
 }

@@ -107,7 +107,7 @@ public sealed class SpriteRegistry
         var firstPage = _pages.Count;
         foreach (var page in result.Pages)
         {
-            if (_backend != null) page.Texture = _backend.CreateTexture(page.Width, page.Height, page.Rgba);
+            if (_backend != null) Upload(page);
             _pages.Add(page);
         }
         for (var i = 0; i < batch.Length; i++)
@@ -119,6 +119,32 @@ public sealed class SpriteRegistry
             _pageOf[art.Name] = page;
         }
         _pending.Clear();
+    }
+
+    private void Upload(AtlasPage page)
+    {
+        page.Texture = _backend!.CreateTexture(page.Width, page.Height, page.Rgba);
+        if (page.HasShapeStrip) ShapeStrip.MarkTexture(_backend, page.Texture);
+    }
+
+    /// <summary>
+    /// A page to draw plain shapes from when nothing else decides: the first page with the shape strip, drawing
+    /// what waits (or a strip-only page when nothing is registered).
+    /// </summary>
+    public AtlasPage ShapePage()
+    {
+        lock (_gate)
+        {
+            foreach (var p in _pages)
+                if (p.HasShapeStrip) return p;
+            BuildLocked();
+            foreach (var p in _pages)
+                if (p.HasShapeStrip) return p;
+            var page = AtlasBuilder.StripPage(Options);
+            if (_backend != null) Upload(page);
+            _pages.Add(page);
+            return page;
+        }
     }
 
     /// <summary>The page a sprite of this registry lives on (none for a sprite from elsewhere).</summary>

@@ -25,6 +25,16 @@ public abstract class WorldRenderer : Component
     public virtual Rect WorldBounds => default;
 
     /// <summary>
+    /// The texture most of this renderer's quads use, the last sort key after layer and order, so renderers of
+    /// one texture draw side by side and batch; 0 when it does not matter.
+    /// </summary>
+    public virtual int SortTexture => 0;
+
+    // The world pass's bookkeeping: where this renderer sits in its list and its registration serial (ties).
+    internal int WorldSlot = -1;
+    internal long WorldSerial;
+
+    /// <summary>
     /// The object's world matrix as it is to be drawn this frame: with the position moved in fixed steps
     /// interpolated between its last two steps when the transform asks for it.
     /// </summary>

@@ -5,8 +5,10 @@ namespace Whiskerfall.Engine.UI.Text;
 
 /// <summary>
 /// One font file (or one face of a collection) as the text system uses it: its metrics for layout, and the
-/// backend atlases its glyphs are drawn from. Atlases hold only the codepoints registered with this face and are
-/// rebuilt lazily, on the next draw that needs them, after new codepoints arrive.
+/// bytes the engine's glyph atlas (<see cref="Rendering.Text.GlyphAtlas"/>) rasterises labels and world texts
+/// from. <see cref="AtlasFor"/> still makes backend font atlases of the registered codepoints for code that
+/// draws glyphs through the backend's own fonts (<see cref="DrawList.Glyph"/>); those are rebuilt lazily after
+/// new codepoints arrive.
 /// </summary>
 public sealed class FontFace
 {
@@ -108,6 +110,9 @@ public sealed class FontFace
         _atlasVersions[slot] = made != null ? _version : -_version;
         return made;
     }
+
+    /// <summary>The font file bytes a rasteriser reads (a stand-alone face), read on first need.</summary>
+    internal byte[] RasterBytes => _rasterBytes ??= _rasterData();
 
     /// <summary>Forgets every atlas (after the backend was replaced or disposed).</summary>
     public void ReleaseAtlases(IBackend? backend)

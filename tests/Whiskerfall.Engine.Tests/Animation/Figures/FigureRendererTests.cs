@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.Animation.Figures;
+using Whiskerfall.Engine.Rendering;
 using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Engine.Rendering.World;
 
@@ -81,7 +82,8 @@ public class FigureRendererTests : IDisposable
     public void Submitting_to_the_world_batch_sends_the_same_quads()
     {
         var f = FigureBuilder.Create(FigureFixtures.CatFighter(), null, playLooped: "walk");
-        var batch = new WorldBatch();
+        var batch = new WorldBatch(EngineRuntime.Current);
+        batch.Begin(new DrawList(), new WorldCamera());
         f.Submit(batch);
         Assert.Equal(Record(f).Quads.Count, batch.QuadCount);
         Assert.True(batch.QuadCount > 0);
@@ -185,7 +187,9 @@ public class FigureRendererTests : IDisposable
             f.State.Complete = onComplete;
             figures[i] = f;
         }
-        var batch = new WorldBatch();
+        var batch = new WorldBatch(EngineRuntime.Current);
+        var list = new DrawList();
+        var camera = new WorldCamera();
         void Frame(int n)
         {
             if (n % 20 == 0)
@@ -197,7 +201,10 @@ public class FigureRendererTests : IDisposable
                     f.SetFill(Color.White, (n % 40) / 40f);
                 }
             _h.Rt.RunFrame(1f / 60f);
+            list.Clear();
+            batch.Begin(list, camera);
             foreach (var f in figures) f.Submit(batch);
+            batch.End();
         }
 
         for (var n = 0; n < 120; n++) Frame(n);
