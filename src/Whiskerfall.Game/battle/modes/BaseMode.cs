@@ -132,10 +132,14 @@ public class BaseMode : Component
         this.PostEvent(EventID.InitModeDone);
     }
 
-    /// <summary>Tear-down by the game controller: the map destroyed, the hero reset and destroyed, the camera freed.</summary>
+    /// <summary>Tear-down by the game controller: the map and companions destroyed, the hero reset and destroyed, the camera freed.</summary>
     public virtual void Reset()
     {
         if (map != null) GameObject.Destroy(map.GameObject);
+        // Companions belong to no pool: once deactivated by the tear-down they would linger unused.
+        foreach (var companion in companions.Values)
+            if (companion.IsAlive) GameObject.Destroy(companion.GameObject);
+        companions.Clear();
         if (hero != null)
         {
             hero.OnResetMode();

@@ -49,10 +49,17 @@ public class AnimationController : Component
     public virtual bool isDisableFlashing =>
         unit == null || unit.isDead || isFlashingColor || (unit.crowdController?.isTaunted ?? false);
 
+    // Kept here too, so a unit whose skeleton is bound later (or never) still knows which way it faces.
+    private bool _isFacingRight = true;
+
     public bool isFacingRight
     {
-        get => skeletonAnimation?.FacingRight ?? true;
-        set { if (skeletonAnimation != null) skeletonAnimation.FacingRight = value; }
+        get => skeletonAnimation?.FacingRight ?? _isFacingRight;
+        set
+        {
+            _isFacingRight = value;
+            if (skeletonAnimation != null) skeletonAnimation.FacingRight = value;
+        }
     }
 
     protected override void OnCreated()

@@ -34,8 +34,10 @@ public class BaseEnemy : BaseUnit
 
     public override void CalculateCurrentStats()
     {
+        // Without design data the template's own stats stand.
+        if (enemyData == null) return;
         var mode = CurrentMode;
-        stats = mode != null && enemyData != null ? mode.GetEnemyStats(enemyData) : new Stats(enemyData?.baseStats ?? new BaseStats());
+        stats = mode != null ? mode.GetEnemyStats(enemyData) : new Stats(enemyData.baseStats);
         // Long-range enemies spread out a little: a new factor on every reload.
         if (stats.attackRange >= 3f) stats.attackRange *= Rng.Range(0.9f, 1.1f);
     }
