@@ -19,7 +19,10 @@ public class AnimationController : Component
     public const int TRACK_HIT = 1;
 
     public ISkeletonAnimator? skeletonAnimation;
-    /// <summary>The skeleton's own transform, whose z is kept at its y; the driver's object when unset.</summary>
+    /// <summary>
+    /// The skeleton's own transform (a child of the unit), whose z is kept at its y. Never the unit's root: the
+    /// root's z must stay put, because targeting measures distances in three dimensions.
+    /// </summary>
     public Transform? skeletonTransform;
     public string animIdle = "";
     public string animMove = "";
@@ -122,8 +125,8 @@ public class AnimationController : Component
             unit = GetComponent<BaseUnit>();
             return;
         }
-        if (unit.crowdController?.isKnockedUp ?? false) return;
-        var t = skeletonTransform ?? Transform;
+        if (skeletonTransform == null || (unit.crowdController?.isKnockedUp ?? false)) return;
+        var t = skeletonTransform;
         var p = t.Position;
         if (p.Z != p.Y) t.Position = new Vector3(p.X, p.Y, p.Y);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerfall.Engine;
 using Whiskerfall.Game.Battle.Units;
 
 namespace Whiskerfall.Game.Tests.Battle.Units;
@@ -26,6 +27,22 @@ public sealed class TargetingTests : IDisposable
         _seeker.FindNearestTarget();
         Assert.Same(ahead, _seeker.target);
         Assert.NotNull(above);
+    }
+
+    [Fact]
+    public void Depth_sorting_moves_the_skeleton_not_the_unit_so_distances_keep_their_weights()
+    {
+        var above = Enemy(0f, 1.5f);   // 4.5
+        Enemy(2.2f);                   // 4.84
+        var skin = new GameObject("skeleton", above.Transform).Transform;
+        above.animationController!.skeletonTransform = skin;
+
+        _bed.Controller.mode!.UpdateUnitBehavior();
+        _seeker.FindNearestTarget();
+
+        Assert.Same(above, _seeker.target);
+        Assert.Equal(0f, above.Transform.Position.Z);
+        Assert.Equal(1.5f, skin.Position.Z);
     }
 
     [Fact]
