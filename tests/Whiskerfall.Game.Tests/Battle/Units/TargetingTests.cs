@@ -34,15 +34,17 @@ public sealed class TargetingTests : IDisposable
     {
         var above = Enemy(0f, 1.5f);   // 4.5
         Enemy(2.2f);                   // 4.84
-        var skin = new GameObject("skeleton", above.Transform).Transform;
-        above.animationController!.skeletonTransform = skin;
+        var low = Enemy(3f, -1f);
+        var skin = new GameObject("skeleton", low.Transform).Transform;
+        low.animationController!.skeletonTransform = skin;
 
         _bed.Controller.mode!.UpdateUnitBehavior();
         _seeker.FindNearestTarget();
 
         Assert.Same(above, _seeker.target);
         Assert.Equal(0f, above.Transform.Position.Z);
-        Assert.Equal(1.5f, skin.Position.Z);
+        Assert.Equal(0f, low.Transform.Position.Z);
+        Assert.Equal(-1f, skin.Position.Z);
     }
 
     [Fact]
