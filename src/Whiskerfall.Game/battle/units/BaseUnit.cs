@@ -634,9 +634,13 @@ public class BaseUnit : Component
     {
         if (value <= 0 || isDead) return;
         hp = Math.Min(hp + value, GetMaxHp());
-        var fx = FxController.InstanceOrNull;
-        if (showFx && fx != null) fx.SpawnFx(fx.fxHeal, Transform.Position, fxScale);
-        if (showText) fx?.ShowHeal(CenterBodyPosition, value);
+        // Looked up only when shown: the once-a-second regeneration shows nothing.
+        if (showFx || showText)
+        {
+            var fx = FxController.InstanceOrNull;
+            if (showFx && fx != null) fx.SpawnFx(fx.fxHeal, Transform.Position, fxScale);
+            if (showText) fx?.ShowHeal(CenterBodyPosition, value);
+        }
         if (hpBar != null && hpBar.GameObject.ActiveInHierarchy) UpdateHealthBar();
     }
 
