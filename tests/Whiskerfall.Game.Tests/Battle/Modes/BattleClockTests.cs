@@ -46,11 +46,12 @@ public sealed class BattleClockTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-5)]
-    public void Without_a_limit_the_clock_never_counts_nor_ends_the_battle(int limit)
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(-5, false)]
+    public void Without_a_limit_the_clock_never_counts_nor_ends_the_battle(int limit, bool isX2Speed)
     {
-        var mode = StartMode(limit, 3f, false);
+        var mode = StartMode(limit, 3f, isX2Speed);
         _bed.RunSeconds(30);
         Assert.Empty(mode.clockCounts);
         Assert.False(mode.isEndMode);
