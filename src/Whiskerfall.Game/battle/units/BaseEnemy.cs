@@ -1,11 +1,98 @@
-using Whiskerfall.Engine;
+using System.Numerics;
+using Whiskerfall.Game.Battle.Modes;
+using Whiskerfall.Game.Battle.World;
+using Whiskerfall.Game.Foundation.Stats;
 
 namespace Whiskerfall.Game.Battle.Units;
 
-/// <summary>Base of an enemy fighter; pooled by the id of its enemy data.</summary>
-public class BaseEnemy : Component
+/// <summary>
+/// An enemy fighter: always fights the hero, walks left, strikes in melee, is hit only while on screen and
+/// goes back to its pool when deactivated. Ranged enemies' bullets come with the bullets themselves.
+/// </summary>
+public class BaseEnemy : BaseUnit
 {
-    /// <summary>Id of the enemy's design data (its pool key).</summary>
+    /// <summary>Id of the enemy's design data (its template and pool key).</summary>
     public int enemyId;
-    public bool isPooling;
+    public EnemyData? enemyData;
+    public Hero.BaseBullet? templateBullet;
+    public float scaleProjectile = 1f;
+    public bool isPooling = true;
+
+    public virtual bool isNormalEnemy => enemyData == null || enemyData.type == EnemyType.NORMAL;
+    public virtual bool isBoss => !isNormalEnemy;
+
+    public virtual void Active(int id, Vector3 position)
+    {
+        enemyId = id;
+        enemyData ??= GameData.staticData.units?.enemies?.GetData(id);
+        Active(position);
+    }
+
+    public override void LoadPermanentModifiers()
+    {
+    }
+
+    public override void CalculateCurrentStats()
+    {
+        // Without design data the template's own stats stand.
+        if (enemyData == null) return;
+        var mode = CurrentMode;
+        stats = mode != null ? mode.GetEnemyStats(enemyData) : new Stats(enemyData.baseStats);
+        // Long-range enemies spread out a little: a new factor on every reload.
+        if (stats.attackRange >= 3f) stats.attackRange *= Rng.Range(0.9f, 1.1f);
+    }
+
+    /// <summary>Walks left at its speed times the game speed while it may move, is moving and has a target.</summary>
+    public override void Moving()
+    {
+        if (!isEnableMove || !isMoving || target == null) return;
+        var speed = stats.moveSpeed * GameSpeed;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X - speed * Time.FixedDelta, p.Y, p.Z);
+    }
+
+    /// <summary>Enemies show no hit reaction.</summary>
+    public override void GetHit()
+    {
+    }
+
+    public override void ReleaseNormalAttack()
+    {
+        if (target == null) return;
+        RaiseEventNormalAttack();
+        PlaySfxAttack();
+        if (templateBullet == null) target.TakeAttack(GetBasicAttackData(1f), null, UnitBodyPoint.CenterBody);
+    }
+
+    public override void OnAttackEnd() => FindNextTarget();
+
+    /// <summary>Enemies ignore every blow while off screen.</summary>
+    public override double TakeAttack(AttackData? attackData, BaseFx? impact, UnitBodyPoint impactPoint) =>
+        IsInBattleScreen() ? base.TakeAttack(attackData, impact, impactPoint) : 0;
+
+    /// <summary>The attacker's boss multiplier against elites and bosses, its normal-enemy multiplier otherwise.</summary>
+    public override double MultiplyDamageByUnitType(AttackData attackData)
+    {
+        var attacker = attackData?.attacker;
+        if (attacker == null) return 1;
+        return isBoss ? attacker.stats.bossDamage : attacker.stats.normalEnemyDamage;
+    }
+
+    public override void ShowFxDie() => FxController.InstanceOrNull?.ShowFxDie(this);
+
+    /// <summary>Back into its pool once: a second release of the same enemy must not put it in twice.</summary>
+    public override void Deactive()
+    {
+        base.Deactive();
+        if (!isPooling) return;
+        var pools = PoolingController.Instance;
+        if (pools.poolEnemies.TryGetValue(enemyId, out var pool) && pool.Contains(this)) return;
+        pools.StoreEnemy(this);
+    }
+
+    public override void FindNextTarget() => target = CurrentMode?.hero;
+
+    /// <summary>Horizontal only: height and the target's body offset do not count.</summary>
+    public override bool IsTargetInAttackRange() =>
+        IsTargetAvailable() && MathF.Abs(Transform.Position.X - target!.Transform.Position.X) <= stats.attackRange;
 }

@@ -1,0 +1,29 @@
+namespace Whiskerfall.Game.Battle.Units;
+
+/// <summary>One blow before the victim processes it: who strikes, how, the raw damage and the effects it carries.</summary>
+public class AttackData
+{
+    public BaseUnit? attacker;
+    public AttackType attackType;
+    public CritType critType;
+    public double damage;
+    public List<DamageOverTimeData>? dots;
+    public List<StatAdjustmentData>? debuffs;
+    public List<CrowdControlData>? controls;
+
+    public AttackData(BaseUnit? attacker, AttackType attackType, CritType critType, double damage,
+        List<DamageOverTimeData>? dots, List<StatAdjustmentData>? debuffs, List<CrowdControlData>? controls)
+    {
+        this.attacker = attacker;
+        this.attackType = attackType;
+        this.critType = critType;
+        this.damage = damage;
+        this.dots = dots;
+        this.debuffs = debuffs;
+        this.controls = controls;
+    }
+
+    public void MultiplyDamage(float rate) => damage *= rate;
+
+    public void SetDamage(double damage) => this.damage = damage;
+}

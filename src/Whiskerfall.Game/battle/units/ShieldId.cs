@@ -1,0 +1,6 @@
+namespace Whiskerfall.Game.Battle.Units;
+
+public enum ShieldId
+{
+    None = 0,
+}

@@ -1,0 +1,55 @@
+using Whiskerfall.Game.Battle.Units;
+
+namespace Whiskerfall.Game.Foundation.Stats;
+
+/// <summary>The computed stats of a fighter. Hit points and attack are doubles; every rate and multiplier is single precision.</summary>
+public class Stats
+{
+    public double attack;
+    public float multiplyBasicAttack = 1f;
+    public float advancedAttack;
+    public float attackSpeed;
+    public float attackRange;
+    public float critRate;
+    public float critDamage = 1.2f;
+    public float skillDamage = 1f;
+    public float enhancementSkillSlots = 1f;
+    public float bossDamage = 1f;
+    public float normalEnemyDamage = 1f;
+    public float doubleShot;
+    public float tripleShot;
+    public float companionDamage = 1f;
+    public float companionAttackSpeed = 1f;
+    public float companionAttackBonus = 1f;
+
+    public double maxHp;
+    public double hpRecovery;
+    public float evasionRate;
+    public float skillHealingRate;
+    public float moveSpeed;
+    /// <summary>The fraction of each skill cooldown that remains.</summary>
+    public float skillCooldownRemaining = 1f;
+
+    public float multiplyGoldObtain = 1f;
+    public float multiplyWelcomeBack = 1f;
+    public float multiplyMineResearchSpeed = 1f;
+    public float multiplyPickAxeGainSpeed = 1f;
+    public float multiplyOreGain = 1f;
+    public float multiplyShardExp = 1f;
+    /// <summary>Seconds added to a battle clock.</summary>
+    public float addedBattleTime;
+
+    public Stats()
+    {
+    }
+
+    /// <summary>The defaults, then the five base numbers of a fighter's design data.</summary>
+    public Stats(BaseStats baseStats)
+    {
+        attack = baseStats.attack;
+        attackSpeed = baseStats.attackPerSecond;
+        attackRange = baseStats.attackRange;
+        maxHp = baseStats.maxHp;
+        moveSpeed = baseStats.moveSpeed;
+    }
+}
