@@ -139,7 +139,7 @@ public sealed class HitPipelineTests : IDisposable
         _bed.Frames(2);
         Assert.InRange(driver.fillPhase, 0.01f, 0.8f);
         driver.FlashColor(Color.Red);
-        Assert.Same(routine, driver.flashRoutine);
+        Assert.Equal(routine, driver.flashRoutine);
         _bed.Frames(6);
         Assert.False(driver.isFlashingColor);
         Assert.Equal(0f, driver.fillPhase);
