@@ -1,0 +1,32 @@
+using Whiskerfall.Game.Battle.Hero;
+
+namespace Whiskerfall.Game.Battle.Modes;
+
+/// <summary>
+/// The stand-in battle's hero: a cat that fights like its companions (nearest enemy on screen, melee blow on
+/// the hit event) and takes no decisions while the mode walks it to the next wave.
+/// </summary>
+public class SkirmishHero : BaseHero
+{
+    public override bool isEnableFaceDirection => true;
+
+    public override void UpdateBehavior()
+    {
+        if (isMovingForward) return;
+        base.UpdateBehavior();
+    }
+
+    public override void Moving()
+    {
+        if (!isMovingForward) SkirmishMotion.WalkToTarget(this, GameSpeed, false);
+    }
+
+    public override void ReleaseNormalAttack()
+    {
+        if (target == null) return;
+        base.ReleaseNormalAttack();
+        SkirmishMotion.Strike(this);
+    }
+
+    public override void OnAttackEnd() => FindNextTarget();
+}
