@@ -33,6 +33,8 @@ public class SkirmishMode : BaseMode
     public float rebuildDelay = DEFAULT_REBUILD_DELAY;
     /// <summary>Gap between monsters in x at spawning, and the spread of the cats' formation.</summary>
     public float monsterSpacing = 0.55f;
+    /// <summary>Where the wave starts, ahead of the hero in x; 0 or less starts it just beyond the view's right edge.</summary>
+    public float spawnAhead;
 
     public readonly List<SkirmishFighter> cats = new();
 
@@ -145,11 +147,12 @@ public class SkirmishMode : BaseMode
         }
     }
 
-    // Half a metre past the right edge of the view the fight will be seen in.
+    // Half a unit past the right edge of the view the fight will be seen in, unless a distance is set.
     private float SpawnStartX()
     {
-        var cam = GameController.InstanceOrNull?.battleCamera;
         var walked = isMarchIn && hero != null ? BaseMap.DISTANCE_MOVE_PER_WAVE : 0f;
+        if (spawnAhead > 0f) return (hero?.Transform.Position.X ?? 0f) + walked + spawnAhead;
+        var cam = GameController.InstanceOrNull?.battleCamera;
         if (cam != null) return cam.RightEdgeX + walked + 0.5f;
         return (hero?.Transform.Position.X ?? 0f) + walked + CameraController.HALF_WIDTH * 2f;
     }

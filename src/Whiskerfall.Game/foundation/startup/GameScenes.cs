@@ -93,13 +93,21 @@ public static class GameScenes
     private static void BuildLobby()
     {
         var canvas = Ui.Canvas("LobbyCanvas");
-        var bg = Ui.Image(canvas, "Background", SkyTop);
-        bg.RectTransform.Stretch();
-        bg.GradientTo = Color.Hex("#8BD17C");
+        // The battle runs in the world above; the lobby's own ground covers only the lower part of the screen.
+        var bg = Ui.Image(canvas, "Background", Color.Hex("#8BD17C"));
+        bg.RectTransform.Stretch().SetAnchors(Vector2.Zero, new Vector2(1f, Battle.Modes.LobbyBattleLayout.LOBBY_TOP));
+        bg.GradientTo = Color.Hex("#4E9A52");
+        bg.RaycastTarget = false;
+        var rim = Ui.Image(bg, "Rim", Color.Hex("#3B6E3A"));
+        rim.RectTransform.Stretch(0, -10, 0, 0).SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        rim.RaycastTarget = false;
 
         // The heartbeat starts with the lobby, after the login has loaded the saved progress, so no pass can
         // save fresh records over the stored ones. It keeps itself alive; a later copy destroys itself.
         new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
         new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
+        // The battle director: it fits the battle camera and builds the mode the run state names when it starts.
+        new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        new GameObject(nameof(Battle.Modes.LobbyBattleView)).AddComponent<Battle.Modes.LobbyBattleView>();
     }
 }
