@@ -131,7 +131,7 @@ public static class SkirmishFigures
         { "name": "shadow", "parent": "root", "position": [0, 0.02], "size": [0.6, 0.12], "order": 0,
           "shape": { "kind": "ellipse", "fill": "#00000040" } },
         { "name": "body", "parent": "root", "position": [0, 0.28], "size": [0.66, 0.56], "pivot": [0.5, 0.0], "order": 2,
-          "shape": { "kind": "ellipse", "fill": "#B07CE8", "gradient": "#6C3FB0", "outline": "#2A1640", "outlineWidth": 4 } },
+          "shape": { "kind": "ellipse", "fill": "#F2ECFA", "gradient": "#B9A6DC", "outline": "#2A1640", "outlineWidth": 4 } },
         { "name": "hornBack", "parent": "body", "position": [-0.14, 0.5], "rotation": 18, "size": [0.12, 0.18], "pivot": [0.5, 0.1], "order": 1,
           "shape": { "kind": "triangle", "fill": "#F2E2B8", "outline": "#2A1640", "outlineWidth": 3 } },
         { "name": "hornFront", "parent": "body", "position": [0.12, 0.52], "rotation": -14, "size": [0.12, 0.18], "pivot": [0.5, 0.1], "order": 3,
@@ -145,7 +145,7 @@ public static class SkirmishFigures
         { "name": "fang", "parent": "mouth", "position": [0.03, 0.0], "size": [0.05, 0.07], "pivot": [0.5, 1], "order": 5,
           "shape": { "kind": "polygon", "points": [[0, 0], [1, 0], [0.5, 1]], "fill": "#FFFFFF" } },
         { "name": "claw", "parent": "body", "position": [0.26, 0.18], "size": [0.12, 0.22], "pivot": [0.5, 0.85], "order": 6,
-          "shape": { "kind": "capsule", "fill": "#9A66D6", "outline": "#2A1640", "outlineWidth": 3 } }
+          "shape": { "kind": "capsule", "fill": "#D8CCEE", "outline": "#2A1640", "outlineWidth": 3 } }
       ],
       "clips": {
         "idle": {

@@ -6,12 +6,16 @@ namespace Whiskerfall.Game.Battle.Modes;
 /// <summary>What the stand-in fighters share: the walk toward the target in a physics step and the melee blow.</summary>
 public static class SkirmishMotion
 {
-    /// <summary>A walker stops this far inside its reach, so it does not push into the one it fights.</summary>
-    public const float STOP_SHARE_OF_RANGE = 0.8f;
+    /// <summary>A walker heads for this share of its reach in front of the target, so it does not push into it.</summary>
+    public const float REACH_SHARE = 0.7f;
+    /// <summary>Walkers on one target spread over three heights this far apart, so a crowd does not stand in one spot.</summary>
+    public const float SPREAD_Y = 0.25f;
+    public const float ARRIVED = 0.02f;
 
     /// <summary>
-    /// One physics step toward the target at the unit's speed times the game speed: straight at it, or along
-    /// x only (keeping the unit's lane) when <paramref name="keepLane"/>.
+    /// One physics step at the unit's speed times the game speed toward its place in front of the target: on
+    /// the near side of it, at a height picked by the unit's battle id, or at the unit's own height (its lane)
+    /// when <paramref name="keepLane"/>.
     /// </summary>
     public static void WalkToTarget(BaseUnit unit, float gameSpeed, bool keepLane)
     {
@@ -19,9 +23,12 @@ public static class SkirmishMotion
         if (target == null || !unit.isEnableMove || !unit.isMoving) return;
         var p = unit.Transform.Position;
         var t = target.Transform.Position;
-        var d = new Vector2(t.X - p.X, keepLane ? 0f : t.Y - p.Y);
+        var side = p.X <= t.X ? -1f : 1f;
+        var goalX = t.X + side * unit.stats.attackRange * REACH_SHARE;
+        var goalY = keepLane ? p.Y : t.Y + (unit.battleId % 3 - 1) * SPREAD_Y;
+        var d = new Vector2(goalX - p.X, goalY - p.Y);
         var length = d.Length();
-        if (length <= unit.stats.attackRange * STOP_SHARE_OF_RANGE || length < 1e-4f) return;
+        if (length <= ARRIVED) return;
         var step = MathF.Min(unit.stats.moveSpeed * gameSpeed * Time.FixedDelta, length);
         unit.Transform.Position = new Vector3(p.X + d.X / length * step, p.Y + d.Y / length * step, p.Z);
     }

@@ -29,8 +29,8 @@ public static class SkirmishTemplates
     public const float CENTER_BODY_HEIGHT = 0.42f;
 
     private static readonly Color HeroCoat = Color.Hex("#F7A94A");
-    private static readonly Color[] CatCoats = [Color.Hex("#B9C3CF"), Color.Hex("#5E5A66"), Color.Hex("#E8D8B8"), Color.Hex("#C98B5A")];
-    private static readonly Color[] MonsterHides = [Color.White, Color.Hex("#8FD7A8"), Color.Hex("#FF9C9C")];
+    private static readonly Color[] CatCoats = [Color.Hex("#B9C3CF"), Color.Hex("#8C8898"), Color.Hex("#E8D8B8"), Color.Hex("#C98B5A")];
+    private static readonly Color[] MonsterHides = [Color.Hex("#C9A6FF"), Color.Hex("#9BE07A"), Color.Hex("#FF9A8A")];
     private static int s_catCount, s_monsterCount;
 
     // The mode stands in for the campaign until the campaign's own template exists; "mode-campaign" sorts
@@ -52,7 +52,7 @@ public static class SkirmishTemplates
             maxHp = 700, attack = 42, attackSpeed = 1.25f, attackRange = 0.75f, moveSpeed = 2f,
             critRate = 0.25f, critDamage = 1.8f,
         };
-        return BuildFighter<SkirmishHero>("hero", SkirmishFigures.Cat, HeroCoat, stats, 1.1f);
+        return BuildFighter<SkirmishHero>("hero", SkirmishFigures.Cat, HeroCoat, stats, 0.95f);
     }
 
     [Template(PATH_CAT)]
@@ -60,7 +60,7 @@ public static class SkirmishTemplates
     {
         var stats = new Stats { maxHp = 320, attack = 22, attackSpeed = 1f, attackRange = 0.65f, moveSpeed = 1.8f, critRate = 0.1f, critDamage = 1.5f };
         var coat = CatCoats[s_catCount++ % CatCoats.Length];
-        return BuildFighter<SkirmishFighter>("cat-fighter", SkirmishFigures.Cat, coat, stats, 0.9f);
+        return BuildFighter<SkirmishFighter>("cat-fighter", SkirmishFigures.Cat, coat, stats, 0.8f);
     }
 
     [Template(PATH_MONSTER)]
@@ -68,7 +68,7 @@ public static class SkirmishTemplates
     {
         var stats = new Stats { maxHp = 170, attack = 13, attackSpeed = 0.8f, attackRange = 0.6f, moveSpeed = 1f };
         var hide = MonsterHides[s_monsterCount++ % MonsterHides.Length];
-        var go = BuildFighter<SkirmishMonster>("monster", SkirmishFigures.Monster, hide, stats, 1f);
+        var go = BuildFighter<SkirmishMonster>("monster", SkirmishFigures.Monster, hide, stats, 0.85f);
         go.GetComponent<SkirmishMonster>()!.enemyId = MONSTER_ENEMY_ID;
         return go;
     }
