@@ -115,9 +115,9 @@ public static class FightBench
         var perFrame = allocated / (double)frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fight {allies} v {enemies}: {frames} frames after {warmupFrames} warm-up frames, {rounds} rebuilds, {WorldDrawer.Of(rt).RendererCount} world renderers shown"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {u}   target < {TargetUpdateMs} (median x{u.Median / TargetUpdateMs:0.0})"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {d}   target < {TargetDrawListMs} (median x{d.Median / TargetDrawListMs:0.0})"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls     {c}   target <= {TargetDrawCalls}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {u}  mean {update.Average():0.000}   target < {TargetUpdateMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {d}  mean {draw.Average():0.000}   target < {TargetDrawListMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls     {c}  mean {calls.Average():0.0}   target <= {TargetDrawCalls}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  allocated      {perFrame:0.0} bytes per frame on average, {framesAllocating} of {frames} frames allocated   target 0"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
