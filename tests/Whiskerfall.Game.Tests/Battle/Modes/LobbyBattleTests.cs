@@ -35,9 +35,13 @@ public sealed class LobbyBattleTests : IDisposable
         return Assert.IsType<GameController>(GameController.InstanceOrNull);
     }
 
-    [Fact]
-    public void The_lobby_fights_the_stand_in_battle_in_the_upper_part_of_the_screen()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 960)]   // a window wider than the portrait layout
+    public void The_lobby_fights_the_stand_in_battle_in_the_upper_part_of_the_screen(int width, int height)
     {
+        _t.Backend.ScreenWidth = width;
+        _t.Backend.ScreenHeight = height;
         var controller = EnterLobby();
         var mode = Assert.IsType<SkirmishMode>(controller.mode);
         var fighters = mode.teamA.Concat(mode.teamB).ToList();
@@ -45,16 +49,18 @@ public sealed class LobbyBattleTests : IDisposable
 
         _t.RunUntil(() => fighters.Any(u => u.hp < u.stats.maxHp), 60 * 30);
 
-        // The hero's feet and head show above the lobby's ground, inside the screen.
+        // The portrait layout spans the battle's 7.2 units, and the hero's feet and head show above the lobby's ground.
         var camera = WorldPass.CameraOf(_t.Runtime);
-        var screenHeight = _t.Backend.ScreenHeight;
+        var layout = _t.Runtime.Viewport;
+        var across = camera.ScreenToWorld(new Vector2(layout.XMax, 0f)).X - camera.ScreenToWorld(new Vector2(layout.X, 0f)).X;
+        Assert.Equal(7.2f, across, 0.01f);
         var feet = mode.hero!.Transform.Position;
-        var lobbyTop = (1f - LobbyBattleLayout.LOBBY_TOP) * screenHeight;
+        var lobbyTop = (1f - LobbyBattleLayout.LOBBY_TOP) * height;
         foreach (var y in new[] { feet.Y, feet.Y + 1f })
         {
             var onScreen = camera.WorldToScreen(new Vector2(feet.X, y));
             Assert.InRange(onScreen.Y, 0f, lobbyTop);
-            Assert.InRange(onScreen.X, 0f, _t.Backend.ScreenWidth);
+            Assert.InRange(onScreen.X, layout.X, layout.XMax);
         }
         Assert.Equal(0, _t.Runtime.HookErrorCount);
     }
