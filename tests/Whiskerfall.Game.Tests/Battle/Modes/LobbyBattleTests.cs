@@ -42,6 +42,8 @@ public sealed class LobbyBattleTests : IDisposable
     {
         _t.Backend.ScreenWidth = width;
         _t.Backend.ScreenHeight = height;
+        // The world pass runs as in a window, so the camera maps the world the way it is drawn.
+        _t.Runtime.BuildsDrawList = true;
         var controller = EnterLobby();
         var mode = Assert.IsType<SkirmishMode>(controller.mode);
         var fighters = mode.teamA.Concat(mode.teamB).ToList();
