@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Whiskerfall.Bench;
+
+/// <summary>The benchmark's command line: which benches to run and how.</summary>
+public sealed class BenchOptions
+{
+    public static readonly string[] Known = ["world", "save", "startup", "frames"];
+
+    public const string Usage =
+        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--window [--seconds N] [--screenshot FILE]]]";
+
+    public List<string> Benches { get; } = new();
+    public string? JsonPath { get; private set; }
+    public bool Window { get; private set; }
+    public double? Seconds { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>The options, or none with a one-line reason.</summary>
+    public static (BenchOptions? Options, string? Error) Parse(string[] args)
+    {
+        var o = new BenchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--window":
+                    o.Window = true;
+                    break;
+                case "--json":
+                    if (++i >= args.Length) return (null, "--json needs a file name");
+                    o.JsonPath = args[i];
+                    break;
+                case "--screenshot":
+                    if (++i >= args.Length) return (null, "--screenshot needs a file name");
+                    o.Screenshot = args[i];
+                    break;
+                case "--seconds":
+                    if (++i >= args.Length || !double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !double.IsFinite(s))
+                        return (null, "--seconds needs a positive number of seconds");
+                    o.Seconds = s;
+                    break;
+                default:
+                    if (a.StartsWith('-')) return (null, $"unknown option '{a}'");
+                    if (Array.IndexOf(Known, a) < 0) return (null, $"unknown benchmark '{a}'; known: {string.Join(", ", Known)}");
+                    if (!o.Benches.Contains(a)) o.Benches.Add(a);
+                    break;
+            }
+        }
+        if (o.Window && (o.Benches.Count != 1 || o.Benches[0] != "world")) return (null, "--window runs the world bench alone: use 'world --window'");
+        if (!o.Window && (o.Seconds != null || o.Screenshot != null)) return (null, "--seconds and --screenshot go with 'world --window'");
+        if (o.Benches.Count == 0) o.Benches.AddRange(Known);
+        return (o, null);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Whiskerfall.Bench.World;
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.Backend;
+using Whiskerfall.Engine.Backend.Raylib;
+using Whiskerfall.Engine.Rendering.World;
+
+namespace Whiskerfall.Bench;
+
+/// <summary>What one run of the crowded world measured.</summary>
+public sealed record WorldFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawCalls, Stats BytesPerFrame, int Quads, int Widgets, int Labels);
+
+/// <summary>
+/// The crowded world (<see cref="CrowdWorld"/>) headless with its draw list built every frame: per frame, what
+/// the frame costs apart from building the draw list (update), the draw list itself (world pass, interface,
+/// grouping), draw calls, and bytes allocated once warm. Or the same world in a window, to look at.
+/// </summary>
+public static class WorldBench
+{
+    private static string FigurePath => Path.Combine(AppContext.BaseDirectory, "Data", "cat_fighter.json");
+
+    /// <summary>Warms up for <paramref name="warmupSeconds"/>, then takes <paramref name="samples"/> samples of <paramref name="framesPerSample"/> frames.</summary>
+    public static WorldFigures Run(int samples = 15, int framesPerSample = 240, double warmupSeconds = 2.0)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-worldbench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var rt = EngineRuntime.Create(new HeadlessBackend(540, 960),
+                new RuntimeOptions { DataFolder = folder, LogToConsole = false, LogToFile = false, BuildsDrawList = true });
+            var world = CrowdWorld.Build(rt, FigurePath);
+
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < warmupSeconds) rt.RunFrame(HeadlessBackend.FixedFrame);
+
+            var toMs = 1000.0 / Stopwatch.Frequency;
+            var update = new double[samples];
+            var draw = new double[samples];
+            var calls = new double[samples];
+            var bytes = new double[samples];
+            for (var s = 0; s < samples; s++)
+            {
+                long frameTicks = 0, drawTicks = 0, drawCalls = 0;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var f = 0; f < framesPerSample; f++)
+                {
+                    rt.RunFrame(HeadlessBackend.FixedFrame);
+                    frameTicks += rt.LastFrameTicks;
+                    drawTicks += rt.LastDrawListTicks;
+                    drawCalls += rt.DrawList.DrawCalls;
+                }
+                bytes[s] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerSample;
+                update[s] = (frameTicks - drawTicks) * toMs / framesPerSample;
+                draw[s] = drawTicks * toMs / framesPerSample;
+                calls[s] = drawCalls / (double)framesPerSample;
+            }
+            if (rt.HookErrorCount > 0) Console.Error.WriteLine($"world bench: {rt.HookErrorCount} errors in component hooks (see the log)");
+            return new WorldFigures(Stats.Of(update), Stats.Of(draw), Stats.Of(calls), Stats.Of(bytes),
+                WorldDrawer.Of(rt).LastQuads, world.WidgetCount, world.LabelCount);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// The same world in a window through the Raylib backend, for <paramref name="seconds"/> (until closed when
+    /// none), saving the last frame to <paramref name="screenshot"/> when given. Answers the process exit code.
+    /// </summary>
+    public static int RunWindow(double? seconds, string? screenshot)
+    {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("world --window: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); try xvfb-run -a");
+            return 1;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-worldwindow-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var backend = new RaylibBackend(540, 960, "Whiskerfall: crowded world");
+            using var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = folder, LogToConsole = false, LogToFile = false });
+            CrowdWorld.Build(rt, FigurePath);
+            long frames = 0, drawTicks = 0, frameTicks = 0;
+            var code = GameLoop.Run(rt, seconds, screenshot, () =>
+            {
+                frames++;
+                frameTicks += rt.LastFrameTicks;
+                drawTicks += rt.LastDrawListTicks;
+            });
+            var ms = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"world --window: {frames} frames in {rt.Clock.RealElapsed:0.0} s ({frames / Math.Max(1e-9, rt.Clock.RealElapsed):0} fps); per frame {frameTicks * ms:0.00} ms of which draw list {drawTicks * ms:0.00} ms, {rt.DrawList.LastFrameDrawCalls} draw calls"));
+            if (screenshot != null) Console.WriteLine($"screenshot saved to {Path.GetFullPath(screenshot)}");
+            if (rt.HookErrorCount > 0) Console.Error.WriteLine($"world --window: {rt.HookErrorCount} errors in component hooks");
+            return code;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
