@@ -33,6 +33,8 @@ public static class WorldBench
             var warm = Stopwatch.StartNew();
             while (warm.Elapsed.TotalSeconds < warmupSeconds) rt.RunFrame(HeadlessBackend.FixedFrame);
 
+            using var probe = Environment.GetEnvironmentVariable("ALLOCPROBE") != null ? new AllocProbe() : null;
+            if (probe != null) { probe.On = true; for (var k = 0; k < 20000; k++) rt.RunFrame(HeadlessBackend.FixedFrame); probe.On = false; foreach (var kv in probe.Types) Console.WriteLine($"alloc {kv.Key} x{kv.Value}"); }
             var toMs = 1000.0 / Stopwatch.Frequency;
             var update = new double[samples];
             var draw = new double[samples];

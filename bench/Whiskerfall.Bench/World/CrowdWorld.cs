@@ -153,7 +153,7 @@ public sealed class CrowdWorld
             go.Transform.Interpolate = true;
             var r = go.AddComponent<SpriteRenderer>();
             r.Sprite = sprite;
-            r.Size = new Vector2(0.36f, 0.135f);
+            r.Size = new Vector2(0.44f, 0.165f);
             r.SortingLayer = BulletSortLayer;
             var body = go.AddComponent<Rigidbody2D>();
             var speed = 2.2f + (float)rng.NextDouble() * 2.8f;
@@ -303,14 +303,13 @@ public sealed class CrowdWorld
 
         var pause = Ui.Button(canvas, "Pause", UiFill.Tinted(panel, new Color(0.55f, 0.75f, 1f)), new Vector2(1, 1), new Vector2(72, 64), new Vector2(-16, -166));
         Ui.Label(pause, "Text", "II", 32, ink);
-        var speed = Ui.Button(canvas, "Speed", UiFill.Tinted(panel, new Color(1f, 0.8f, 0.4f)), new Vector2(1, 1), new Vector2(72, 64), new Vector2(-100, -166));
-        Ui.Label(speed, "Text", "x2", 30, ink);
-
-        // The battle feed down the left side, outlined so it reads over the field.
+        // The battle log down the left side, on a dimmed panel so it reads over the crowd.
+        var log = Ui.Image(canvas, "Log", UiFill.Tinted(panel, new Color(0.08f, 0.1f, 0.2f, 0.8f)), new Vector2(0, 1), new Vector2(330, 296), new Vector2(10, -160));
+        Outlined(Ui.Label(log, "Title", "Battle log", 22, new Vector2(0, 1), new Vector2(300, 30), new Vector2(14, -6), Color.Hex("#FFE27A"), TextAlign.MiddleLeft), ink);
         var feed = new Label[8];
         for (var i = 0; i < feed.Length; i++)
         {
-            feed[i] = Ui.Label(canvas, "Feed" + i, "", 22, new Vector2(0, 1), new Vector2(380, 30), new Vector2(16, -170 - i * 30), Color.White, TextAlign.MiddleLeft);
+            feed[i] = Ui.Label(log, "Feed" + i, "", 20, new Vector2(0, 1), new Vector2(310, 30), new Vector2(14, -38 - i * 31), Color.White, TextAlign.MiddleLeft);
             feed[i].Color = Color.White.WithAlpha(1f - i * 0.09f);
             Outlined(feed[i], ink);
         }

@@ -39,9 +39,10 @@ public sealed class FloatingNumber : Component
         var pop = t < 0.12f ? 0.6f + t / 0.12f * 0.55f : 1.15f - MathF.Min(0.15f, (t - 0.12f) * 0.6f);
         Transform.LocalScale = new Vector3(pop, pop, 1f);
         Transform.Position = _start + new Vector3(0f, Rise * (1f - (1f - t) * (1f - t)), 0f);
-        var alpha = t > 0.66f ? 1f - (t - 0.66f) / 0.34f : 1f;
+        // The outline fades ahead of the fill, so a fading number does not turn grey.
+        var alpha = t > 0.8f ? 1f - (t - 0.8f) / 0.2f : 1f;
         Text.Color = BaseColor.WithAlpha(alpha);
-        Text.OutlineColor = new Color(0.18f, 0.08f, 0.04f, alpha);
+        Text.OutlineColor = new Color(0.18f, 0.08f, 0.04f, alpha * alpha * alpha);
     }
 
     private void Restart()

@@ -45,8 +45,9 @@ public sealed class Walker : Component, ITriggerHandler
         Figure.SortingOrder = -(int)(Transform.Position.Y * 100f);
         if (_flash > 0f)
         {
-            _flash = MathF.Max(0f, _flash - Time.Delta * 4f);
-            Figure.FillPhase = _flash * 0.8f;
+            // A short, light flash: in a crowd this busy a long one would leave every cat white.
+            _flash = MathF.Max(0f, _flash - Time.Delta * 9f);
+            Figure.FillPhase = _flash * 0.55f;
         }
     }
 

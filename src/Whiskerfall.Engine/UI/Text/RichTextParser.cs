@@ -9,7 +9,8 @@ namespace Whiskerfall.Engine.UI.Text;
 /// <c>+N</c>/<c>-N</c>), <c>&lt;b&gt;</c>, <c>&lt;sprite=N&gt;</c>, <c>&lt;sprite name="x"&gt;</c>,
 /// <c>&lt;br&gt;</c> and <c>&lt;noparse&gt;</c>, each closed by its <c>&lt;/name&gt;</c>. A tag left open runs
 /// to the end of the text; anything that is not a well-formed known tag stays in the text as written.
-/// Runs only when a text changes, so it may allocate.
+/// Runs when a text changes, which a damage number or a counter does every few frames: its working lists are kept
+/// per thread and reused, so parsing a plain text allocates nothing.
 /// </summary>
 public static class RichTextParser
 {
@@ -45,6 +46,11 @@ public static class RichTextParser
         ["gold"] = Color.Hex("#FFD700"),
     };
 
+    // Scratch of Parse, one set per thread (Parse does not re-enter itself).
+    [ThreadStatic] private static List<Color>? t_colors;
+    [ThreadStatic] private static List<(float scale, float offset)>? t_sizes;
+    [ThreadStatic] private static List<KeyValuePair<string, string?>>? t_attrs;
+
     /// <summary>Looks up a colour name of the markup ("red", "lightblue"...).</summary>
     public static bool TryGetNamedColor(string name, out Color color) => NamedColors.TryGetValue(name, out color);
 
@@ -60,11 +66,14 @@ public static class RichTextParser
         // Vietnamese and other accented texts may arrive decomposed; fonts map the composed forms.
         if (!text.IsNormalized(NormalizationForm.FormC)) text = text.Normalize(NormalizationForm.FormC);
 
-        var colors = new List<Color>();
-        var sizes = new List<(float scale, float offset)>();
+        var colors = t_colors ??= new List<Color>();
+        var sizes = t_sizes ??= new List<(float scale, float offset)>();
+        var attrs = t_attrs ??= new List<KeyValuePair<string, string?>>();
+        colors.Clear();
+        sizes.Clear();
+        attrs.Clear();
         var bold = 0;
         var noParse = false;
-        var attrs = new List<KeyValuePair<string, string?>>();
 
         var i = 0;
         while (i < text.Length)
