@@ -4,6 +4,7 @@ using Whiskerfall.Bench.World;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Backend.Raylib;
+using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Engine.Rendering.World;
 
 namespace Whiskerfall.Bench;
@@ -84,6 +85,7 @@ public static class WorldBench
             using var backend = new RaylibBackend(540, 960, "Whiskerfall: crowded world");
             using var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = folder, LogToConsole = false, LogToFile = false });
             CrowdWorld.Build(rt, FigurePath);
+            DebugOverlay.Attach(rt);
             long frames = 0, drawTicks = 0, frameTicks = 0;
             var code = GameLoop.Run(rt, seconds, screenshot, () =>
             {
