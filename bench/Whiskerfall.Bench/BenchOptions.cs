@@ -8,7 +8,7 @@ public sealed class BenchOptions
     public static readonly string[] Known = ["world", "save", "startup", "frames"];
 
     public const string Usage =
-        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--window [--seconds N] [--screenshot FILE]]]";
+        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--alloc-types] [--window [--seconds N] [--screenshot FILE]]]";
 
     public List<string> Benches { get; } = new();
     public string? JsonPath { get; private set; }
@@ -16,6 +16,8 @@ public sealed class BenchOptions
     public double? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The world bench also lists the types allocated while it measures.</summary>
+    public bool AllocationTypes { get; private set; }
 
     /// <summary>The options, or none with a one-line reason.</summary>
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
@@ -28,6 +30,9 @@ public sealed class BenchOptions
             {
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--alloc-types":
+                    o.AllocationTypes = true;
                     break;
                 case "--window":
                     o.Window = true;

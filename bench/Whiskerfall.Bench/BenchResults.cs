@@ -34,7 +34,7 @@ public sealed class BenchResults
         if (LobbyBytesPerFrame is { } lb) o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"lobby bytes allocated / frame",-34} {lb,10:0}"));
         if (World is { } w2)
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"(world: {w2.Quads} world quads a frame, {w2.Widgets} interface widgets, {w2.Labels} interface texts)"));
+                $"(world, last frame: {w2.Quads} world quads, {w2.Particles} live particles, {w2.Contacts} trigger contacts; {w2.HitsPerSecond:0} bullet hits per simulated second; {w2.Widgets} interface widgets, {w2.Labels} interface texts)"));
     }
 
     private static void Row(TextWriter o, string name, Stats s, string target, bool? met, string format = "0.000")

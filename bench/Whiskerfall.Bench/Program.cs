@@ -1,6 +1,6 @@
 // Benchmarks, run by hand, never part of the test run:
 //
-//   dotnet run -c Release --project bench/Whiskerfall.Bench [-- [BENCH...] [--json FILE]]
+//   dotnet run -c Release --project bench/Whiskerfall.Bench [-- [BENCH...] [--json FILE] [--alloc-types]]
 //   dotnet run -c Release --project bench/Whiskerfall.Bench -- world --window [--seconds N] [--screenshot FILE]
 //
 // BENCH is any of (all when none is named):
@@ -14,6 +14,7 @@
 // Every figure is a median of repeated samples after a time-based warm-up, shown with its min and max against
 // its target. --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame,
 // saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs; null when not measured) for scripts to compare runs.
+// --alloc-types lists what the world bench allocates while measuring, by type (sampled, one per ~100 KB).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
 // --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG.
 using System.Globalization;
@@ -53,7 +54,7 @@ try
         switch (name)
         {
             case "world":
-                results.World = WorldBench.Run();
+                results.World = WorldBench.Run(allocationTypes: options.AllocationTypes);
                 break;
             case "save":
                 (results.SaveMainThreadMs, results.SaveWriteMs) = SaveBench.Run();

@@ -5,12 +5,14 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Backend.Raylib;
 using Whiskerfall.Engine.Diagnostics;
+using Whiskerfall.Engine.Physics;
 using Whiskerfall.Engine.Rendering.World;
 
 namespace Whiskerfall.Bench;
 
 /// <summary>What one run of the crowded world measured.</summary>
-public sealed record WorldFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawCalls, Stats BytesPerFrame, int Quads, int Widgets, int Labels);
+public sealed record WorldFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawCalls, Stats BytesPerFrame, int Quads, int Widgets, int Labels,
+    int Contacts, double HitsPerSecond, int Particles);
 
 /// <summary>
 /// The crowded world (<see cref="CrowdWorld"/>) headless with its draw list built every frame: per frame, what
@@ -21,8 +23,13 @@ public static class WorldBench
 {
     private static string FigurePath => Path.Combine(AppContext.BaseDirectory, "Data", "cat_fighter.json");
 
-    /// <summary>Warms up for <paramref name="warmupSeconds"/>, then takes <paramref name="samples"/> samples of <paramref name="framesPerSample"/> frames.</summary>
-    public static WorldFigures Run(int samples = 15, int framesPerSample = 240, double warmupSeconds = 2.0)
+    /// <summary>
+    /// Warms up for <paramref name="warmupSeconds"/>, then takes <paramref name="samples"/> samples of
+    /// <paramref name="framesPerSample"/> frames. The warm-up is long enough for the JIT to settle and for the
+    /// crowd to reach its busiest (arrays sized by the most contacts or quads so far stop growing).
+    /// With <paramref name="allocationTypes"/> it also lists the types the runtime saw allocated while measuring.
+    /// </summary>
+    public static WorldFigures Run(int samples = 15, int framesPerSample = 400, double warmupSeconds = 5.0, bool allocationTypes = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-worldbench-" + Guid.NewGuid().ToString("N"));
         try
@@ -31,11 +38,11 @@ public static class WorldBench
                 new RuntimeOptions { DataFolder = folder, LogToConsole = false, LogToFile = false, BuildsDrawList = true });
             var world = CrowdWorld.Build(rt, FigurePath);
 
+            var frames = 0L;
             var warm = Stopwatch.StartNew();
-            while (warm.Elapsed.TotalSeconds < warmupSeconds) rt.RunFrame(HeadlessBackend.FixedFrame);
+            while (warm.Elapsed.TotalSeconds < warmupSeconds) { rt.RunFrame(HeadlessBackend.FixedFrame); frames++; }
 
-            using var probe = Environment.GetEnvironmentVariable("ALLOCPROBE") != null ? new AllocProbe() : null;
-            if (probe != null) { probe.On = true; for (var k = 0; k < 20000; k++) rt.RunFrame(HeadlessBackend.FixedFrame); probe.On = false; foreach (var kv in probe.Types) Console.WriteLine($"alloc {kv.Key} x{kv.Value}"); }
+            using var probe = allocationTypes ? new AllocationTypes() : null;
             var toMs = 1000.0 / Stopwatch.Frequency;
             var update = new double[samples];
             var draw = new double[samples];
@@ -48,6 +55,7 @@ public static class WorldBench
                 for (var f = 0; f < framesPerSample; f++)
                 {
                     rt.RunFrame(HeadlessBackend.FixedFrame);
+                    frames++;
                     frameTicks += rt.LastFrameTicks;
                     drawTicks += rt.LastDrawListTicks;
                     drawCalls += rt.DrawList.DrawCalls;
@@ -57,9 +65,15 @@ public static class WorldBench
                 draw[s] = drawTicks * toMs / framesPerSample;
                 calls[s] = drawCalls / (double)framesPerSample;
             }
-            if (rt.HookErrorCount > 0) Console.Error.WriteLine($"world bench: {rt.HookErrorCount} errors in component hooks (see the log)");
+            probe?.Print(Console.Out);
+            if (rt.HookErrorCount > 0) Console.Error.WriteLine($"world bench: {rt.HookErrorCount} errors in component hooks");
+            var hits = 0;
+            foreach (var w in world.Walkers) hits += w.Hits;
+            var particles = 0;
+            foreach (var e in world.Emitters) particles += e.AliveCount;
             return new WorldFigures(Stats.Of(update), Stats.Of(draw), Stats.Of(calls), Stats.Of(bytes),
-                WorldDrawer.Of(rt).LastQuads, world.WidgetCount, world.LabelCount);
+                WorldDrawer.Of(rt).LastQuads, world.WidgetCount, world.LabelCount,
+                PhysicsWorld.Of(rt).ContactCount, hits / (frames * (double)HeadlessBackend.FixedFrame), particles);
         }
         finally
         {
