@@ -73,8 +73,8 @@ public sealed class WorldSteadyStateTests : IDisposable
     [Fact]
     public void Texts_changing_between_cached_strings_allocate_nothing_once_warm()
     {
-        // Damage numbers and counters: the strings exist already and texts swap between them.
-        string[] values = ["12", "345", "6789!", "77", "91", "1 < 2", "50", "1,024"];
+        // Damage numbers and counters: the strings exist already, markup among them, and texts swap between them.
+        string[] values = ["12", "345", "6789!", "<b>77</b>", "<color=red>9</color>1", "<color=#FFD700>4</color>", "<size=120%>5</size>0", "1 < 2", "1,024"];
         var worldTexts = new WorldText[20];
         for (var i = 0; i < worldTexts.Length; i++)
             worldTexts[i] = _bed.Text(values[i % values.Length], new Vector2(-3 + i % 7, -4 + i / 7), outline: Color.Black);
