@@ -53,7 +53,9 @@ public static class BenchArt
         registry.Add(Bullet, 64, 24, c =>
         {
             var shot = Shape.Capsule(new Vector2(12, 12), new Vector2(52, 12), 9);
-            c.Fill(shot, Paint.Horizontal(3, 61, Color.Hex("#FF7A1A").WithAlpha(0.2f), Color.Hex("#FFF3A0")));
+            // Blue bolts: they stand apart from the warm sparks and the sandy ground.
+            c.Fill(shot, Paint.Horizontal(3, 61, Color.Hex("#2F7BFF").WithAlpha(0.15f), Color.Hex("#8FE3FF")));
+            c.Stroke(shot, 2, Color.Hex("#1B4FD8").WithAlpha(0.8f), StrokeAlign.Inside);
             c.Fill(Shape.Circle(new Vector2(50, 12), 6), Color.White);
         });
         registry.Add(Spark, 32, 32, c => c.Fill(Shape.Circle(c.Center, 15), Paint.Radial(c.Center, 15, Color.White, Color.White.WithAlpha(0f))));
