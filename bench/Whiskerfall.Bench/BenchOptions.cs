@@ -8,7 +8,7 @@ public sealed class BenchOptions
     public static readonly string[] Known = ["world", "save", "startup", "frames"];
 
     public const string Usage =
-        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--alloc-types] [--window [--seconds N] [--screenshot FILE]]]";
+        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--alloc-types] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
 
     public List<string> Benches { get; } = new();
     public string? JsonPath { get; private set; }
@@ -16,6 +16,8 @@ public sealed class BenchOptions
     public double? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The window starts with the debug overlay shown (F3 toggles it either way).</summary>
+    public bool Overlay { get; private set; }
     /// <summary>The world bench also lists the types allocated while it measures.</summary>
     public bool AllocationTypes { get; private set; }
 
@@ -36,6 +38,9 @@ public sealed class BenchOptions
                     break;
                 case "--window":
                     o.Window = true;
+                    break;
+                case "--overlay":
+                    o.Overlay = true;
                     break;
                 case "--json":
                     if (++i >= args.Length) return (null, "--json needs a file name");
@@ -58,7 +63,7 @@ public sealed class BenchOptions
             }
         }
         if (o.Window && (o.Benches.Count != 1 || o.Benches[0] != "world")) return (null, "--window runs the world bench alone: use 'world --window'");
-        if (!o.Window && (o.Seconds != null || o.Screenshot != null)) return (null, "--seconds and --screenshot go with 'world --window'");
+        if (!o.Window && (o.Seconds != null || o.Screenshot != null || o.Overlay)) return (null, "--seconds, --screenshot and --overlay go with 'world --window'");
         if (o.Benches.Count == 0) o.Benches.AddRange(Known);
         return (o, null);
     }

@@ -1,7 +1,7 @@
 // Benchmarks, run by hand, never part of the test run:
 //
 //   dotnet run -c Release --project bench/Whiskerfall.Bench [-- [BENCH...] [--json FILE] [--alloc-types]]
-//   dotnet run -c Release --project bench/Whiskerfall.Bench -- world --window [--seconds N] [--screenshot FILE]
+//   dotnet run -c Release --project bench/Whiskerfall.Bench -- world --window [--seconds N] [--screenshot FILE] [--overlay]
 //
 // BENCH is any of (all when none is named):
 //   world    a crowded synthetic world built from the engine alone (100 walking cat figures, 200 bullets, 50 particle
@@ -16,7 +16,8 @@
 // saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs; null when not measured) for scripts to compare runs.
 // --alloc-types lists what the world bench allocates while measuring, by type (sampled, one per ~100 KB).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
-// --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG.
+// --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG, --overlay shows the
+// overlay from the start. A bench that cannot run (a missing data file, a failed build) ends with one line, exit 1.
 using System.Globalization;
 using Whiskerfall.Bench;
 using Whiskerfall.Engine;
@@ -43,7 +44,7 @@ if (options.JsonPath != null && Path.GetDirectoryName(Path.GetFullPath(options.J
     Console.Error.WriteLine($"bench: cannot write {options.JsonPath}: folder {jsonDir} does not exist");
     return 2;
 }
-if (options.Window) return WorldBench.RunWindow(options.Seconds, options.Screenshot);
+if (options.Window) return Guarded("world --window", () => WorldBench.RunWindow(options.Seconds, options.Screenshot, options.Overlay));
 
 var results = new BenchResults();
 try
@@ -51,20 +52,28 @@ try
     foreach (var name in options.Benches)
     {
         Console.WriteLine($"running {name}...");
-        switch (name)
+        try
         {
-            case "world":
-                results.World = WorldBench.Run(allocationTypes: options.AllocationTypes);
-                break;
-            case "save":
-                (results.SaveMainThreadMs, results.SaveWriteMs) = SaveBench.Run();
-                break;
-            case "startup":
-                (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
-                break;
-            case "frames":
-                (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
-                break;
+            switch (name)
+            {
+                case "world":
+                    results.World = WorldBench.Run(allocationTypes: options.AllocationTypes);
+                    break;
+                case "save":
+                    (results.SaveMainThreadMs, results.SaveWriteMs) = SaveBench.Run();
+                    break;
+                case "startup":
+                    (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
+                    break;
+                case "frames":
+                    (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"bench: {name} failed: {OneLine(e)}");
+            return 1;
         }
     }
 }
@@ -110,6 +119,24 @@ static async Task<(Stats, double)> LobbyFrames()
     return (ms, bytes);
 
     static void Tap(Login login) => login.btTapToPlay.Click();
+}
+
+// A bench that cannot run says why in one line (the type and first line of the message), not with a trace.
+static int Guarded(string what, Func<int> run)
+{
+    try { return run(); }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"bench: {what} failed: {OneLine(e)}");
+        return 1;
+    }
+}
+
+static string OneLine(Exception e)
+{
+    var message = e.Message;
+    var end = message.IndexOf('\n');
+    return $"{e.GetType().Name}: {(end < 0 ? message : message[..end].TrimEnd())}";
 }
 
 partial class Program

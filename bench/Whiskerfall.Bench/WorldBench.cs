@@ -83,9 +83,10 @@ public static class WorldBench
 
     /// <summary>
     /// The same world in a window through the Raylib backend, for <paramref name="seconds"/> (until closed when
-    /// none), saving the last frame to <paramref name="screenshot"/> when given. Answers the process exit code.
+    /// none), saving the last frame to <paramref name="screenshot"/> when given, the debug overlay shown from the start
+    /// with <paramref name="overlay"/>. Answers the process exit code.
     /// </summary>
-    public static int RunWindow(double? seconds, string? screenshot)
+    public static int RunWindow(double? seconds, string? screenshot, bool overlay = false)
     {
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -99,7 +100,8 @@ public static class WorldBench
             using var backend = new RaylibBackend(540, 960, "Whiskerfall: crowded world");
             using var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = folder, LogToConsole = false, LogToFile = false });
             CrowdWorld.Build(rt, FigurePath);
-            DebugOverlay.Attach(rt);
+            var debug = DebugOverlay.Attach(rt);
+            if (overlay) debug.Toggle();
             long frames = 0, drawTicks = 0, frameTicks = 0;
             var code = GameLoop.Run(rt, seconds, screenshot, () =>
             {

@@ -35,9 +35,9 @@ public sealed class DebugOverlay : Component
         if (existing != null) return existing;
         var canvas = Ui.Canvas("[Debug Overlay]", short.MaxValue);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        var panel = Ui.Image(canvas, "Panel", new Color(0f, 0f, 0f, 0.6f), new Vector2(0, 1), new Vector2(560, 40), new Vector2(8, -8));
+        var panel = Ui.Image(canvas, "Panel", new Color(0f, 0f, 0f, 0.6f), new Vector2(0, 1), new Vector2(704, 38), new Vector2(8, -8));
         panel.RaycastTarget = false;
-        var label = Ui.Label(panel, "Text", "", 22, Color.White, TextAlign.MiddleLeft);
+        var label = Ui.Label(panel, "Text", "", 20, Color.White, TextAlign.MiddleLeft);
         label.Wrap = false;
         label.Rect().Stretch(10, 0, 10, 0);
         panel.GameObject.SetActive(false);
