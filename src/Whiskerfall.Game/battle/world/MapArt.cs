@@ -92,28 +92,29 @@ public static class MapArt
         var w = c.Width;
         var h = c.Height;
         var rnd = new Hash(seed);
-        Shape range = Shape.Box(R(-4, h - baseHeight, w + 8, baseHeight + 4));
+        Shape range = Shape.Box(R(-w, h - baseHeight, 3 * w, baseHeight + 4));
         const int bumps = 5;
         for (var i = 0; i < bumps; i++)
         {
             var x = (i + 0.3f + rnd.Next() * 0.4f) * w / bumps;
             var height = baseHeight + (h - baseHeight - 6) * (0.45f + rnd.Next() * 0.55f);
             var half = w / bumps * (0.7f + rnd.Next() * 0.3f);
+            // A round hill is the cap of a circle through its two feet and its top: an exact edge to draw from.
+            var radius = (half * half + height * height) / (2f * height);
             for (var k = -1; k <= 1; k++)
             {
                 var cx = x + k * w;
                 Shape bump = peaks
                     ? Shape.Polygon(V(cx - half, h), V(cx, h - height), V(cx + half, h)).Grow(3f)
-                    : Shape.Ellipse(V(cx, h), V(half, height));
+                    : Shape.Circle(V(cx, h - height + radius), radius);
                 range |= bump;
             }
         }
-        var clip = Shape.Box(c.Area);
-        range &= clip;
+        // Not clipped to the canvas: a clip edge would light a rim down each side and break the repeat.
         c.Fill(range, Paint.Vertical(h * 0.15f, h, Lighten(top, 0.05f), bottom));
         c.InnerShadow(range, Lighten(top, 0.45f).WithAlpha(0.7f), 2.5f, V(0, 4));
         // A soft haze at the foot, so the range sits into what is in front of it.
-        c.Fill(Shape.Box(R(0, h - baseHeight * 0.6f, w, baseHeight * 0.6f)) & range,
+        c.Fill(Shape.Box(R(-w, h - baseHeight * 0.6f, 3 * w, baseHeight * 0.6f)) & range,
             Paint.Vertical(h - baseHeight * 0.6f, h, bottom.WithAlpha(0f), Darken(bottom, 0.12f).WithAlpha(0.6f)));
     }
 
@@ -121,28 +122,32 @@ public static class MapArt
     {
         var w = c.Width;
         var h = c.Height;
-        c.Fill(Shape.Box(c.Area), Paint.Vertical(0, h,
+        // Every layer spans three widths and every mark is drawn once per width, so the tile repeats exactly.
+        c.Fill(Shape.Box(R(-w, 0, 3 * w, h)), Paint.Vertical(0, h,
             new GradientStop(0, Lighten(look.groundTop, 0.1f)), new GradientStop(0.55f, look.groundTop), new GradientStop(1, look.groundBottom)));
         // Soft bands across the field, lighter where the fighters walk.
-        c.Fill(Shape.Box(R(0, 60, w, 70)), Paint.Vertical(60, 130, White(0f), White(0.12f)));
-        c.Fill(Shape.Box(R(0, 130, w, 10)), Paint.Vertical(130, 140, White(0.12f), White(0f)));
+        c.Fill(Shape.Box(R(-w, 60, 3 * w, 70)), Paint.Vertical(60, 130, White(0f), White(0.12f)));
+        c.Fill(Shape.Box(R(-w, 130, 3 * w, 10)), Paint.Vertical(130, 140, White(0.12f), White(0f)));
         var rnd = new Hash(look.id.Length * 31 + 5);
         for (var i = 0; i < 22; i++)
         {
             var at = V(14 + rnd.Next() * (w - 28), 44 + rnd.Next() * (h - 60));
             var r = 2.5f + rnd.Next() * 4.5f;
-            var speck = Shape.Ellipse(at, V(r * 1.5f, r));
-            c.Fill(speck, look.groundSpeck.WithAlpha(0.55f + rnd.Next() * 0.35f));
-            c.Fill(Shape.Ellipse(at - V(r * 0.4f, r * 0.35f), V(r * 0.6f, r * 0.35f)), White(0.25f));
+            var alpha = 0.55f + rnd.Next() * 0.35f;
+            for (var k = -1; k <= 1; k++)
+            {
+                var p = at + V(k * w, 0);
+                c.Fill(Shape.Ellipse(p, V(r * 1.5f, r)), look.groundSpeck.WithAlpha(alpha));
+                c.Fill(Shape.Ellipse(p - V(r * 0.4f, r * 0.35f), V(r * 0.6f, r * 0.35f)), White(0.25f));
+            }
         }
         // The lip along the top edge: a band with scalloped drips that repeat every 32 pixels, so tiles join.
-        Shape lip = Shape.Box(R(-2, -2, w + 4, 20));
-        for (var x = 16f; x < w + 32; x += 32) lip |= Shape.Circle(V(x, 18), 12) | Shape.Circle(V(x - w, 18), 12);
-        lip &= Shape.Box(c.Area);
+        Shape lip = Shape.Box(R(-w, -2, 3 * w, 20));
+        for (var x = 16f - w; x < 2 * w; x += 32) lip |= Shape.Circle(V(x, 18), 12);
         c.Shadow(lip, Darken(look.groundTop, 0.45f).WithAlpha(0.45f), 4f, V(0, 4));
         c.FillDown(lip, Lighten(look.groundLip, 0.25f), look.groundLip);
         c.InnerShadow(lip, Darken(look.groundLip, 0.3f).WithAlpha(0.6f), 2f, V(0, -3));
-        c.Fill(Shape.Box(R(0, 0, w, 5)), White(0.3f));
+        c.Fill(Shape.Box(R(-w, 0, 3 * w, 5)), White(0.3f));
     }
 
     // ---------------------------------------------------------------- scenery
