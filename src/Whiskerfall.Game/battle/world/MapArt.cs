@@ -16,7 +16,7 @@ public static class MapArt
     public const float PIXELS_PER_UNIT = 512f / 7.2f;
 
     public const string SKY = "sky", STARS = "stars", CLOUD = "cloud", HILLS_FAR = "hills_far", HILLS_NEAR = "hills_near";
-    public const string GROUND = "ground", PROP_BIG = "prop_big", PROP_SMALL = "prop_small";
+    public const string GROUND = "ground", SOIL = "soil", PROP_BIG = "prop_big", PROP_SMALL = "prop_small";
 
     /// <summary>Every layer a look draws (stars only for a starry look).</summary>
     public static IEnumerable<string> Layers(MapLook look)
@@ -27,6 +27,7 @@ public static class MapArt
         yield return HILLS_FAR;
         yield return HILLS_NEAR;
         yield return GROUND;
+        yield return SOIL;
         yield return PROP_BIG;
         yield return PROP_SMALL;
     }
@@ -49,6 +50,8 @@ public static class MapArt
         reg.Add(look.SpriteName(HILLS_FAR), 512, 160, c => Hills(c, look.farHillTop, look.farHillBottom, look.peaks, 60f, 11));
         reg.Add(look.SpriteName(HILLS_NEAR), 512, 128, c => Hills(c, look.nearHillTop, look.nearHillBottom, false, 46f, 29));
         reg.Add(look.SpriteName(GROUND), 256, 256, c => Ground(c, look));
+        reg.Add(look.SpriteName(SOIL), 8, 256, c => c.Fill(Shape.Box(c.Area), Paint.Vertical(0, c.Height,
+            new GradientStop(0, look.groundBottom), new GradientStop(0.25f, look.groundDeep), new GradientStop(1, Darken(look.groundDeep, 0.25f)))));
         var big = PropSize(look.bigProp, 1.6f);
         reg.Add(look.SpriteName(PROP_BIG), big.w, big.h, c => Prop(c, look, look.bigProp));
         var small = PropSize(look.smallProp, 1.0f);

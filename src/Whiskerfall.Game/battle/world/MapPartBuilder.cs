@@ -15,7 +15,7 @@ public static class MapPartBuilder
     public const int SORTING_LAYER_MAP = -100;
     public const float PART_WIDTH = 14.4f;
     /// <summary>Where the ground's top edge meets the hills.</summary>
-    public const float HORIZON_Y = 1.9f;
+    public const float HORIZON_Y = 2.5f;
     /// <summary>How far down the soil reaches, past the bottom of the tallest screens.</summary>
     public const float SOIL_BOTTOM_Y = -12f;
     public const float SKY_TOP_Y = 11f;
@@ -54,17 +54,11 @@ public static class MapPartBuilder
         Strip(root, "Ground", S(MapArt.GROUND), 4, 0f, 5, fromTop: true);
 
         var soilTop = HORIZON_Y - PART_WIDTH / 4f;
-        var soil = new GameObject("Soil", root.Transform);
-        soil.Transform.LocalPosition = new Vector3(0f, (soilTop + SOIL_BOTTOM_Y) * 0.5f + 0.01f, 0f);
-        var shape = soil.AddComponent<ShapeRenderer>();
-        shape.Kind = ShapeKind.Rect;
-        shape.Size = new Vector2(PART_WIDTH + SEAM, soilTop - SOIL_BOTTOM_Y + 0.02f);
-        shape.Color = look.groundDeep;
-        shape.SortingLayer = SORTING_LAYER_MAP;
-        shape.SortingOrder = 5;
+        Add(root, "Soil", S(MapArt.SOIL), new Vector2(0f, (soilTop + SOIL_BOTTOM_Y) * 0.5f + 0.01f),
+            new Vector2(PART_WIDTH + SEAM, soilTop - SOIL_BOTTOM_Y + 0.02f), 5);
 
-        Props(root, "BigProp", S(MapArt.PROP_BIG), BigPropX, HORIZON_Y - 0.1f, 6);
-        Props(root, "SmallProp", S(MapArt.PROP_SMALL), SmallPropX, HORIZON_Y - 0.16f, 7);
+        Props(root, "BigProp", S(MapArt.PROP_BIG), BigPropX, HORIZON_Y - 0.1f, 0.85f, 6);
+        Props(root, "SmallProp", S(MapArt.PROP_SMALL), SmallPropX, HORIZON_Y - 0.16f, 0.55f, 7);
         return root;
     }
 
@@ -79,9 +73,9 @@ public static class MapPartBuilder
     }
 
     // Scenery stands on the horizon: each sprite's bottom edge at the base line.
-    private static void Props(GameObject root, string name, Sprite sprite, float[] xs, float baseY, int order)
+    private static void Props(GameObject root, string name, Sprite sprite, float[] xs, float baseY, float scale, int order)
     {
-        var size = MapArt.WorldSize(sprite);
+        var size = MapArt.WorldSize(sprite) * scale;
         for (var i = 0; i < xs.Length; i++)
         {
             var r = Add(root, name, sprite, new Vector2(xs[i], baseY), size * (i == 1 ? 0.85f : 1f), order);

@@ -13,7 +13,7 @@ public static class MapTemplates
     public const string PATH_MAP = "Prefabs/Maps/map-";
 
     /// <summary>Where the hero starts: left of the view's centre, on the middle lane.</summary>
-    public static readonly Vector3 HeroBegin = new(-1.4f, 0.4f, 0f);
+    public static readonly Vector3 HeroBegin = new(-1.4f, 1.0f, 0f);
 
     /// <summary>Companion formation by slot, from the hero's start: behind it, staggered over the lanes.</summary>
     public static readonly Vector3[] CompanionOffsets =
