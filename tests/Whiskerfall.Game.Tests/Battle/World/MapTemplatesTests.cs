@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Engine.Rendering.World;
 using Whiskerfall.Game.Battle.World;
 
@@ -94,5 +95,27 @@ public sealed class MapTemplatesTests : IDisposable
         mode.map.LoopMap();
 
         Assert.Equal([28.79f, 0f, 14.4f], mode.map.parts.Select(p => MathF.Round(p.Transform.Position.X, 3)).ToArray());
+    }
+
+    [Fact]
+    public void The_strip_draws_through_the_battle_camera_and_parts_off_screen_are_culled()
+    {
+        var rig = CameraController.Instance;
+        rig.Initialize();
+        rig.ResetPosition();
+        var map = Map("campaign");
+        map.LoadParts(5);
+        var rt = _bed.T.Runtime;
+        var drawer = WorldDrawer.Of(rt);
+
+        var errors = new List<string>();
+        rt.Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        drawer.Draw(rt.DrawList);
+
+        Assert.Same(rig.Camera, drawer.Camera);
+        Assert.True(drawer.LastQuads > 0);
+        // The part behind the origin (-21.6 .. -7.2) is wholly off the view (-3.6 .. 3.6).
+        Assert.True(drawer.LastCulled > 0);
+        Assert.Empty(errors);
     }
 }
