@@ -431,7 +431,7 @@ public class BaseUnit : Component
         var cam = GameController.InstanceOrNull?.battleCamera;
         if (cam == null) return false;
         var x = Transform.Position.X;
-        return x > cam.LeftEdgeX && x < cam.RightEdgeX;
+        return cam.IsInBattleScreen(x);
     }
 
     public virtual void OnAttackDone(ProcessedAttackData processedAttackData, double damageDealt)
