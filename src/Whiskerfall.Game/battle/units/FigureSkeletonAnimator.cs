@@ -52,6 +52,14 @@ public sealed class FigureSkeletonAnimator : Component, ISkeletonAnimator
         if (_figure == null && GetComponent<FigureRenderer>() is { IsSetUp: true } figure) Bind(figure);
     }
 
+    // A pooled unit shown again must not stand up in the last pose of its death until its first clip starts.
+    protected override void OnShown()
+    {
+        if (_state?.GetCurrent(0) is not { Loop: false, CompletedCount: > 0 }) return;
+        _state.ClearTracks();
+        _figure!.RefreshPose();
+    }
+
     /// <summary>Plays through this figure from now on; a figure set up again later must be bound again.</summary>
     public void Bind(FigureRenderer figure)
     {

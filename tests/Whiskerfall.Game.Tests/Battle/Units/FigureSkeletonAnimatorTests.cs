@@ -19,7 +19,7 @@ public sealed class FigureSkeletonAnimatorTests : IDisposable
         "run": { "duration": 0.5, "loop": true, "events": [ { "name": "step", "time": 0.25 } ] },
         "attack": { "duration": 0.5, "events": [ { "name": "step", "time": 0.1 }, { "name": "hit", "time": 0.3 } ] },
         "hurt": { "duration": 0.2 },
-        "die": { "duration": 0.6 }
+        "die": { "duration": 0.6, "parts": { "body": { "rotation": [ { "time": 0, "value": 0 }, { "time": 0.6, "value": 90 } ] } } }
       }
     }
     """;
@@ -111,15 +111,20 @@ public sealed class FigureSkeletonAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void The_die_clip_ends_the_death_when_it_completes()
+    public void The_die_clip_ends_the_death_when_it_completes_and_a_unit_shown_again_stands_at_rest()
     {
-        var (unit, _, _, _) = FigureUnit();
+        var (unit, _, skeleton, figure) = FigureUnit();
         unit.Die();
         unit.BeginDie();
         Seconds(0.5f);
         Assert.True(unit.GameObject.ActiveSelf);
         Seconds(0.15f);
         Assert.False(unit.GameObject.ActiveSelf);
+        Assert.NotEqual(0f, figure.PartMatrix("body").M21, 3);
+
+        unit.Active(Vector3.Zero);
+        Assert.Null(skeleton.GetCurrent(AnimationController.TRACK_MAIN));
+        Assert.Equal(0f, figure.PartMatrix("body").M21, 5);
     }
 
     [Fact]
