@@ -24,7 +24,7 @@ public static class FighterTemplates
     {
         figure = "Figures/cat_hero",
         bodySize = new Vector2(0.6f, 0.9f), bodyCenter = new Vector2(0f, 0.45f), bodyOffset = 0.3f,
-        firePoint = new Vector2(0.55f, 0.75f), healthBar = new Vector2(0f, 1.25f),
+        firePoint = new Vector2(0.55f, 0.75f), healthBar = new Vector2(0f, 1.6f),
         maxHp = 500, attack = 25, attackSpeed = 1f, attackRange = 3.5f, moveSpeed = 1.5f,
     };
 
@@ -32,7 +32,7 @@ public static class FighterTemplates
     {
         figure = "Figures/enemy_slime",
         bodySize = new Vector2(0.7f, 0.55f), bodyCenter = new Vector2(0f, 0.28f), bodyOffset = 0.35f,
-        firePoint = new Vector2(0.35f, 0.3f), healthBar = new Vector2(0f, 0.8f),
+        firePoint = new Vector2(0.35f, 0.3f), healthBar = new Vector2(0f, 0.95f),
         maxHp = 60, attack = 6, attackSpeed = 0.8f, attackRange = 0.7f, moveSpeed = 1.0f,
     };
 
@@ -40,7 +40,7 @@ public static class FighterTemplates
     {
         figure = "Figures/enemy_rat",
         bodySize = new Vector2(0.6f, 0.8f), bodyCenter = new Vector2(0f, 0.4f), bodyOffset = 0.3f,
-        firePoint = new Vector2(0.4f, 0.5f), healthBar = new Vector2(0f, 1.1f),
+        firePoint = new Vector2(0.4f, 0.5f), healthBar = new Vector2(0f, 1.3f),
         maxHp = 80, attack = 8, attackSpeed = 1f, attackRange = 0.8f, moveSpeed = 1.4f,
     };
 
@@ -48,7 +48,7 @@ public static class FighterTemplates
     {
         figure = "Figures/enemy_bat",
         bodySize = new Vector2(0.7f, 0.5f), bodyCenter = new Vector2(0f, 0.85f), bodyOffset = 0.3f,
-        firePoint = new Vector2(0.3f, 0.85f), healthBar = new Vector2(0f, 1.35f),
+        firePoint = new Vector2(0.3f, 0.85f), healthBar = new Vector2(0f, 1.4f),
         maxHp = 50, attack = 7, attackSpeed = 1.2f, attackRange = 0.8f, moveSpeed = 1.8f,
     };
 
@@ -56,7 +56,7 @@ public static class FighterTemplates
     {
         figure = "Figures/enemy_skeleton",
         bodySize = new Vector2(0.55f, 0.95f), bodyCenter = new Vector2(0f, 0.48f), bodyOffset = 0.3f,
-        firePoint = new Vector2(0.45f, 0.6f), healthBar = new Vector2(0f, 1.25f),
+        firePoint = new Vector2(0.45f, 0.6f), healthBar = new Vector2(0f, 1.6f),
         maxHp = 110, attack = 10, attackSpeed = 0.9f, attackRange = 0.9f, moveSpeed = 1.2f,
     };
 
@@ -64,7 +64,7 @@ public static class FighterTemplates
     {
         figure = "Figures/boss_ogre",
         bodySize = new Vector2(1.2f, 1.7f), bodyCenter = new Vector2(0f, 0.85f), bodyOffset = 0.6f,
-        firePoint = new Vector2(0.8f, 1.0f), healthBar = new Vector2(0f, 2.1f),
+        firePoint = new Vector2(0.8f, 1.0f), healthBar = new Vector2(0f, 2.2f),
         maxHp = 1500, attack = 30, attackSpeed = 0.6f, attackRange = 1.2f, moveSpeed = 0.8f,
     };
 

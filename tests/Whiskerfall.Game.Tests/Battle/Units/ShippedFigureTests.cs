@@ -65,6 +65,23 @@ public class ShippedFigureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Looks))]
+    public void Each_look_s_health_bar_clears_its_head_and_its_hit_box_lies_on_its_body(string template)
+    {
+        var look = LookOf(template);
+        var data = FigureLibrary.Of(_t.Runtime).Get(look.figure);
+        var figure = FigureBuilder.Create(data, null, playLooped: look.animIdle);
+        figure.Transform.LocalScale = new Vector3(look.scale, look.scale, 1f);
+        figure.RefreshPose();
+        var drawn = figure.WorldBounds;
+
+        Assert.InRange(look.healthBar.Y, drawn.YMax, drawn.YMax + 0.4f);
+        var box = Rect.FromMinMax(look.bodyCenter - look.bodySize / 2f, look.bodyCenter + look.bodySize / 2f);
+        Assert.True(box.X >= drawn.X && box.XMax <= drawn.XMax && box.Y >= drawn.Y - 0.05f && box.YMax <= drawn.YMax,
+            $"hit box {box} is not on the drawn figure {drawn}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
     public void Each_look_draws_its_pose_inside_a_fighter_s_box_in_every_clip(string template)
     {
         var look = LookOf(template);
