@@ -56,7 +56,7 @@ public static class FighterTemplates
     {
         figure = "Figures/enemy_skeleton",
         bodySize = new Vector2(0.55f, 0.95f), bodyCenter = new Vector2(0f, 0.48f), bodyOffset = 0.3f,
-        firePoint = new Vector2(0.45f, 0.6f), healthBar = new Vector2(0f, 1.6f),
+        firePoint = new Vector2(0.45f, 0.6f), healthBar = new Vector2(0f, 1.25f),
         maxHp = 110, attack = 10, attackSpeed = 0.9f, attackRange = 0.9f, moveSpeed = 1.2f,
     };
 
