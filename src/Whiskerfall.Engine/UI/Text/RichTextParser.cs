@@ -60,11 +60,15 @@ public static class RichTextParser
         // Vietnamese and other accented texts may arrive decomposed; fonts map the composed forms.
         if (!text.IsNormalized(NormalizationForm.FormC)) text = text.Normalize(NormalizationForm.FormC);
 
-        var colors = new List<Color>();
-        var sizes = new List<(float scale, float offset)>();
+        // Scratch lists reused across calls, so texts re-parsed every showing (pooled labels) allocate nothing.
+        var colors = t_colors ??= new List<Color>();
+        var sizes = t_sizes ??= new List<(float scale, float offset)>();
+        var attrs = t_attrs ??= new List<KeyValuePair<string, string?>>();
+        colors.Clear();
+        sizes.Clear();
+        attrs.Clear();
         var bold = 0;
         var noParse = false;
-        var attrs = new List<KeyValuePair<string, string?>>();
 
         var i = 0;
         while (i < text.Length)
@@ -294,7 +298,7 @@ public static class RichTextParser
             if (i >= body.Length) break;
             var keyStart = i;
             while (i < body.Length && body[i] != '=' && !char.IsWhiteSpace(body[i])) i++;
-            var key = body[keyStart..i].ToString();
+            var key = Token(body[keyStart..i]);
             if (key.Length == 0) return false;
             while (i < body.Length && char.IsWhiteSpace(body[i])) i++;
             string? value = null;
@@ -308,14 +312,14 @@ public static class RichTextParser
                     var vs = i;
                     while (i < body.Length && body[i] != quote) i++;
                     if (i >= body.Length) return false;
-                    value = body[vs..i].ToString();
+                    value = Token(body[vs..i]);
                     i++;
                 }
                 else
                 {
                     var vs = i;
                     while (i < body.Length && !char.IsWhiteSpace(body[i])) i++;
-                    value = body[vs..i].ToString();
+                    value = Token(body[vs..i]);
                     if (value.Length == 0) return false;
                 }
             }
@@ -325,4 +329,24 @@ public static class RichTextParser
     }
 
     private static bool Is(ReadOnlySpan<char> s, string name) => s.Equals(name, StringComparison.OrdinalIgnoreCase);
+
+    [ThreadStatic] private static List<Color>? t_colors;
+    [ThreadStatic] private static List<(float scale, float offset)>? t_sizes;
+    [ThreadStatic] private static List<KeyValuePair<string, string?>>? t_attrs;
+    [ThreadStatic] private static List<string>? t_tokens;
+
+    // Tag names and values repeat ("sprite", "0", "#FFD700"): short ones are kept, so markup parses without new strings.
+    private static string Token(ReadOnlySpan<char> span)
+    {
+        if (span.Length > MaxTokenLength) return span.ToString();
+        var tokens = t_tokens ??= new List<string>(MaxTokens);
+        foreach (var t in tokens)
+            if (span.SequenceEqual(t)) return t;
+        var s = span.ToString();
+        if (tokens.Count < MaxTokens) tokens.Add(s);
+        return s;
+    }
+
+    private const int MaxTokens = 64;
+    private const int MaxTokenLength = 16;
 }

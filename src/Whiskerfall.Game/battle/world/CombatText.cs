@@ -82,7 +82,13 @@ public class CombatText : Component
         textMesh.SortingOrder = FxSorting.ORDER_TEXT;
         textMesh.RichText = true;
         textMesh.Sprites = spriteAssetCrit;
+        // Lay out a text longer than any shown once, so the layout's buffers never grow while texts are reused.
+        textMesh.Text = WARM_TEXT;
+        _ = textMesh.Layout;
+        textMesh.Text = "";
     }
+
+    private const string WARM_TEXT = "<sprite=0> 0000000000000000 Immune";
 
     public void ShowDamage(string content, Vector3 position, bool isCrit, bool isTeamA)
     {

@@ -48,6 +48,8 @@ public sealed class FxController : Singleton<FxController>
 
     private readonly CombatTextCache _texts = new();
     private readonly List<PendingDeactive> _pending = new(64);
+    private readonly string?[] _words = new string?[4];
+    private int _wordsLanguage = int.MinValue;
 
     private struct PendingDeactive
     {
@@ -138,9 +140,20 @@ public sealed class FxController : Singleton<FxController>
     {
         var key = StatusKey(type);
         if (key == null) return;
+        GetText()?.ShowStatus(StatusWord(type, key), position);
+    }
+
+    // The four words looked up once per language, so a stream of misses and blocks asks the dictionary nothing.
+    private string StatusWord(TextDamageStatus type, string key)
+    {
         var localize = LocalizeManager.InstanceOrNull;
-        var word = localize is { initialized: true } ? localize.GetLocalizeText(key) : key;
-        GetText()?.ShowStatus(word, position);
+        var language = localize is { initialized: true } ? (int)localize.curLanguage : -1;
+        if (language != _wordsLanguage)
+        {
+            _wordsLanguage = language;
+            Array.Clear(_words);
+        }
+        return _words[(int)type] ??= localize is { initialized: true } ? localize.GetLocalizeText(key) : key;
     }
 
     /// <summary>The localisation key of a status word; none for a value outside the four.</summary>
