@@ -53,7 +53,7 @@ public sealed class FxController : Singleton<FxController>
 
     private struct PendingDeactive
     {
-        public BaseFx fx;
+        public BaseFx? fx;
         public int generation;
         public double due;
         public bool isNulifyParent;
@@ -111,6 +111,10 @@ public sealed class FxController : Singleton<FxController>
             fx = fx, generation = fx.generation, due = Time.Elapsed + delay, isNulifyParent = isNulifyParent, callback = callback,
         });
 
+    /// <summary>Runs a (cached) action after game seconds on this manager; dropped when a scene finishes loading.</summary>
+    public void RunLater(float delay, Action action) =>
+        _pending.Add(new PendingDeactive { fx = null, due = Time.Elapsed + delay, callback = action });
+
     protected override void Tick()
     {
         if (_pending.Count == 0) return;
@@ -122,6 +126,11 @@ public sealed class FxController : Singleton<FxController>
             _pending[i] = _pending[^1];
             _pending.RemoveAt(_pending.Count - 1);
             i--;
+            if (p.fx == null)
+            {
+                p.callback?.Invoke();
+                continue;
+            }
             // An effect put away and handed out again since: this put-away belonged to its earlier life.
             if (!p.fx.IsAlive || p.fx.generation != p.generation) continue;
             p.fx.Deactive(p.isNulifyParent);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.Animation.Figures;
 using Whiskerfall.Engine.Particles;
+using Whiskerfall.Game.Foundation.UI.Art;
 
 namespace Whiskerfall.Game.Battle.World;
 
@@ -28,14 +30,17 @@ public static class FxTemplates
     public static readonly Template BuffDefense = new(PATH + "fx_buff_defense", () => Fx("fx_buff_defense", 1f, Buff(Color.FromBytes(90, 160, 255))));
     public static readonly Template Stun = new(PATH + "fx_stun", () => Fx("fx_stun", 0f, Circling(FxArt.STAR, Color.FromBytes(255, 236, 90))));
     public static readonly Template Paralyze = new(PATH + "fx_paralyze", () => Fx("fx_paralyze", 0f, Crackle(Color.FromBytes(130, 230, 255))));
-    public static readonly Template Rooted = new(PATH + "fx_rooted", () => Fx("fx_rooted", 0f, Ground(Color.FromBytes(150, 220, 80))));
+    public static readonly Template Rooted = new(PATH + "fx_rooted", BuildRooted);
     public static readonly Template Charm = new(PATH + "fx_charm", () => Fx("fx_charm", 0f, Rising(FxArt.HEART, Color.FromBytes(255, 110, 190), 0, 0.1f, 0.16f, rate: 4f, loop: true)));
     public static readonly Template Silent = new(PATH + "fx_silent", () => Fx("fx_silent", 0f, Circling(FxArt.SPARK, Color.FromBytes(190, 110, 255))));
     public static readonly Template Disarm = new(PATH + "fx_disarm", () => Fx("fx_disarm", 0f, Circling(FxArt.STAR, Color.FromBytes(220, 220, 230))));
-    public static readonly Template Hex = new(PATH + "fx_hex", () => Fx("fx_hex", 0f, Ground(Color.FromBytes(120, 255, 150)), Sparkles(Color.FromBytes(90, 255, 140), 8, 0.4f, loop: true)));
+    public static readonly Template Hex = new(PATH + "fx_hex", BuildHex);
     public static readonly Template Fear = new(PATH + "fx_fear", () => Fx("fx_fear", 0f, Smoke(Color.FromBytes(120, 60, 170))));
     public static readonly Template HitSpark = new(PATH + "fx_hit_spark", () => Fx("fx_hit_spark", 0.35f, Flash(0.42f, Color.FromBytes(255, 250, 220)), Sparks(8, 1.4f, 2.8f, Color.FromBytes(255, 240, 160))));
-    public static readonly Template HitCrit = new(PATH + "fx_hit_crit", () => Fx("fx_hit_crit", 0.5f, Flash(0.9f, Color.FromBytes(255, 170, 60), FxArt.STAR), Sparks(16, 2f, 4f, Color.FromBytes(255, 200, 80))));
+    public static readonly Template HitCrit = new(PATH + "fx_hit_crit", () => Fx("fx_hit_crit", 0.5f, Figure(FIGURE_CRIT_FLASH, "flash"), Flash(0.9f, Color.FromBytes(255, 170, 60), FxArt.STAR), Sparks(16, 2f, 4f, Color.FromBytes(255, 200, 80))));
+
+    public const string FIGURE_ROOTS = "Figures/Effects/roots";
+    public const string FIGURE_CRIT_FLASH = "Figures/Effects/crit_flash";
 
     /// <summary>Gives the controller every template it has none for (the prototypes are never woken).</summary>
     public static void Fill(FxController c)
@@ -84,13 +89,93 @@ public static class FxTemplates
     // An emitter description, turned into a child particle system of the effect.
     private delegate void Emitter(GameObject root, int index);
 
-    private static GameObject Fx(string name, float lifeTime, params Emitter[] emitters)
+    private static GameObject Fx(string name, float lifeTime, params Emitter[] emitters) => Fx<BaseFx>(name, lifeTime, emitters).GameObject;
+
+    private static T Fx<T>(string name, float lifeTime, params Emitter[] emitters) where T : BaseFx, new()
     {
         var go = new GameObject(name);
-        var fx = go.AddComponent<BaseFx>();
+        var fx = go.AddComponent<T>();
         fx.lifeTime = lifeTime;
         for (var i = 0; i < emitters.Length; i++) emitters[i](go, i);
-        return go;
+        return fx;
+    }
+
+    // A one-shot figure clip that replays whenever the effect is shown; it stays on its last (faded) pose.
+    private static Emitter Figure(string path, string clip) => (root, i) =>
+    {
+        var rt = EngineRuntime.Current;
+        var data = FigureLibrary.Of(rt).Get(path);
+        var player = FigureBuilder.CreateEffect(data, GameSprites.Of(rt), root.Transform, default, clip, FxSorting.LAYER_FX, 20 + i);
+        player.HideOnEnd = false;
+        player.GameObject.SetActive(true);
+    };
+
+    private static GameObject BuildRooted()
+    {
+        var fx = Fx<FxRooted>("fx_rooted", 0f, Ground(Color.FromBytes(150, 220, 80)));
+        var rt = EngineRuntime.Current;
+        var data = FigureLibrary.Of(rt).Get(FIGURE_ROOTS);
+        // Two clumps, one each side of the unit's feet, the front one drawn over the unit.
+        fx.skeletonAnimations[0] = FigureBuilder.Create(data, GameSprites.Of(rt), fx.Transform, new Vector3(-0.2f, 0.04f, 0f), null, FxSorting.LAYER_FX, 10, "roots_back");
+        fx.skeletonAnimations[1] = FigureBuilder.Create(data, GameSprites.Of(rt), fx.Transform, new Vector3(0.18f, -0.04f, 0f), null, FxSorting.LAYER_FX, 11, "roots_front");
+        fx.skeletonAnimations[1]!.Transform.LocalScale = new Vector3(-1.1f, 1.1f, 1f);
+        return fx.GameObject;
+    }
+
+    private static GameObject BuildHex()
+    {
+        var fx = Fx<FxHex>("fx_hex", 0f);
+        var shadow = new GameObject("shadow", fx.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        Blob(shadow, new Vector2(0.52f, 0.12f), new Color(0f, 0f, 0f, 0.35f), 0, default);
+        var frog = new GameObject("frog", fx.Transform);
+        frog.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        var green = Color.FromBytes(96, 206, 80);
+        var dark = Color.FromBytes(30, 80, 30);
+        Blob(frog, new Vector2(0.56f, 0.4f), dark, 1, default);
+        Blob(frog, new Vector2(0.5f, 0.34f), green, 2, default);
+        Blob(frog, new Vector2(0.3f, 0.16f), Color.FromBytes(200, 240, 150), 3, new Vector2(0f, -0.06f));
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Blob(frog, new Vector2(0.17f, 0.17f), dark, 3, new Vector2(side * 0.12f, 0.17f), ShapeKindCircle);
+            Blob(frog, new Vector2(0.14f, 0.14f), Color.White, 4, new Vector2(side * 0.12f, 0.17f), ShapeKindCircle);
+            Blob(frog, new Vector2(0.065f, 0.065f), Color.FromBytes(20, 20, 30), 5, new Vector2(side * 0.12f + 0.015f, 0.165f), ShapeKindCircle);
+        }
+        var dust = new GameObject("dust", fx.Transform).AddComponent<ParticleSystem>();
+        dust.Sprite = FxArt.Get(EngineRuntime.Current, FxArt.SPARK);
+        dust.Loop = false;
+        dust.Duration = 0.05f;
+        dust.Bursts.Add(new ParticleBurst(0f, 16));
+        dust.Spread = 360f;
+        dust.EmitRadius = 0.15f;
+        dust.StartLifetime = new ParticleRange(0.35f, 0.6f);
+        dust.StartSpeed = new ParticleRange(0.5f, 1.2f);
+        dust.StartSize = new ParticleRange(0.18f, 0.3f);
+        dust.Gravity = new Vector2(0f, 0.6f);
+        dust.SizeOverLife = ParticleCurve.Linear(0.7f, 1.5f);
+        dust.ColorOverLife = new ParticleGradient((0f, Color.FromBytes(210, 255, 200, 230)), (1f, Color.FromBytes(120, 200, 140, 0)));
+        dust.SortingLayer = FxSorting.LAYER_FX;
+        dust.SortingOrder = 10;
+        dust.Transform.LocalPosition = Vector3.Zero;
+        fx.objFrog = frog;
+        fx.objShadow = shadow;
+        fx.fxDust = dust;
+        return fx.GameObject;
+    }
+
+    private const Whiskerfall.Engine.Rendering.World.ShapeKind ShapeKindCircle = Whiskerfall.Engine.Rendering.World.ShapeKind.Circle;
+
+    private static void Blob(GameObject go, Vector2 size, Color color, int order, Vector2 offset,
+        Whiskerfall.Engine.Rendering.World.ShapeKind kind = Whiskerfall.Engine.Rendering.World.ShapeKind.RoundedRect)
+    {
+        var part = new GameObject("part" + order, go.Transform).AddComponent<Whiskerfall.Engine.Rendering.World.ShapeRenderer>();
+        part.Kind = kind;
+        part.Size = size;
+        part.Offset = offset;
+        part.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        part.Color = color;
+        part.SortingLayer = FxSorting.LAYER_FX;
+        part.SortingOrder = order;
     }
 
     private static ParticleSystem System(GameObject root, int index, string sprite, bool loop, float duration)

@@ -130,4 +130,40 @@ public sealed class FxControllerTests : IDisposable
         foreach (var fx in live) fx.Deactive(false);
         foreach (var fx in live) Assert.Equal(1, _pools.poolFx[fx.idFx].Count);
     }
+
+    [Fact]
+    public void The_hex_frog_vanishes_in_dust_left_where_it_sat_and_the_dust_comes_back_later()
+    {
+        var hex = (FxHex)_fx.SpawnFx(_fx.fxHex, new Vector3(1f, 0.5f, 0f), 1f)!;
+        Assert.True(hex.objFrog!.ActiveInHierarchy);
+        Assert.Equal(hex.objFrog.Transform.Position.Y, hex.objFrog.Transform.Position.Z);
+        _bed.Frames(2);
+
+        hex.Deactive(false);
+        var dust = hex.fxDust!;
+        Assert.False(hex.GameObject.ActiveSelf);
+        Assert.True(dust.GameObject.ActiveInHierarchy);
+        Assert.NotSame(hex.Transform, dust.Transform.Parent);
+        _bed.Frames(2);
+        Assert.True(dust.AliveCount > 0);
+
+        _bed.RunSeconds(FxHex.DUST_RETURN_DELAY + 0.1f);
+        Assert.Same(hex.Transform, dust.Transform.Parent);
+        Assert.Equal(Vector3.Zero, dust.Transform.LocalPosition);
+        Assert.Equal(1, _pools.poolFx[hex.idFx].Count);
+    }
+
+    [Fact]
+    public void The_roots_mark_plays_its_growing_clip_once_on_both_figures_at_every_activation()
+    {
+        var roots = (FxRooted)_fx.SpawnFx(_fx.fxRooted, Vector3.Zero, 1f)!;
+        Assert.All(roots.skeletonAnimations, f => Assert.Equal("Roots", f!.State.GetCurrent(0)?.Clip.Name));
+        Assert.All(roots.skeletonAnimations, f => Assert.False(f!.State.GetCurrent(0)!.Loop));
+        _bed.RunSeconds(2f);
+        Assert.True(roots.GameObject.ActiveSelf);   // a lasting mark: the clip ends, the roots stay
+
+        roots.Deactive(false);
+        Assert.Same(roots, _fx.SpawnFx(_fx.fxRooted, Vector3.Zero, 1f));
+        Assert.All(roots.skeletonAnimations, f => Assert.True(f!.State.GetCurrent(0)!.TrackTime < 0.1f));
+    }
 }
