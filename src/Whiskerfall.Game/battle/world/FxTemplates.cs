@@ -36,7 +36,7 @@ public static class FxTemplates
     public static readonly Template Disarm = new(PATH + "fx_disarm", () => Fx("fx_disarm", 0f, Circling(FxArt.STAR, Color.FromBytes(220, 220, 230))));
     public static readonly Template Hex = new(PATH + "fx_hex", BuildHex);
     public static readonly Template Fear = new(PATH + "fx_fear", () => Fx("fx_fear", 0f, Smoke(Color.FromBytes(120, 60, 170))));
-    public static readonly Template HitSpark = new(PATH + "fx_hit_spark", () => Fx("fx_hit_spark", 0.35f, Flash(0.42f, Color.FromBytes(255, 250, 220)), Sparks(8, 1.4f, 2.8f, Color.FromBytes(255, 240, 160))));
+    public static readonly Template HitSpark = new(PATH + "fx_hit_spark", () => Fx("fx_hit_spark", 0.35f, Flash(0.58f, Color.FromBytes(255, 250, 220)), Sparks(8, 1.4f, 2.8f, Color.FromBytes(255, 240, 160))));
     public static readonly Template HitCrit = new(PATH + "fx_hit_crit", () => Fx("fx_hit_crit", 0.5f, Figure(FIGURE_CRIT_FLASH, "flash"), Flash(0.9f, Color.FromBytes(255, 170, 60), FxArt.STAR), Sparks(16, 2f, 4f, Color.FromBytes(255, 200, 80))));
 
     public const string FIGURE_ROOTS = "Figures/Effects/roots";
@@ -299,7 +299,7 @@ public static class FxTemplates
         ps.EmitRadius = 0.35f;
         ps.StartLifetime = new ParticleRange(0.3f, 0.6f);
         ps.StartSpeed = new ParticleRange(0.05f, 0.3f);
-        ps.StartSize = new ParticleRange(0.06f, 0.12f);
+        ps.StartSize = new ParticleRange(0.09f, 0.16f);
         ps.StartRotation = new ParticleRange(0f, 90f);
         ps.SizeOverLife = new ParticleCurve((0f, 0f), (0.5f, 1f), (1f, 0f));
         ps.ColorOverLife = Fade(color);
@@ -337,12 +337,12 @@ public static class FxTemplates
     {
         var ps = System(root, i, sprite, true, 1f);
         ps.Bursts.Add(new ParticleBurst(0f, 2));
-        ps.RateOverTime = 7f;
+        ps.RateOverTime = 10f;
         ps.Spread = 360f;
         ps.EmitRadius = 0.22f;
         ps.StartLifetime = new ParticleRange(0.5f, 0.8f);
         ps.StartSpeed = new ParticleRange(0.1f, 0.3f);
-        ps.StartSize = new ParticleRange(0.1f, 0.16f);
+        ps.StartSize = new ParticleRange(0.15f, 0.24f);
         ps.StartRotation = new ParticleRange(0f, 90f);
         ps.SizeOverLife = new ParticleCurve((0f, 0f), (0.3f, 1f), (1f, 0.2f));
         ps.ColorOverLife = Fade(color);
@@ -355,9 +355,9 @@ public static class FxTemplates
         ps.RateOverTime = 18f;
         ps.Spread = 360f;
         ps.EmitRadius = 0.35f;
-        ps.StartLifetime = new ParticleRange(0.08f, 0.18f);
+        ps.StartLifetime = new ParticleRange(0.1f, 0.22f);
         ps.StartSpeed = new ParticleRange(0.5f, 1.5f);
-        ps.StartSize = new ParticleRange(0.08f, 0.2f);
+        ps.StartSize = new ParticleRange(0.14f, 0.28f);
         ps.StartRotation = new ParticleRange(0f, 90f);
         ps.ColorOverLife = Fade(color);
     };
