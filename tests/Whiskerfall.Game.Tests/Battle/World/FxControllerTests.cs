@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Foundation.Core;
 
@@ -165,5 +166,21 @@ public sealed class FxControllerTests : IDisposable
         roots.Deactive(false);
         Assert.Same(roots, _fx.SpawnFx(_fx.fxRooted, Vector3.Zero, 1f));
         Assert.All(roots.skeletonAnimations, f => Assert.True(f!.State.GetCurrent(0)!.TrackTime < 0.1f));
+    }
+
+    [Theory]
+    [InlineData(EnemyType.NORMAL, false)]
+    [InlineData(EnemyType.ELITE, false)]
+    [InlineData(EnemyType.BOSS, true)]
+    public void A_dying_boss_bursts_bigger_than_other_enemies_at_its_body_centre(EnemyType type, bool isBoss)
+    {
+        var enemy = _bed.Unit<BaseEnemy>("TeamB", new Vector3(1f, 0.5f, 0f));
+        enemy.enemyData = new EnemyData { type = type };
+        enemy.centerBodyPoint!.LocalPosition = new Vector3(0f, 0.4f, 0f);
+
+        var puff = _fx.ShowFxDie(enemy)!;
+
+        Assert.Equal((isBoss ? _fx.fxBossDie : _fx.fxEnemyDie)!.GameObject.Template, puff.GameObject.Template);
+        Assert.Equal(enemy.centerBodyPoint.Position, puff.Transform.Position);
     }
 }
