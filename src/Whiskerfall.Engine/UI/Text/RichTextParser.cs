@@ -50,6 +50,8 @@ public static class RichTextParser
     [ThreadStatic] private static List<Color>? t_colors;
     [ThreadStatic] private static List<(float scale, float offset)>? t_sizes;
     [ThreadStatic] private static List<Attribute>? t_attrs;
+    // Sprite names seen before, so re-parsing a text with a named icon makes no new string (bounded).
+    [ThreadStatic] private static HashSet<string>? t_spriteNames;
 
     // The same table looked up by a slice of the tag's text, so reading a colour name makes no string.
     private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamedColorsBySpan =
@@ -215,6 +217,16 @@ public static class RichTextParser
         return false;
     }
 
+    private static string SpriteNameOf(ReadOnlySpan<char> value)
+    {
+        var names = t_spriteNames ??= new HashSet<string>(StringComparer.Ordinal);
+        if (names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out var known)) return known;
+        if (names.Count >= 256) names.Clear();
+        var name = value.ToString();
+        names.Add(name);
+        return name;
+    }
+
     private static bool AddSprite(ReadOnlySpan<char> body, List<Attribute> attrs, int sourceIndex, List<TextElement> into,
         List<Color> colors, List<(float scale, float offset)> sizes, int bold)
     {
@@ -225,7 +237,7 @@ public static class RichTextParser
         {
             var value = attrs[0].Value(body);
             if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) index = n;
-            else if (attrs.Count == 1) name = value.ToString(); // <sprite="coin"> names the icon itself
+            else if (attrs.Count == 1) name = SpriteNameOf(value); // <sprite="coin"> names the icon itself
         }
         for (var a = 1; a < attrs.Count; a++)
         {
@@ -240,7 +252,7 @@ public static class RichTextParser
             else if (Is(k, "name"))
             {
                 if (v.Length == 0) return false;
-                name = v.ToString();
+                name = SpriteNameOf(v);
             }
             else if (Is(k, "tint")) tint = v is "1" || Is(v, "true");
             else return false;
