@@ -1,103 +1,142 @@
-using System.Diagnostics;
+// Benchmarks, run by hand, never part of the test run:
+//
+//   dotnet run -c Release --project bench/Whiskerfall.Bench [-- [BENCH...] [--json FILE] [--alloc-types]]
+//   dotnet run -c Release --project bench/Whiskerfall.Bench -- world --window [--seconds N] [--screenshot FILE] [--overlay]
+//
+// BENCH is any of (all when none is named):
+//   world    a crowded synthetic world built from the engine alone (100 walking cat figures, 200 bullets, 50 particle
+//            emitters, 50 outlined damage numbers, a battle interface of 30 widgets and 40 texts), headless with its
+//            draw list built every frame: update and draw-list milliseconds per frame, draw calls, bytes per frame.
+//   save     the save of the full saved data: main-thread milliseconds, and the background write's.
+//   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
+//            starts, beside a hello-world .NET process started the same way.
+//   frames   a steady lobby frame of the game itself: milliseconds and bytes per frame.
+// Every figure is a median of repeated samples after a time-based warm-up, shown with its min and max against
+// its target. --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame,
+// saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs; null when not measured) for scripts to compare runs.
+// --alloc-types lists what the world bench allocates while measuring, by type (sampled, one per ~100 KB).
+// --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
+// --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG, --overlay shows the
+// overlay from the start. A bench that cannot run (a missing data file, a failed build) ends with one line, exit 1.
 using System.Globalization;
+using Whiskerfall.Bench;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Game;
-using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
 using Whiskerfall.Server;
 
-// Benchmarks, run by hand: `dotnet run -c Release --project bench/Whiskerfall.Bench [-- name...]`.
-// Each prints wall time and allocations; none is part of the test run.
-var benches = new Dictionary<string, Action>
+var (options, error) = BenchOptions.Parse(args);
+if (options == null)
 {
-    ["startup"] = StartupToTapButton,
-    ["frames"] = LobbyFrames,
-    ["save"] = SaveAllRecords,
-};
-var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
-// The login waits for the trusted time, so the benchmarks run against a real server on loopback, as the game does.
-await using var server = await WhiskerfallServer.StartAsync(new ServerOptions { Port = 0 });
-ServiceEndpoints.BaseUrl = server.BaseUrl;
+    Console.Error.WriteLine("bench: " + error);
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(BenchOptions.Usage);
+    return 0;
+}
+if (options.JsonPath != null && Path.GetDirectoryName(Path.GetFullPath(options.JsonPath)) is { } jsonDir && !Directory.Exists(jsonDir))
+{
+    Console.Error.WriteLine($"bench: cannot write {options.JsonPath}: folder {jsonDir} does not exist");
+    return 2;
+}
+if (options.Window) return Guarded("world --window", () => WorldBench.RunWindow(options.Seconds, options.Screenshot, options.Overlay));
+
+var results = new BenchResults();
 try
 {
-    foreach (var name in chosen)
+    foreach (var name in options.Benches)
     {
-        if (!benches.TryGetValue(name, out var run))
+        Console.WriteLine($"running {name}...");
+        try
         {
-            Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benches.Keys)}");
-            return 2;
+            switch (name)
+            {
+                case "world":
+                    results.World = WorldBench.Run(allocationTypes: options.AllocationTypes);
+                    break;
+                case "save":
+                    (results.SaveMainThreadMs, results.SaveWriteMs) = SaveBench.Run();
+                    break;
+                case "startup":
+                    (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
+                    break;
+                case "frames":
+                    (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
+                    break;
+            }
         }
-        run();
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"bench: {name} failed: {OneLine(e)}");
+            return 1;
+        }
     }
-    return 0;
 }
 finally
 {
     if (Directory.Exists(BenchRoot)) Directory.Delete(BenchRoot, recursive: true);
 }
-
-// Every benchmark runs on a fresh data folder under one temporary root, removed when the run ends.
-static EngineRuntime NewRuntime() =>
-    EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions { DataFolder = Path.Combine(BenchRoot, Guid.NewGuid().ToString("N")), LogToConsole = false });
-
-// Headless frames outrun real time; while a request is out, a frame waits for it as the desktop host does.
-static void Frame(EngineRuntime rt)
+results.PrintTable(Console.Out);
+if (options.JsonPath != null)
 {
-    rt.RunFrame(HeadlessBackend.FixedFrame);
-    HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
+    try { results.WriteJson(options.JsonPath); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"bench: cannot write {options.JsonPath}: {e.Message}");
+        return 1;
+    }
+    Console.WriteLine($"figures written to {Path.GetFullPath(options.JsonPath)}");
 }
+return 0;
 
-static void Report(string name, double ms, long bytes, string extra = "") =>
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-28} {ms,10:0.00} ms {bytes / 1024.0,10:0.0} KiB allocated {extra}"));
-
-// Process start aside: from the root scene to the login's tap-to-play button on a fresh data folder.
-static void StartupToTapButton()
+// The lobby after the login, its frame cost and allocations once warm. The login waits for the trusted time, so
+// this runs against a real server on loopback, as the game does.
+static async Task<(Stats, double)> LobbyFrames()
 {
-    using var rt = NewRuntime();
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    WhiskerfallGame.Boot(rt);
-    var frames = 0;
-    while (GameObject.FindObjectOfType<Login>() is not { IsLoadDone: true } && frames < 10000) { Frame(rt); frames++; }
-    sw.Stop();
-    Report("startup to tap button", sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before, $"({frames} frames)");
-}
-
-// Steady-state frame cost in the lobby after warm-up: time per frame and bytes allocated per frame.
-static void LobbyFrames()
-{
-    using var rt = NewRuntime();
+    await using var server = await WhiskerfallServer.StartAsync(new ServerOptions { Port = 0 });
+    ServiceEndpoints.BaseUrl = server.BaseUrl;
+    using var rt = EngineRuntime.Create(new HeadlessBackend(),
+        new RuntimeOptions { DataFolder = Path.Combine(BenchRoot, Guid.NewGuid().ToString("N")), LogToConsole = false });
     Login.TapToPlayShown += Tap;
     WhiskerfallGame.Boot(rt);
-    for (var i = 0; i < 3000 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++) Frame(rt);
+    // Headless frames outrun real time; while a request is out, a frame waits for it as the desktop host does.
+    for (var i = 0; i < 3000 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++)
+    {
+        rt.RunFrame(HeadlessBackend.FixedFrame);
+        HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
+    }
     Login.TapToPlayShown -= Tap;
-    for (var i = 0; i < 600; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
-    const int n = 6000;
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < n; i++) rt.RunFrame(HeadlessBackend.FixedFrame);
-    sw.Stop();
-    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    Report("lobby frame", sw.Elapsed.TotalMilliseconds / n, bytes / n, string.Create(CultureInfo.InvariantCulture, $"per frame ({n / sw.Elapsed.TotalSeconds:0} simulated frames/s)"));
+    if (rt.Scenes.ActiveSceneName != GameScenes.Lobby) throw new InvalidOperationException("the lobby never opened");
+    void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
+    var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
+    var bytes = Measure.BytesPerCall(Frame, 1200);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lobby frame (ms)   {ms}"));
+    return (ms, bytes);
 
     static void Tap(Login login) => login.btTapToPlay.Click();
 }
 
-// A forced save of all 22 records plus the flush to disk.
-static void SaveAllRecords()
+// A bench that cannot run says why in one line (the type and first line of the message), not with a trace.
+static int Guarded(string what, Func<int> run)
 {
-    using var rt = NewRuntime();
-    var data = new UserData();
-    data.ValidateData();
-    data.Save(true);
-    const int n = 200;
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
-    for (var i = 0; i < n; i++) data.Save(true);
-    sw.Stop();
-    Report("save 22 records + flush", sw.Elapsed.TotalMilliseconds / n, (GC.GetAllocatedBytesForCurrentThread() - before) / n, "per save");
+    try { return run(); }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"bench: {what} failed: {OneLine(e)}");
+        return 1;
+    }
+}
+
+static string OneLine(Exception e)
+{
+    var message = e.Message;
+    var end = message.IndexOf('\n');
+    return $"{e.GetType().Name}: {(end < 0 ? message : message[..end].TrimEnd())}";
 }
 
 partial class Program

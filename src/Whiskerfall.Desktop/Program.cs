@@ -71,6 +71,8 @@ static async Task<int> RunGame(CommandLine line, string dataDir)
             };
         if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
         WhiskerfallGame.Boot(rt);
+        // F3 shows frame time and draw calls in a window.
+        if (!line.Headless) DebugOverlay.Attach(rt);
         // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
         // worth of real time for it, so the time-outs mean what they say and a reply is not outrun.
         Action? perFrame = line.Headless ? static () => HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60)) : null;

@@ -101,6 +101,15 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Errors caught from component hooks and routines since start (they are logged, not thrown).</summary>
     public int HookErrorCount { get; internal set; }
 
+    /// <summary>Stopwatch ticks the last frame took as a whole (<see cref="System.Diagnostics.Stopwatch.Frequency"/> per second).</summary>
+    public long LastFrameTicks { get; private set; }
+
+    /// <summary>
+    /// Stopwatch ticks the last frame spent building its draw list (the draw systems and the list's finish, not the
+    /// backend's present); 0 when it built none. Benchmarks and the debug overlay split a frame's cost with it.
+    /// </summary>
+    public long LastDrawListTicks { get; private set; }
+
     private EngineRuntime(IBackend backend, RuntimeOptions options)
     {
         Backend = backend;
@@ -219,6 +228,7 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame(float realDelta)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(realDelta);
         Dispatcher.Drain(Log);
         UpdateViewport();
@@ -252,14 +262,17 @@ public sealed class EngineRuntime : IDisposable
         RunSystems(FramePhase.Tweens);
         RunSystems(FramePhase.Animation);
 
+        LastDrawListTicks = 0;
         if (Backend.Draws || BuildsDrawList)
         {
+            var drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             DrawList.Clear();
             RunSystems(FramePhase.Draw);
             DrawViewportBars();
             // Textures the commands use are uploaded, and same-texture commands that nothing overlapping
             // separates are put side by side (fewer batches).
             DrawList.Finish();
+            LastDrawListTicks = System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
             Backend.Present(DrawList);
         }
 
@@ -273,6 +286,7 @@ public sealed class EngineRuntime : IDisposable
         }
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
+        LastFrameTicks = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart;
     }
 
     // Last in the list, so nothing drawn beyond the portrait layout shows beside it.

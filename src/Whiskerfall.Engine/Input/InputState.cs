@@ -6,6 +6,8 @@ public enum Key
 {
     None, Back, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space,
     A, C, V, X, Z, Control, Shift,
+    /// <summary>Developer key: shows and hides the debug overlay.</summary>
+    F3,
 }
 
 /// <summary>

@@ -69,4 +69,37 @@ public sealed class WorldSteadyStateTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.True(_bed.List.DrawCalls > 0);
     }
+
+    [Fact]
+    public void Texts_changing_between_cached_strings_allocate_nothing_once_warm()
+    {
+        // Damage numbers and counters: the strings exist already, markup among them, and texts swap between them.
+        string[] values = ["12", "345", "6789!", "<b>77</b>", "<color=red>9</color>1", "<color=#FFD700>4</color>", "<size=120%>5</size>0", "1 < 2", "1,024"];
+        var worldTexts = new WorldText[20];
+        for (var i = 0; i < worldTexts.Length; i++)
+            worldTexts[i] = _bed.Text(values[i % values.Length], new Vector2(-3 + i % 7, -4 + i / 7), outline: Color.Black);
+        var canvas = Whiskerfall.Engine.UI.Ui.Canvas("Hud");
+        var labels = new Whiskerfall.Engine.UI.Label[10];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = Whiskerfall.Engine.UI.Ui.Label(canvas, "Count" + i, values[i % values.Length], 30,
+                new Vector2(0, 1), new Vector2(200, 40), new Vector2(10, -10 - i * 45));
+            labels[i].Font = _bed.Font;
+            labels[i].OutlineColor = Color.Black;
+        }
+        void Frame(int f)
+        {
+            for (var i = 0; i < worldTexts.Length; i++) worldTexts[i].Text = values[(f + i) % values.Length];
+            for (var i = 0; i < labels.Length; i++) labels[i].Text = values[(f * 3 + i) % values.Length];
+            _bed.Frame();
+        }
+
+        for (var f = 0; f < 120; f++) Frame(f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 120; f++) Frame(f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(_bed.World.LastQuads > 40, $"{_bed.World.LastQuads} quads");
+    }
 }

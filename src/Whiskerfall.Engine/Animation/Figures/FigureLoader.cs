@@ -10,7 +10,7 @@ namespace Whiskerfall.Engine.Animation.Figures;
 /// </summary>
 /// <remarks>
 /// Layout: { "name", "pixelsPerUnit"?, "parts": [ { "name", "parent"?, "position"?, "rotation"?, "scale"?,
-/// "size"?, "pivot"?, "order"?, "color"?, "visible"?, "shape"? | "sprite"? } ], "skins"?: { skin: { part: shape
+/// "size"?, "pivot"?, "order"?, "color"?, "visible"?, "takesFill"?, "shape"? | "sprite"? } ], "skins"?: { skin: { part: shape
 /// or { "sprite" } } }, "clips"?: { name: { "duration", "loop"?, "events"?: [ { "name", "time" } ],
 /// "parts"?: { part: { "position"|"rotation"|"scale"|"color": [ { "time", "value", "ease"? } ] } } } } }.
 /// Vectors are [x, y]; colours "#RRGGBB" or "#RRGGBBAA"; an ease is a tween ease name or "step". Unknown
@@ -19,7 +19,7 @@ namespace Whiskerfall.Engine.Animation.Figures;
 public static class FigureLoader
 {
     private static readonly string[] RootMembers = ["name", "pixelsPerUnit", "parts", "skins", "clips"];
-    private static readonly string[] PartMembers = ["name", "parent", "position", "rotation", "scale", "size", "pivot", "order", "color", "visible", "shape", "sprite"];
+    private static readonly string[] PartMembers = ["name", "parent", "position", "rotation", "scale", "size", "pivot", "order", "color", "visible", "takesFill", "shape", "sprite"];
     private static readonly string[] ShapeMembers = ["kind", "fill", "gradient", "outline", "outlineWidth", "radius", "points"];
     private static readonly string[] SkinLookMembers = ["kind", "fill", "gradient", "outline", "outlineWidth", "radius", "points", "sprite"];
     private static readonly string[] ClipMembers = ["duration", "loop", "events", "parts"];
@@ -144,6 +144,7 @@ public static class FigureLoader
                 Order = (int)Float(el, "order", path + ".order", 0f),
                 Color = ColorOf(el, "color", path + ".color") ?? Color.White,
                 Visible = Bool(el, "visible", path + ".visible", true),
+                TakesFill = Bool(el, "takesFill", path + ".takesFill", true),
                 Shape = shape,
                 Sprite = sprite,
             };

@@ -21,6 +21,8 @@ public sealed class FigurePart
     public int Order { get; init; }
     public Color Color { get; init; } = Color.White;
     public bool Visible { get; init; } = true;
+    /// <summary>Whether the renderer's fill (a hit flash, a tint) covers this part; off for a ground shadow, a glow.</summary>
+    public bool TakesFill { get; init; } = true;
     /// <summary>A code-drawn look; ignored when <see cref="Sprite"/> names a registered sprite.</summary>
     public PartShape? Shape { get; init; }
     /// <summary>A sprite of the registry drawn instead of a shape.</summary>

@@ -198,7 +198,7 @@ public sealed class FigureRenderer : WorldRenderer
             if (plain && p.Shape != null) color *= p.Shape.Fill;
             var m = _quad[i] * root;
             sink.Quad(m, look, color);
-            if (fill && (plain || _masks[i] != null))
+            if (fill && p.TakesFill && (plain || _masks[i] != null))
                 sink.Quad(m, _masks[i], FillColor.WithAlpha(FillColor.A * Math.Clamp(FillPhase, 0f, 1f) * color.A));
         }
     }

@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IBackend
         (Key.A, Raylib_cs.KeyboardKey.A), (Key.C, Raylib_cs.KeyboardKey.C), (Key.V, Raylib_cs.KeyboardKey.V),
         (Key.X, Raylib_cs.KeyboardKey.X), (Key.Z, Raylib_cs.KeyboardKey.Z),
         (Key.Control, Raylib_cs.KeyboardKey.LeftControl), (Key.Shift, Raylib_cs.KeyboardKey.LeftShift),
+        (Key.F3, Raylib_cs.KeyboardKey.F3),
     ];
 
     public RaylibBackend(int width, int height, string title, int targetFps = 60)

@@ -41,6 +41,9 @@ public sealed class WorldCamera
     /// <summary>Screen size in pixels the camera maps to (the backend's, refreshed by the world pass each frame).</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
+    /// <summary>Top-left pixel of the area the camera draws into (the runtime's portrait viewport on a wide screen).</summary>
+    public Vector2 ScreenOrigin { get; set; }
+
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit =>
         _width > 0f ? ScreenSize.X / _width : ScreenSize.Y / (2f * _orthographicSize);
@@ -62,25 +65,25 @@ public sealed class WorldCamera
         {
             var ppu = PixelsPerUnit;
             return new Matrix3x2(ppu, 0, 0, -ppu,
-                ScreenSize.X * 0.5f - Position.X * ppu, ScreenSize.Y * 0.5f + Position.Y * ppu);
+                ScreenOrigin.X + ScreenSize.X * 0.5f - Position.X * ppu, ScreenOrigin.Y + ScreenSize.Y * 0.5f + Position.Y * ppu);
         }
     }
 
     public Vector2 WorldToScreen(Vector2 world)
     {
         var ppu = PixelsPerUnit;
-        return new Vector2(ScreenSize.X * 0.5f + (world.X - Position.X) * ppu, ScreenSize.Y * 0.5f - (world.Y - Position.Y) * ppu);
+        return new Vector2(ScreenOrigin.X + ScreenSize.X * 0.5f + (world.X - Position.X) * ppu, ScreenOrigin.Y + ScreenSize.Y * 0.5f - (world.Y - Position.Y) * ppu);
     }
 
     /// <summary>Screen pixels (origin top-left, y down) to world units.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         var ppu = PixelsPerUnit;
-        return new Vector2(Position.X + (screen.X - ScreenSize.X * 0.5f) / ppu, Position.Y - (screen.Y - ScreenSize.Y * 0.5f) / ppu);
+        return new Vector2(Position.X + (screen.X - ScreenOrigin.X - ScreenSize.X * 0.5f) / ppu, Position.Y - (screen.Y - ScreenOrigin.Y - ScreenSize.Y * 0.5f) / ppu);
     }
 
-    /// <summary>A pointer position as input reports it (pixels, origin bottom-left) to world units.</summary>
-    public Vector2 PointerToWorld(Vector2 pointer) => ScreenToWorld(new Vector2(pointer.X, ScreenSize.Y - pointer.Y));
+    /// <summary>A pointer position as input reports it (pixels, origin bottom-left) to world units; the drawn area is centred on the screen.</summary>
+    public Vector2 PointerToWorld(Vector2 pointer) => ScreenToWorld(new Vector2(pointer.X, ScreenOrigin.Y * 2f + ScreenSize.Y - pointer.Y));
 
     /// <summary>Whether a world rectangle shows on screen; an empty one (zero size) always counts as showing.</summary>
     public bool Sees(Rect bounds) =>

@@ -64,7 +64,10 @@ public sealed class WorldDrawer : IFrameSystem
     public void Draw(DrawList list)
     {
         if (_holes > 0) Compact();
-        Camera.ScreenSize = new System.Numerics.Vector2(_rt.Backend.ScreenWidth, _rt.Backend.ScreenHeight);
+        // The world shows in the portrait viewport, as the canvases do: on a wide screen the bars beside it hide nothing.
+        var vp = _rt.Viewport;
+        Camera.ScreenSize = vp.Size;
+        Camera.ScreenOrigin = vp.Min;
         var view = Camera.View;
         var n = 0;
         var culled = 0;

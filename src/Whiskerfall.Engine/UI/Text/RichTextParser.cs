@@ -9,7 +9,8 @@ namespace Whiskerfall.Engine.UI.Text;
 /// <c>+N</c>/<c>-N</c>), <c>&lt;b&gt;</c>, <c>&lt;sprite=N&gt;</c>, <c>&lt;sprite name="x"&gt;</c>,
 /// <c>&lt;br&gt;</c> and <c>&lt;noparse&gt;</c>, each closed by its <c>&lt;/name&gt;</c>. A tag left open runs
 /// to the end of the text; anything that is not a well-formed known tag stays in the text as written.
-/// Runs only when a text changes, so it may allocate.
+/// Runs when a text changes, which a damage number or a counter does every few frames: its working lists are kept
+/// per thread and reused and tags are read in place, so parsing allocates nothing (a sprite's name aside).
 /// </summary>
 public static class RichTextParser
 {
@@ -45,6 +46,17 @@ public static class RichTextParser
         ["gold"] = Color.Hex("#FFD700"),
     };
 
+    // Scratch of Parse, one set per thread (Parse does not re-enter itself).
+    [ThreadStatic] private static List<Color>? t_colors;
+    [ThreadStatic] private static List<(float scale, float offset)>? t_sizes;
+    [ThreadStatic] private static List<Attribute>? t_attrs;
+    // Sprite names seen before, so re-parsing a text with a named icon makes no new string (bounded).
+    [ThreadStatic] private static HashSet<string>? t_spriteNames;
+
+    // The same table looked up by a slice of the tag's text, so reading a colour name makes no string.
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamedColorsBySpan =
+        NamedColors.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>Looks up a colour name of the markup ("red", "lightblue"...).</summary>
     public static bool TryGetNamedColor(string name, out Color color) => NamedColors.TryGetValue(name, out color);
 
@@ -60,11 +72,14 @@ public static class RichTextParser
         // Vietnamese and other accented texts may arrive decomposed; fonts map the composed forms.
         if (!text.IsNormalized(NormalizationForm.FormC)) text = text.Normalize(NormalizationForm.FormC);
 
-        var colors = new List<Color>();
-        var sizes = new List<(float scale, float offset)>();
+        var colors = t_colors ??= new List<Color>();
+        var sizes = t_sizes ??= new List<(float scale, float offset)>();
+        var attrs = t_attrs ??= new List<Attribute>();
+        colors.Clear();
+        sizes.Clear();
+        attrs.Clear();
         var bold = 0;
         var noParse = false;
-        var attrs = new List<KeyValuePair<string, string?>>();
 
         var i = 0;
         while (i < text.Length)
@@ -148,7 +163,7 @@ public static class RichTextParser
     }
 
     private static bool ApplyTag(ReadOnlySpan<char> body, int sourceIndex, List<TextElement> into, List<Color> colors,
-        List<(float scale, float offset)> sizes, ref int bold, ref bool noParse, List<KeyValuePair<string, string?>> attrs)
+        List<(float scale, float offset)> sizes, ref int bold, ref bool noParse, List<Attribute> attrs)
     {
         body = body.Trim();
         if (body.Length == 0) return false;
@@ -162,69 +177,85 @@ public static class RichTextParser
         }
 
         if (!ReadAttributes(body, attrs)) return false;
-        var (tag, value) = attrs[0];
-        switch (tag.ToLowerInvariant())
+        var first = attrs[0];
+        var tag = first.Key(body);
+        var value = first.Value(body);
+        if (Is(tag, "b"))
         {
-            case "b":
-                if (value != null || attrs.Count > 1) return false;
-                bold++;
-                return true;
-            case "br":
-                if (value != null || attrs.Count > 1) return false;
-                var br = Styled(sourceIndex, colors, sizes, bold);
-                br.Kind = TextElementKind.LineBreak;
-                br.Codepoint = '\n';
-                into.Add(br);
-                return true;
-            case "noparse":
-                if (value != null) return false;
-                noParse = true;
-                return true;
-            case "color":
-                if (value == null || attrs.Count > 1 || !TryParseColor(value, out var color)) return false;
-                colors.Add(color);
-                return true;
-            case "size":
-                if (value == null || attrs.Count > 1 || !TryParseSize(value, sizes.Count > 0 ? sizes[^1] : (1f, 0f), out var size)) return false;
-                sizes.Add(size);
-                return true;
-            case "sprite":
-                return AddSprite(value, attrs, sourceIndex, into, colors, sizes, bold);
-            default:
-                return false;
+            if (first.HasValue || attrs.Count > 1) return false;
+            bold++;
+            return true;
         }
+        if (Is(tag, "br"))
+        {
+            if (first.HasValue || attrs.Count > 1) return false;
+            var br = Styled(sourceIndex, colors, sizes, bold);
+            br.Kind = TextElementKind.LineBreak;
+            br.Codepoint = '\n';
+            into.Add(br);
+            return true;
+        }
+        if (Is(tag, "noparse"))
+        {
+            if (first.HasValue) return false;
+            noParse = true;
+            return true;
+        }
+        if (Is(tag, "color"))
+        {
+            if (!first.HasValue || attrs.Count > 1 || !TryParseColor(value, out var color)) return false;
+            colors.Add(color);
+            return true;
+        }
+        if (Is(tag, "size"))
+        {
+            if (!first.HasValue || attrs.Count > 1 || !TryParseSize(value, sizes.Count > 0 ? sizes[^1] : (1f, 0f), out var size)) return false;
+            sizes.Add(size);
+            return true;
+        }
+        if (Is(tag, "sprite")) return AddSprite(body, attrs, sourceIndex, into, colors, sizes, bold);
+        return false;
     }
 
-    private static bool AddSprite(string? value, List<KeyValuePair<string, string?>> attrs, int sourceIndex, List<TextElement> into,
+    private static string SpriteNameOf(ReadOnlySpan<char> value)
+    {
+        var names = t_spriteNames ??= new HashSet<string>(StringComparer.Ordinal);
+        if (names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out var known)) return known;
+        if (names.Count >= 256) names.Clear();
+        var name = value.ToString();
+        names.Add(name);
+        return name;
+    }
+
+    private static bool AddSprite(ReadOnlySpan<char> body, List<Attribute> attrs, int sourceIndex, List<TextElement> into,
         List<Color> colors, List<(float scale, float offset)> sizes, int bold)
     {
         int index = -1;
         string? name = null;
         var tint = false;
-        if (value != null)
+        if (attrs[0].HasValue)
         {
+            var value = attrs[0].Value(body);
             if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) index = n;
-            else if (attrs.Count == 1) name = value; // <sprite="coin"> names the icon itself
+            else if (attrs.Count == 1) name = SpriteNameOf(value); // <sprite="coin"> names the icon itself
         }
         for (var a = 1; a < attrs.Count; a++)
         {
-            var (k, v) = attrs[a];
-            if (v == null) return false;
-            switch (k.ToLowerInvariant())
+            var attr = attrs[a];
+            if (!attr.HasValue) return false;
+            var k = attr.Key(body);
+            var v = attr.Value(body);
+            if (Is(k, "index"))
             {
-                case "index":
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out index)) return false;
-                    break;
-                case "name":
-                    if (v.Length == 0) return false;
-                    name = v;
-                    break;
-                case "tint":
-                    tint = v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase);
-                    break;
-                default:
-                    return false;
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out index)) return false;
             }
+            else if (Is(k, "name"))
+            {
+                if (v.Length == 0) return false;
+                name = SpriteNameOf(v);
+            }
+            else if (Is(k, "tint")) tint = v is "1" || Is(v, "true");
+            else return false;
         }
         if (index < 0 && name == null) return false;
         var e = Styled(sourceIndex, colors, sizes, bold);
@@ -238,26 +269,39 @@ public static class RichTextParser
     }
 
     /// <summary>Parses "#RRGGBB", "#RRGGBBAA", "#RGB", "#RGBA", the same hex without '#', or a colour name.</summary>
-    public static bool TryParseColor(string value, out Color color)
+    public static bool TryParseColor(string value, out Color color) => TryParseColor(value.AsSpan(), out color);
+
+    private static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
     {
-        if (NamedColors.TryGetValue(value, out color)) return true;
+        if (NamedColorsBySpan.TryGetValue(value, out color)) return true;
         var hex = value.StartsWith('#') ? value[1..] : value;
         if (hex.Length is 3 or 4 && IsHex(hex))
         {
-            var sb = new StringBuilder(8);
-            foreach (var c in hex) sb.Append(c).Append(c);
-            return Color.TryParseHex(sb.ToString(), out color);
+            // "#F80" is "#FF8800": each digit doubled.
+            Span<char> full = stackalloc char[8];
+            for (var i = 0; i < hex.Length; i++) full[2 * i] = full[2 * i + 1] = hex[i];
+            return TryParseHexDigits(full[..(hex.Length * 2)], out color);
         }
-        return hex.Length is 6 or 8 && IsHex(hex) && Color.TryParseHex(hex, out color);
+        return hex.Length is 6 or 8 && IsHex(hex) && TryParseHexDigits(hex, out color);
     }
 
-    private static bool IsHex(string s)
+    // Six or eight hex digits, as Color.TryParseHex reads them, without making a string of them.
+    private static bool TryParseHexDigits(ReadOnlySpan<char> digits, out Color color)
+    {
+        color = Color.White;
+        if (!uint.TryParse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        if (digits.Length == 6) v = (v << 8) | 0xFF;
+        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
+    }
+
+    private static bool IsHex(ReadOnlySpan<char> s)
     {
         foreach (var c in s) if (!char.IsAsciiHexDigit(c)) return false;
         return true;
     }
 
-    private static bool TryParseSize(string value, (float scale, float offset) outer, out (float scale, float offset) size)
+    private static bool TryParseSize(ReadOnlySpan<char> value, (float scale, float offset) outer, out (float scale, float offset) size)
     {
         size = outer;
         var v = value.Trim();
@@ -283,8 +327,16 @@ public static class RichTextParser
         return true;
     }
 
+    /// <summary>One "key" or "key=value" of a tag, as places in the tag's text (no strings are made of it).</summary>
+    private readonly record struct Attribute(int KeyStart, int KeyLength, int ValueStart, int ValueLength)
+    {
+        public bool HasValue => ValueStart >= 0;
+        public ReadOnlySpan<char> Key(ReadOnlySpan<char> body) => body.Slice(KeyStart, KeyLength);
+        public ReadOnlySpan<char> Value(ReadOnlySpan<char> body) => HasValue ? body.Slice(ValueStart, ValueLength) : default;
+    }
+
     // Splits "name=value key="quoted value" flag" into pairs; false when quotes are left open or the name is empty.
-    private static bool ReadAttributes(ReadOnlySpan<char> body, List<KeyValuePair<string, string?>> into)
+    private static bool ReadAttributes(ReadOnlySpan<char> body, List<Attribute> into)
     {
         into.Clear();
         var i = 0;
@@ -294,10 +346,10 @@ public static class RichTextParser
             if (i >= body.Length) break;
             var keyStart = i;
             while (i < body.Length && body[i] != '=' && !char.IsWhiteSpace(body[i])) i++;
-            var key = body[keyStart..i].ToString();
-            if (key.Length == 0) return false;
+            var keyLength = i - keyStart;
+            if (keyLength == 0) return false;
             while (i < body.Length && char.IsWhiteSpace(body[i])) i++;
-            string? value = null;
+            int valueStart = -1, valueLength = 0;
             if (i < body.Length && body[i] == '=')
             {
                 i++;
@@ -305,21 +357,21 @@ public static class RichTextParser
                 if (i < body.Length && (body[i] == '"' || body[i] == '\''))
                 {
                     var quote = body[i++];
-                    var vs = i;
+                    valueStart = i;
                     while (i < body.Length && body[i] != quote) i++;
                     if (i >= body.Length) return false;
-                    value = body[vs..i].ToString();
+                    valueLength = i - valueStart;
                     i++;
                 }
                 else
                 {
-                    var vs = i;
+                    valueStart = i;
                     while (i < body.Length && !char.IsWhiteSpace(body[i])) i++;
-                    value = body[vs..i].ToString();
-                    if (value.Length == 0) return false;
+                    valueLength = i - valueStart;
+                    if (valueLength == 0) return false;
                 }
             }
-            into.Add(new KeyValuePair<string, string?>(key, value));
+            into.Add(new Attribute(keyStart, keyLength, valueStart, valueLength));
         }
         return into.Count > 0;
     }

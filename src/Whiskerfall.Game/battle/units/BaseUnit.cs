@@ -101,7 +101,7 @@ public class BaseUnit : Component
             firePoint ??= flipPoints.Find("FirePoint");
             hpBar ??= flipPoints.Find("health-bar")?.GameObject.GetComponent<HealthBar>();
         }
-        hpBar?.Initialize(this);
+        hpBar?.Init(this);
         _endAttack = EndAttack;
         _onEndGame = OnEndGame;
         this.RegisterListener(EventID.EndGame, _onEndGame);
@@ -431,7 +431,7 @@ public class BaseUnit : Component
         var cam = GameController.InstanceOrNull?.battleCamera;
         if (cam == null) return false;
         var x = Transform.Position.X;
-        return x > cam.LeftEdgeX && x < cam.RightEdgeX;
+        return cam.IsInBattleScreen(x);
     }
 
     public virtual void OnAttackDone(ProcessedAttackData processedAttackData, double damageDealt)
@@ -625,7 +625,7 @@ public class BaseUnit : Component
     public virtual void UpdateHealthBar()
     {
         if (hpBar == null) return;
-        hpBar.SetFill(stats.maxHp > 0 ? (float)(hp / stats.maxHp) : 0f);
+        hpBar.UpdateHealthBar(stats.maxHp > 0 ? (float)(hp / stats.maxHp) : 0f);
     }
 
     // ---------------------------------------------------------------- healing

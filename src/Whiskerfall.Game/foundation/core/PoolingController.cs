@@ -109,7 +109,12 @@ public sealed class PoolingController : Singleton<PoolingController>
 
     public BaseEnemy? GetEnemyFromPool(int id) => poolEnemies.TryGetValue(id, out var pool) ? pool.New() : null;
 
-    public void StoreEnemy(BaseEnemy enemy) => Pool(poolEnemies, enemy.enemyId).Store(enemy);
+    /// <summary>Puts an enemy back; a second release of the same enemy is ignored, so one instance is never handed out twice.</summary>
+    public void StoreEnemy(BaseEnemy enemy)
+    {
+        var pool = Pool(poolEnemies, enemy.enemyId);
+        if (!pool.Contains(enemy)) pool.Store(enemy);
+    }
 
     public GoldDrop? GetGoldDrop()
     {

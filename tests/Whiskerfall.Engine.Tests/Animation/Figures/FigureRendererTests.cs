@@ -79,6 +79,24 @@ public class FigureRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_part_that_takes_no_fill_is_drawn_without_the_flash_over_it()
+    {
+        var data = FigureLoader.Parse("""
+        { "name": "shadowed", "parts": [
+            { "name": "shadow", "size": [1, 0.2], "color": "#00000066", "takesFill": false },
+            { "name": "body", "size": [0.5, 1], "order": 1 } ] }
+        """);
+        Assert.False(data.Parts[0].TakesFill);
+        Assert.True(data.Parts[1].TakesFill);
+        var f = FigureBuilder.Create(data, null);
+        f.SetFill(Color.White, 1f);
+        var quads = Record(f).Quads;
+        Assert.Equal(3, quads.Count); // the shadow, the body, the body's silhouette
+        Assert.Equal(quads[1].World, quads[2].World);
+        Assert.Equal(Color.White, quads[2].Tint);
+    }
+
+    [Fact]
     public void Submitting_to_the_world_batch_sends_the_same_quads()
     {
         var f = FigureBuilder.Create(FigureFixtures.CatFighter(), null, playLooped: "walk");

@@ -54,7 +54,7 @@ public sealed class PoolingTests : IDisposable
     }
 
     [Fact]
-    public void Enemies_are_stored_without_duplicate_check_and_dead_entries_are_replaced()
+    public void An_enemy_released_twice_is_stored_once_and_dead_entries_are_replaced()
     {
         _t.Runtime.Scenes.Register("Battle", () => { });
         _t.Runtime.Templates.Register("Prefabs/Enemies/enemy-01", () =>
@@ -69,7 +69,11 @@ public sealed class PoolingTests : IDisposable
         Assert.Equal(1, enemy.enemyId);
         pc.StoreEnemy(enemy);
         pc.StoreEnemy(enemy);
-        Assert.Equal(2, pc.poolEnemies[1].Count);
+        // Kept twice, the same enemy would be handed to two waves at once.
+        Assert.Equal(1, pc.poolEnemies[1].Count);
+        Assert.Same(enemy, pc.GetEnemy(1));
+        Assert.Null(pc.GetEnemyFromPool(1));
+        pc.StoreEnemy(enemy);
 
         // The pooled enemy belonged to the old scene: the next take builds a fresh one.
         _t.Runtime.Scenes.LoadNow("Battle");

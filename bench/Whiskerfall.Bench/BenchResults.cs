@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Whiskerfall.Bench;
+
+/// <summary>The figures of one benchmark run, printed as a table against the targets and written as JSON.</summary>
+public sealed class BenchResults
+{
+    public WorldFigures? World { get; set; }
+    public Stats? SaveMainThreadMs { get; set; }
+    public Stats? SaveWriteMs { get; set; }
+    public Stats? ColdStartMs { get; set; }
+    public Stats? HelloWorldMs { get; set; }
+    public Stats? LobbyFrameMs { get; set; }
+    public double? LobbyBytesPerFrame { get; set; }
+
+    public void PrintTable(TextWriter o)
+    {
+        o.WriteLine();
+        o.WriteLine($"{"figure",-34} {"median",10} {"min",10} {"max",10}   {"target",-12} {"",-4}");
+        o.WriteLine(new string('-', 88));
+        if (World is { } w)
+        {
+            Row(o, "world update (ms/frame)", w.UpdateMs, "< 0.5", w.UpdateMs.Median < 0.5);
+            Row(o, "world draw list (ms/frame)", w.DrawListMs, "< 0.5", w.DrawListMs.Median < 0.5);
+            Row(o, "world draw calls", w.DrawCalls, "<= 30", w.DrawCalls.Max <= 30, "0");
+            Row(o, "world bytes allocated / frame", w.BytesPerFrame, "0", w.BytesPerFrame.Max == 0, "0");
+        }
+        if (SaveMainThreadMs is { } sm) Row(o, "save, main thread (ms)", sm, "< 0.3", sm.Median < 0.3);
+        if (SaveWriteMs is { } sw) Row(o, "save, background write (ms)", sw, "", null);
+        if (ColdStartMs is { } cs) Row(o, "cold start to tap button (ms)", cs, "< 800", cs.Median < 800, "0");
+        if (HelloWorldMs is { } hw) Row(o, "hello-world .NET process (ms)", hw, "", null, "0");
+        if (LobbyFrameMs is { } lf) Row(o, "lobby frame (ms/frame)", lf, "", null);
+        if (LobbyBytesPerFrame is { } lb) o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"lobby bytes allocated / frame",-34} {lb,10:0}"));
+        if (World is { } w2)
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"(world, last frame: {w2.Quads} world quads, {w2.Particles} live particles, {w2.Contacts} trigger contacts; {w2.HitsPerSecond:0} bullet hits per simulated second; {w2.Widgets} interface widgets, {w2.Labels} interface texts)"));
+    }
+
+    private static void Row(TextWriter o, string name, Stats s, string target, bool? met, string format = "0.000")
+    {
+        var f = "{0," + 10 + ":" + format + "}";
+        string N(double v) => string.Format(CultureInfo.InvariantCulture, f, v);
+        var verdict = met switch { true => "ok", false => "MISS", null => "" };
+        o.WriteLine($"{name,-34} {N(s.Median)} {N(s.Min)} {N(s.Max)}   {target,-12} {verdict,-4}");
+    }
+
+    /// <summary>One JSON object of the medians; a figure not measured in this run is null.</summary>
+    public void WriteJson(string path)
+    {
+        using var stream = new MemoryStream();
+        using (var j = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            j.WriteStartObject();
+            Number(j, "updateMs", World?.UpdateMs.Median);
+            Number(j, "drawListMs", World?.DrawListMs.Median);
+            Number(j, "drawCalls", World?.DrawCalls.Median);
+            Number(j, "bytesPerFrame", World?.BytesPerFrame.Median);
+            Number(j, "saveMainThreadMs", SaveMainThreadMs?.Median);
+            Number(j, "saveWriteMs", SaveWriteMs?.Median);
+            Number(j, "coldStartMs", ColdStartMs?.Median);
+            Number(j, "helloWorldMs", HelloWorldMs?.Median);
+            j.WriteEndObject();
+        }
+        stream.WriteByte((byte)'\n');
+        File.WriteAllBytes(path, stream.ToArray());
+    }
+
+    private static void Number(Utf8JsonWriter j, string name, double? value)
+    {
+        if (value is { } v && double.IsFinite(v)) j.WriteNumber(name, Math.Round(v, 4));
+        else j.WriteNull(name);
+    }
+}
