@@ -23,7 +23,8 @@ public class SkirmishMode : BaseMode
 
     public string heroTemplatePath = SkirmishTemplates.PATH_HERO;
     public string catTemplatePath = SkirmishTemplates.PATH_CAT;
-    public string monsterTemplatePath = SkirmishTemplates.PATH_MONSTER;
+    /// <summary>The wave's looks; each monster takes one of them at random.</summary>
+    public string[] monsterTemplatePaths = SkirmishTemplates.Monsters;
     /// <summary>Cats fighting beside the hero.</summary>
     public int catCount = 3;
     /// <summary>Monsters of each round's wave.</summary>
@@ -41,11 +42,23 @@ public class SkirmishMode : BaseMode
     private Action? _spawnWave;
     private Action? _rebuild;
 
+    /// <summary>The campaign's map index whose parts the stand-in walks on.</summary>
+    public int mapIndex;
+
+    private readonly List<BaseEnemy> _monsterPrototypes = new();
+
     public override Template? GetMapTemplate()
     {
         var path = string.Format(CultureInfo.InvariantCulture, FORMAT_PATH_MAP_TEMPLATE, MAP_NAME);
         var templates = EngineRuntime.Current.Templates;
         return templates.Exists(path) ? templates.Load(path) : null;
+    }
+
+    /// <summary>The campaign's map with the parts of one campaign map, as the campaign itself builds it.</summary>
+    public override void CreateMap()
+    {
+        base.CreateMap();
+        map?.LoadParts(mapIndex);
     }
 
     /// <summary>The hero at the map's start point, the camera set to keep it where it stands, then the cats in formation behind it.</summary>
@@ -129,17 +142,20 @@ public class SkirmishMode : BaseMode
         }
     }
 
-    /// <summary>The round's monsters, in a loose column on random lanes just beyond the right edge of where the view will be.</summary>
+    /// <summary>The round's monsters, of random looks, in a loose column on random lanes just beyond the right edge of where the view will be.</summary>
     public virtual void SpawnWave()
     {
         var templates = EngineRuntime.Current.Templates;
-        var template = templates.Exists(monsterTemplatePath) ? templates.Load(monsterTemplatePath) : null;
-        var prototype = template?.Prototype<BaseEnemy>();
-        if (prototype == null) return;
+        _monsterPrototypes.Clear();
+        foreach (var path in monsterTemplatePaths)
+            if (templates.Exists(path) && templates.Load(path)?.Prototype<BaseEnemy>() is { } prototype)
+                _monsterPrototypes.Add(prototype);
+        if (_monsterPrototypes.Count == 0) return;
         var start = map?.heroBeginPositions?.Position ?? Vector3.Zero;
         var x = SpawnStartX();
         for (var i = 0; i < monsterCount; i++)
         {
+            var prototype = _monsterPrototypes[Rng.Range(0, _monsterPrototypes.Count)];
             var lane = Rng.Range(-3, 4);
             var position = new Vector3(x, LaneY(start, lane), 0f);
             if (SpawnMonster(prototype, position) == null) break;

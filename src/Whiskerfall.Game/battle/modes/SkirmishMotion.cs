@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Game.Battle.Units;
+using Whiskerfall.Game.Battle.World;
 
 namespace Whiskerfall.Game.Battle.Modes;
 
@@ -33,11 +34,12 @@ public static class SkirmishMotion
         unit.Transform.Position = new Vector3(p.X + d.X / length * step, p.Y + d.Y / length * step, p.Z);
     }
 
-    /// <summary>The blow of a melee attack's hit event on the current target, with the unit's impact effect.</summary>
+    /// <summary>The blow of a melee attack's hit event on the current target, with the unit's impact effect (a spark when it names none).</summary>
     public static void Strike(BaseUnit unit)
     {
         var target = unit.target;
         if (target == null) return;
-        target.TakeAttack(unit.GetBasicAttackData(1f), unit.impactAttack, UnitBodyPoint.CenterBody);
+        var impact = unit.impactAttack ?? FxController.InstanceOrNull?.fxHitSpark;
+        target.TakeAttack(unit.GetBasicAttackData(1f), impact, UnitBodyPoint.CenterBody);
     }
 }

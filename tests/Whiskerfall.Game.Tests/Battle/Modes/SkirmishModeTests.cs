@@ -97,12 +97,12 @@ public sealed class SkirmishModeTests : IDisposable
 
         var dead = monsters.Where(m => m.isDead).ToList();
         Assert.NotEmpty(dead);
-        var pool = PoolingController.Instance.poolEnemies[SkirmishTemplates.MONSTER_ENEMY_ID];
         foreach (var monster in dead)
         {
-            Assert.Contains(SkirmishFigures.CLIP_DIE, completed[monster]);
+            var enemy = (BaseEnemy)monster;
+            Assert.Contains(enemy.animationController!.animDie, completed[monster]);
             Assert.False(monster.GameObject.ActiveSelf);
-            Assert.True(pool.Contains((BaseEnemy)monster));
+            Assert.True(PoolingController.Instance.poolEnemies[enemy.enemyId].Contains(enemy));
             Assert.Null(_bed.Controller.GetUnitByBattleId(monster.battleId));
         }
     }
@@ -175,5 +175,5 @@ public sealed class SkirmishModeTests : IDisposable
     private static void Kill(BaseUnit unit) =>
         unit.TakeDamage(new TakeDamageData(unit, AttackType.BasicAttack, unit.hp + 1, false), true, true);
 
-    private static SkirmishSkeleton Skeleton(BaseUnit unit) => Assert.IsType<SkirmishSkeleton>(unit.animationController!.skeletonAnimation);
+    private static FigureSkeletonAnimator Skeleton(BaseUnit unit) => Assert.IsType<FigureSkeletonAnimator>(unit.animationController!.skeletonAnimation);
 }
