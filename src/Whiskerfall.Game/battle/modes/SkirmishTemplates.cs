@@ -30,9 +30,17 @@ public static class SkirmishTemplates
         [Color.Hex("#C8D4E6"), Color.Hex("#F2E6D2"), Color.Hex("#B8B0C8"), Color.Hex("#FFD9A8")];
     private static int s_catCount;
 
-    // The mode stands in for the campaign until the campaign's own template exists; "mode-campaign" sorts
-    // before "mode-skirmish", so once it is there the controller builds it instead.
-    [Template(PATH_MODE)]
+    /// <summary>
+    /// Registers the stand-in mode for the lobby. It is not discovered with the other templates, so only a lobby
+    /// runs it (a runtime that discovers the templates for its own battle gets no mode it did not ask for). It
+    /// stands in for the campaign until the campaign's own template exists: "mode-campaign" sorts before
+    /// "mode-skirmish", so once it is there the controller builds it instead.
+    /// </summary>
+    public static void RegisterMode(TemplateRegistry templates)
+    {
+        if (!templates.Exists(PATH_MODE)) templates.Register(PATH_MODE, BuildMode);
+    }
+
     private static GameObject BuildMode()
     {
         var go = new GameObject("mode-skirmish");

@@ -107,6 +107,8 @@ public static class GameScenes
         new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
         new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
         // The battle director: it fits the battle camera and builds the mode the run state names when it starts.
+        // Until the campaign is built, the lobby's battle is the stand-in mode.
+        Battle.Modes.SkirmishTemplates.RegisterMode(EngineRuntime.Current.Templates);
         // The battle's effects and combat texts; the manager keeps itself alive, so a later lobby finds it.
         _ = Battle.World.FxController.Instance;
         new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
