@@ -23,7 +23,8 @@ public static class FightBench
     public const double TargetUpdateMs = 0.5, TargetDrawListMs = 0.5;
     public const int TargetDrawCalls = 30;
 
-    public static void Run(int allies = 30, int enemies = 70, int warmupFrames = 1200, int frames = 7200)
+    /// <param name="allocationTypes">Also lists what allocates while measuring, by type (sampled, one per ~100 KB).</param>
+    public static void Run(int allies = 30, int enemies = 70, int warmupFrames = 1200, int frames = 7200, bool allocationTypes = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-fightbench-" + Guid.NewGuid().ToString("N"));
         var rt = EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions
@@ -35,7 +36,7 @@ public static class FightBench
         });
         try
         {
-            Fight(rt, allies, enemies, warmupFrames, frames);
+            Fight(rt, allies, enemies, warmupFrames, frames, allocationTypes);
         }
         finally
         {
@@ -44,7 +45,7 @@ public static class FightBench
         }
     }
 
-    private static void Fight(EngineRuntime rt, int allies, int enemies, int warmupFrames, int frames)
+    private static void Fight(EngineRuntime rt, int allies, int enemies, int warmupFrames, int frames, bool allocationTypes)
     {
         DynamicValue.ResetForNewRun();
         GameData.Reset();
@@ -87,6 +88,7 @@ public static class FightBench
         var rounds = 0;
         BaseModeWatch watch = new(controller.mode);
         var frequency = (double)Stopwatch.Frequency;
+        using var types = allocationTypes ? new AllocationTypes() : null;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -122,6 +124,7 @@ public static class FightBench
             $"  allocated      {perFrame:0.0} bytes per frame on average, {framesAllocating} of {frames} frames allocated   target 0"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  while fighting {allocatedSteady / (double)Math.Max(1, steadyFrames):0.0} bytes per frame over {steadyFrames} frames (round ends and rebuilds left out)"));
+        types?.Print(Console.Out);
     }
 
     // Seen through the mode object: a new one means the controller rebuilt the round.
