@@ -20,6 +20,8 @@ public class SkirmishMode : BaseMode
     /// <summary>How long to wait before asking again when a rebuild is refused (the veil was already fading).</summary>
     public const float RETRY_REBUILD_DELAY = 0.5f;
     public const string MAP_NAME = "campaign";
+    /// <summary>Lanes -3 .. 3 of the map, dealt to a wave's monsters in strides of 3 (every lane before one comes again).</summary>
+    public const int LANE_COUNT = 7, LANE_STRIDE = 3;
 
     public string heroTemplatePath = SkirmishTemplates.PATH_HERO;
     public string catTemplatePath = SkirmishTemplates.PATH_CAT;
@@ -142,7 +144,7 @@ public class SkirmishMode : BaseMode
         }
     }
 
-    /// <summary>The round's monsters, of random looks, in a loose column on random lanes just beyond the right edge of where the view will be.</summary>
+    /// <summary>The round's monsters, of random looks, in a loose column over the lanes just beyond the right edge of where the view will be.</summary>
     public virtual void SpawnWave()
     {
         var templates = EngineRuntime.Current.Templates;
@@ -153,10 +155,12 @@ public class SkirmishMode : BaseMode
         if (_monsterPrototypes.Count == 0) return;
         var start = map?.heroBeginPositions?.Position ?? Vector3.Zero;
         var x = SpawnStartX();
+        // The lanes are dealt round in a stride from a random one, so a wave covers the road rather than one lane.
+        var firstLane = Rng.Range(0, LANE_COUNT);
         for (var i = 0; i < monsterCount; i++)
         {
             var prototype = _monsterPrototypes[Rng.Range(0, _monsterPrototypes.Count)];
-            var lane = Rng.Range(-3, 4);
+            var lane = (firstLane + i * LANE_STRIDE) % LANE_COUNT - LANE_COUNT / 2;
             var position = new Vector3(x, LaneY(start, lane), 0f);
             if (SpawnMonster(prototype, position) == null) break;
             x += monsterSpacing * Rng.Range(0.6f, 1.4f);
