@@ -39,15 +39,14 @@ public class SkirmishMode : BaseMode
     /// <summary>Where the wave starts, ahead of the hero in x; 0 or less starts it just beyond the view's right edge.</summary>
     public float spawnAhead;
 
-    public readonly List<SkirmishFighter> cats = new();
-
-    private Action? _spawnWave;
-    private Action? _rebuild;
-
     /// <summary>The campaign's map index whose parts the stand-in walks on.</summary>
     public int mapIndex;
 
+    public readonly List<SkirmishFighter> cats = new();
+
     private readonly List<BaseEnemy> _monsterPrototypes = new();
+    private Action? _spawnWave;
+    private Action? _rebuild;
 
     public override Template? GetMapTemplate()
     {
