@@ -29,13 +29,13 @@ public class SkirmishMode : BaseMode
     public string[] monsterTemplatePaths = SkirmishTemplates.Monsters;
     /// <summary>Cats fighting beside the hero.</summary>
     public int catCount = 3;
-    /// <summary>Monsters of each round's wave.</summary>
-    public int monsterCount = 6;
+    /// <summary>Monsters of each round's wave; they come in a stream, a few on screen at a time.</summary>
+    public int monsterCount = 12;
     /// <summary>The hero side walks one wave distance at the start while the wave spawns ahead.</summary>
     public bool isMarchIn = true;
     public float rebuildDelay = DEFAULT_REBUILD_DELAY;
     /// <summary>Gap between monsters in x at spawning, and the spread of the cats' formation.</summary>
-    public float monsterSpacing = 0.55f;
+    public float monsterSpacing = 0.9f;
     /// <summary>Where the wave starts, ahead of the hero in x; 0 or less starts it just beyond the view's right edge.</summary>
     public float spawnAhead;
 

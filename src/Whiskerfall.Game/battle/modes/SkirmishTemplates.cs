@@ -82,25 +82,25 @@ public static class SkirmishTemplates
     [Template(PATH_SLIME)]
     private static GameObject BuildSlime() => Monster("monster-slime", 0, FighterTemplates.SlimeLook with
     {
-        maxHp = 160, attack = 11, attackSpeed = 0.8f, attackRange = 0.65f, moveSpeed = 0.9f,
+        maxHp = 160, attack = 15, attackSpeed = 0.8f, attackRange = 0.65f, moveSpeed = 0.9f,
     });
 
     [Template(PATH_RAT)]
     private static GameObject BuildRat() => Monster("monster-rat", 1, FighterTemplates.RatLook with
     {
-        maxHp = 130, attack = 14, attackSpeed = 1f, attackRange = 0.7f, moveSpeed = 1.3f,
+        maxHp = 130, attack = 18, attackSpeed = 1f, attackRange = 0.7f, moveSpeed = 1.3f,
     });
 
     [Template(PATH_BAT)]
     private static GameObject BuildBat() => Monster("monster-bat", 2, FighterTemplates.BatLook with
     {
-        maxHp = 110, attack = 12, attackSpeed = 1.2f, attackRange = 0.7f, moveSpeed = 1.5f,
+        maxHp = 110, attack = 16, attackSpeed = 1.2f, attackRange = 0.7f, moveSpeed = 1.5f,
     });
 
     [Template(PATH_SKELETON)]
     private static GameObject BuildSkeleton() => Monster("monster-skeleton", 3, FighterTemplates.SkeletonLook with
     {
-        maxHp = 220, attack = 16, attackSpeed = 0.9f, attackRange = 0.8f, moveSpeed = 1f,
+        maxHp = 220, attack = 21, attackSpeed = 0.9f, attackRange = 0.8f, moveSpeed = 1f,
     });
 
     private static GameObject Monster(string name, int index, FighterLook look)

@@ -165,9 +165,16 @@ public sealed class SkirmishModeTests : IDisposable
             seenMonsters.UnionWith(mode.teamB);
             Assert.Equal(Cats, Live<SkirmishFighter>().Count);
             Assert.Single(Live<SkirmishHero>());
-            // A round can leave at most its own wave's worth of monsters unkilled, so the pool never needs more than two waves.
-            Assert.InRange(Live<SkirmishMonster>().Count, Monsters, 2 * Monsters);
-            Assert.Equal(Live<SkirmishMonster>().Count, seenMonsters.Count);
+            // Every monster there is fights in this round or waits in the pool of its look; each look's pool
+            // never needs more than a wave of it.
+            var monsters = Live<SkirmishMonster>();
+            foreach (var monster in monsters)
+            {
+                if (mode.teamB.Contains(monster)) Assert.True(monster.GameObject.ActiveSelf);
+                else Assert.True(PoolingController.Instance.poolEnemies[monster.enemyId].Contains(monster));
+            }
+            Assert.InRange(monsters.Count, Monsters, Monsters * SkirmishTemplates.Monsters.Length);
+            Assert.Equal(monsters.Count, seenMonsters.Count);
             Assert.Equal(1 + Cats + Monsters, _bed.Controller.activeUnits.Count);
         }
     }
