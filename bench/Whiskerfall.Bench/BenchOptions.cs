@@ -5,7 +5,7 @@ namespace Whiskerfall.Bench;
 /// <summary>The benchmark's command line: which benches to run and how.</summary>
 public sealed class BenchOptions
 {
-    public static readonly string[] Known = ["world", "save", "startup", "frames"];
+    public static readonly string[] Known = ["world", "fight", "save", "startup", "frames"];
 
     public const string Usage =
         "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--alloc-types] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";

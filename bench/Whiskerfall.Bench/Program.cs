@@ -10,6 +10,8 @@
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
 //            starts, beside a hello-world .NET process started the same way.
+//   fight    a crowded fight of the game's own battle units (30 allies against 70 monsters, rebuilt after each
+//            round), headless with its draw list built: update and draw-list milliseconds, draw calls, bytes per frame.
 //   frames   a steady lobby frame of the game itself: milliseconds and bytes per frame.
 // Every figure is a median of repeated samples after a time-based warm-up, shown with its min and max against
 // its target. --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame,
@@ -64,6 +66,9 @@ try
                     break;
                 case "startup":
                     (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
+                    break;
+                case "fight":
+                    FightBench.Run(allocationTypes: options.AllocationTypes);
                     break;
                 case "frames":
                     (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
