@@ -47,6 +47,7 @@ namespace Whiskerfall.Game.Foundation.Data;
 [JsonSerializable(typeof(LootVillagePackage))]
 [JsonSerializable(typeof(MasteryData))]
 [JsonSerializable(typeof(ModifierData))]
+[JsonSerializable(typeof(ModifierData_SkillHealing))]
 [JsonSerializable(typeof(PackageData))]
 [JsonSerializable(typeof(QuestData))]
 [JsonSerializable(typeof(QuestDetail))]

@@ -52,4 +52,19 @@ public class Stats
         maxHp = baseStats.maxHp;
         moveSpeed = baseStats.moveSpeed;
     }
+
+    /// <summary>
+    /// The one number screens show for the hero's offence: the thirteen offensive factors times 4, multiplied left
+    /// to right in double precision; the one-plus sums are formed in single precision first. Hit points, recovery,
+    /// evasion, speed, range and cooldown do not count.
+    /// </summary>
+    public double GetCombatPower()
+    {
+        float critFactor = 1f + critRate;
+        float doubleShotFactor = 1f + doubleShot;
+        float tripleShotFactor = 1f + tripleShot;
+        return attack * attackSpeed * critFactor * critDamage * multiplyBasicAttack * companionDamage
+            * companionAttackSpeed * companionAttackBonus * skillDamage * enhancementSkillSlots * bossDamage
+            * doubleShotFactor * tripleShotFactor * 4;
+    }
 }

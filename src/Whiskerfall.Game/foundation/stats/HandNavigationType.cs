@@ -1,0 +1,24 @@
+namespace Whiskerfall.Game.Foundation.Stats;
+
+/// <summary>
+/// What the lobby's guide hand points at. Only the training and challenge targets are listed so far; the guide
+/// itself belongs to the lobby and may move this type next to it.
+/// </summary>
+public enum HandNavigationType
+{
+    None = 0,
+    EnhanceATK = 1,
+    EnhanceHP = 2,
+    EnhanceASPD = 3,
+    EnhanceCritChance = 4,
+    EnhanceHPRecovery = 5,
+    EnhanceCritDamage = 6,
+    EnhanceDoubleShot = 7,
+    EnhanceTripleShot = 8,
+    ClearBossRush = 20,
+    ClearGoldRush = 21,
+    ClearHoneyWar = 22,
+    TryHellKing = 23,
+    TryCatLegion = 24,
+    TrySugarWorld = 25,
+}
