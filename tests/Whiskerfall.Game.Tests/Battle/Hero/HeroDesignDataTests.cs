@@ -77,4 +77,20 @@ public sealed class HeroDesignDataTests : IDisposable
         Assert.Equal(1, hero.GetLevel());
         Assert.Empty(_units.heroes!.GetData(hero.id)!.GetLevelUpPassiveModifiers(hero.GetLevel()));
     }
+
+    [Fact]
+    public void A_new_players_snapshot_from_the_shipped_data_starts_from_trained_attack_and_health()
+    {
+        GameData.staticData.LoadTraining();
+        var user = new UserData();
+        GameData.userData = user;
+        user.heroes.InitData();
+
+        var modifiers = user.GetBattleData().GetModifiers();
+
+        Assert.Contains(modifiers, static m => m.source == StatModifierSource.Training && m.type == StatModifierType.Attack && m.value > 0);
+        Assert.Contains(modifiers, static m => m.source == StatModifierSource.Training && m.type == StatModifierType.MaxHp && m.value > 0);
+        var promotion = Assert.Single(modifiers, static m => m.source == StatModifierSource.HeroPromotion);
+        Assert.Equal(1.0, promotion.value);
+    }
 }
