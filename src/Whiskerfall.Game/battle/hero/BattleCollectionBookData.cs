@@ -16,11 +16,19 @@ public class BattleCollectionBookData
         if (table == null) return list;
         foreach (var (id, level) in collections)
         {
-            var type = new UserCollectionBook { id = id }.GetCollectionType();
+            var type = GetCollectionType(id);
             if (table.GetData(type, id) is not { } book) continue;
             var modifier = ModifierExtensions.CloneByLevel(book.ownedModifierBase, level, book.ownedModifierLevelBonus);
             if (modifier.value != 0) list.Add(modifier);
         }
         return ModifierExtensions.GroupValue(list);
     }
+
+    /// <summary>A book's kind from its id: below 100 gear, 100..199 skill, 200 and above companion.</summary>
+    public static CollectionBookType GetCollectionType(int id) => id switch
+    {
+        < 100 => CollectionBookType.Gear,
+        < 200 => CollectionBookType.Skill,
+        _ => CollectionBookType.Companion,
+    };
 }

@@ -1,4 +1,5 @@
 using Whiskerfall.Game.Foundation.Stats;
+using Whiskerfall.Game.Heroes;
 
 namespace Whiskerfall.Game.Battle.Hero;
 
@@ -14,18 +15,18 @@ public class BattleMasteryData
         var list = new List<StatModifier>();
         var table = GameData.staticData.mastery;
         if (table == null) return list;
-        Add(list, common, true, StatModifierSource.MasteryCommon);
-        Add(list, promotion, false, StatModifierSource.MasteryPromotion);
+        Add(list, table, common, true, StatModifierSource.MasteryCommon);
+        Add(list, table, promotion, false, StatModifierSource.MasteryPromotion);
         return ModifierExtensions.GroupValue(list);
+    }
 
-        void Add(List<StatModifier> into, Dictionary<int, int> levels, bool isCommon, StatModifierSource source)
+    private static void Add(List<StatModifier> list, StaticMasteryData table, Dictionary<int, int> levels, bool isCommon, StatModifierSource source)
+    {
+        foreach (var (id, level) in levels)
         {
-            foreach (var (id, level) in levels)
-            {
-                if (table.GetData(id, isCommon) is not { } node) continue;
-                // A node at level 0 adds nothing: an empty modifier keeps its place.
-                into.Add(level == 0 ? new StatModifier() : new StatModifier(source, node.modifierType, node.GetValue(level)));
-            }
+            if (table.GetData(id, isCommon) is not { } node) continue;
+            // A node at level 0 adds nothing: an empty modifier keeps its place.
+            list.Add(level == 0 ? new StatModifier() : new StatModifier(source, node.modifierType, node.GetValue(level)));
         }
     }
 }
