@@ -174,4 +174,22 @@ public sealed class HeroOwnershipTests : IDisposable
         Assert.Equal(3, _f.User.heroes.CountAllHeroAcquired());
         Assert.All(_f.User.heroes.acquiredHeroes.Values, static h => Assert.Equal(35, h.GetLevel()));
     }
+
+    [Fact]
+    public void The_hero_record_saves_heroes_under_their_decimal_ids_and_reads_back_with_spare_experience()
+    {
+        _f.Own(HeroID.Pom, HeroFixture.ExpOf(60), promotions: 0);
+        _f.Own(HeroID.Hope, 250, promotions: 2);
+        _f.User.heroes.Equip((int)HeroID.Hope);
+
+        var text = RecordJson.AssertRoundTrip(_f.User.heroes);
+
+        Assert.Equal(
+            """{"playingId":6,"acquiredHeroes":{"1":{"id":1,"exp":5900,"promotions":0},"6":{"id":6,"exp":250,"promotions":2}}}""",
+            text);
+        Assert.Equal("key_user_heroes", _f.User.heroes.GetDataKey());
+        var back = (UserHeroData)RecordJson.Read(typeof(UserHeroData), text);
+        Assert.Equal(50, back.GetData((int)HeroID.Pom)!.GetLevel());
+        Assert.Equal(5900, back.GetData((int)HeroID.Pom)!.exp);
+    }
 }
