@@ -1,3 +1,5 @@
+using Whiskerfall.Game.Foundation.Stats;
+
 namespace Whiskerfall.Game.Activities;
 
 /// <summary>Design data of one research node: its cap, and per level its ore-cube cost, base time and bonus.</summary>
@@ -5,6 +7,11 @@ public class ResearchDataBaseStatic
 {
     public IdResearch id;
     public double levelMax;
+
+    /// <summary>The stat the node's bonus raises, and whether the bonus is an amount rather than a rate.</summary>
+    public StatModifierType modifierType;
+
+    public bool isFlatValue;
 
     /// <summary>Ore cubes to go from level L to L + 1, at index L.</summary>
     public double[] costUpgrades = [];

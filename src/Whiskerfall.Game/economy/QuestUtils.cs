@@ -36,6 +36,7 @@ public static class QuestUtils
             case QuestType.SummonSkillsDaily: return summon.GetDailySummon(SummonType.Skill);
             case QuestType.ObtainedRelic: return user.relics.inventory.Count;
             case QuestType.CompletedResearches: return user.research.CountCompletedResearches();
+            case QuestType.EnhanceCat: return user.heroes.GetCurrentMaxHeroLevel();
             // Types without a producer are complete for any target up to 1000.
             case QuestType.EnhanceRing:
             case QuestType.EnhanceTreasure:
@@ -46,18 +47,7 @@ public static class QuestUtils
         }
         if (type >= QuestType.ReachLootling && type <= QuestType.LootVillage8Level) return 1000f;
         if (GetTrainingIndex(type) is { } index) return user.training.GetLevel(index);
-        // The highest hero level needs the hero experience table, which the catalogue does not hold yet: the
-        // quest counts nothing until it does (said once in the log), rather than breaking the hero screen.
-        WarnUnavailableOnce(type);
         return 0f;
-    }
-
-    private static int s_warnedUnavailable;
-
-    private static void WarnUnavailableOnce(QuestType type)
-    {
-        if (Interlocked.Exchange(ref s_warnedUnavailable, 1) == 0)
-            Log.Warn($"[QuestUtils] current value of quest type {type} is not available yet; it counts as 0");
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Whiskerfall.Game.Foundation.Stats;
+
 namespace Whiskerfall.Game.Equipment;
 
 /// <summary>
@@ -14,6 +16,12 @@ public class GearData
 
     /// <summary>The bonus while the piece is equipped, at a level.</summary>
     public virtual float GetEquippedValue(int level) => 0f;
+
+    /// <summary>The modifier this piece adds while owned, at a level; none where the slot's kind words none.</summary>
+    public virtual StatModifier? GetOwnedModifier(int level) => null;
+
+    /// <summary>The modifier this piece adds while equipped, at a level; none where the slot's kind words none.</summary>
+    public virtual StatModifier? GetEquippedModifier(int level) => null;
 
     /// <summary>The id that maxed copies of this piece fuse into; 0 for none.</summary>
     public virtual int GetFuseId() => 0;

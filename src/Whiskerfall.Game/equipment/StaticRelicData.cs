@@ -15,6 +15,9 @@ public sealed class StaticRelicData
         if (types.Count == 0) types.AddRange(DesignDataJson.LoadAll<RelicTypeData>(PATH_TYPES).OrderBy(static t => t.type));
     }
 
+    /// <summary>The owned-relic attack boost for the promotions of all owned relics together; 0 until its table is part of the relic data.</summary>
+    public float GetPromotionOwnedValue(int totalPromotions) => 0f;
+
     public RelicData? GetData(RelicID id)
     {
         foreach (var relic in inventory)

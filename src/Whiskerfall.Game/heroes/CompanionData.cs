@@ -12,5 +12,8 @@ public class CompanionData : BaseUnitData
     /// <summary>The companion's name text.</summary>
     public string Name = "";
 
+    /// <summary>The attack rate an owned companion adds at a level; 0 until the owned-value table is part of the companion data.</summary>
+    public virtual float GetOwnedValue(int level) => 0f;
+
     public Rarity rarity => (Rarity)((int)id / 10);
 }

@@ -1,9 +1,14 @@
+using Whiskerfall.Game.Foundation.Stats;
+
 namespace Whiskerfall.Game.Heroes;
 
 /// <summary>One node of a mastery board; its row is <c>id / 10</c>.</summary>
 public class MasteryData
 {
     public int id;
+
+    /// <summary>The stat the node raises (as a rate).</summary>
+    public StatModifierType modifierType;
 
     /// <summary>Highest level; above 998 the node has no practical cap.</summary>
     public int maxLevel;

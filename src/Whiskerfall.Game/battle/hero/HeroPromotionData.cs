@@ -17,12 +17,14 @@ public class HeroPromotionData
     /// <summary>Promotion stones.</summary>
     public int costTears;
 
+    /// <summary>Not read.</summary>
     public int costShards;
-    public StatModifierType ownedEffectType;
+    public StatModifierType ownedEffectType = StatModifierType.Attack;
 
     /// <summary>The owned bonus below rank S, at rank S and at rank SS.</summary>
     public float[] ownedValueByRarity = [];
 
+    /// <summary>The value for SS, for S, or for any lower rank; 0 for a value the step does not hold.</summary>
     public float GetOwnedValue(Rank rank)
     {
         var index = rank == Rank.SS ? 2 : rank == Rank.S ? 1 : 0;

@@ -56,4 +56,40 @@ public sealed class UserHeroData : BaseUserData
     public bool IsHeroAcquired(int id) => acquiredHeroes.ContainsKey(Key(id));
 
     public int CountAllHeroAcquired() => acquiredHeroes.Count;
+
+    /// <summary>The account's total hero level.</summary>
+    public int GetAllHeroLevel()
+    {
+        var total = 0;
+        foreach (var hero in acquiredHeroes.Values) total += hero.GetLevel();
+        return total;
+    }
+
+    /// <summary>The highest level among the owned heroes; 0 when none is owned.</summary>
+    public int GetCurrentMaxHeroLevel()
+    {
+        var max = 0;
+        foreach (var hero in acquiredHeroes.Values) max = Math.Max(max, hero.GetLevel());
+        return max;
+    }
+
+    /// <summary>The product of every owned hero's promotion factor: the attack factor of the battle snapshot.</summary>
+    public float GetAllPromotionValue()
+    {
+        var product = 1f;
+        foreach (var hero in acquiredHeroes.Values) product *= hero.GetPromotionValue();
+        return product;
+    }
+
+    /// <summary>Developer cheat: every hero of the table, each at level 35. Nothing in a production build.</summary>
+    public void Hack()
+    {
+        if (GameConfig.Instance.buildMode != BuildMode.Developer) return;
+        var table = GameData.staticData.units?.heroes;
+        if (table != null)
+            foreach (var hero in table.heroes) UnlockHero(hero.id);
+        var exp = HeroData.GetExpOfLevel(35);
+        foreach (var hero in acquiredHeroes.Values) hero.exp = exp;
+        isDataChanged = true;
+    }
 }

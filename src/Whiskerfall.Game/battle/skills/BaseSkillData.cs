@@ -21,6 +21,9 @@ public class BaseSkillData
     /// <summary>A locked skill gets no battle behaviour.</summary>
     public bool isLocked;
 
+    /// <summary>The attack rate an owned skill adds at a level; 0 until the owned-effect table is part of the skill data.</summary>
+    public virtual float GetOwnedValue(int level) => 0f;
+
     public Rarity rarity => (Rarity)((int)id / 10);
 
     public string GetSkillName() => CatalogueText.GetLocalizeText(skillName);

@@ -545,4 +545,7 @@ public sealed class UserData
         if (id < 1 || id > 8) return;
         QuestTrack((QuestType)((int)QuestType.ReachLootling + id), 1);
     }
+
+    /// <summary>A new battle snapshot of the records; rebuilt on every call.</summary>
+    public BattleData GetBattleData() => BattleData.FromUserData(this);
 }

@@ -264,7 +264,7 @@ public sealed class PlayerRecordsTests : IDisposable
     [InlineData(QuestType.PassGoldRush, 4f)]
     [InlineData(QuestType.LootVillage8Level, 1000f)]
     [InlineData(QuestType.DismantleRing, 1000f)]
-    [InlineData(QuestType.EnhanceCat, 0f)] // the highest hero level needs the hero table: nothing counted yet
+    [InlineData(QuestType.EnhanceCat, 0f)] // no hero owned yet
     [InlineData(QuestType.PassHellKing, -1f)]
     [InlineData(QuestType.DefeatEnemy, -1f)]
     public void Current_values_of_quest_types_come_from_the_records(QuestType type, float expected)
