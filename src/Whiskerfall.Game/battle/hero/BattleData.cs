@@ -45,6 +45,12 @@ public class BattleData
         return result;
     }
 
+    /// <summary>The hero's stats folded from every part's modifiers.</summary>
+    public Stats GetStats() => StatUtils.CalculateHeroStats(GetModifiers());
+
+    /// <summary>The combat power of those stats.</summary>
+    public double GetCombatPower() => GetStats().GetCombatPower();
+
     /// <summary>The snapshot of the saved records; keys saved as decimal text are read back as integers (others skipped).</summary>
     public static BattleData FromUserData(UserData userData)
     {

@@ -47,6 +47,25 @@ public sealed class BattleDataTests : IDisposable
     }
 
     [Fact]
+    public void The_snapshot_folds_into_stats_and_combat_power_that_follow_the_hero_and_training()
+    {
+        GameData.staticData.training = null;
+        GameData.staticData.LoadTraining(); // the shipped training table
+        var fresh = _f.User.GetBattleData();
+        var stats = fresh.GetStats();
+        Assert.True(stats.attack > 0 && stats.maxHp > 0, "a new player's hero has attack and hit points from training");
+        var basePower = fresh.GetCombatPower();
+        Assert.True(basePower > 0);
+
+        _f.User.training.enhancedLevels["0"] = 20; // attack trained up
+        Assert.True(_f.User.GetBattleData().GetCombatPower() > basePower);
+
+        _f.Own(HeroID.Sai, HeroFixture.ExpOf(30), promotions: 1);
+        _f.User.heroes.Equip((int)HeroID.Sai);
+        Assert.True(_f.User.GetBattleData().GetStats().attack > stats.attack);
+    }
+
+    [Fact]
     public void Without_heroes_the_heroes_part_is_a_promotion_factor_of_1()
     {
         _f.User.heroes.acquiredHeroes.Clear();
