@@ -45,9 +45,13 @@ class Fig:
         c["parts"] = parts or {}
         self.d["clips"][name] = c
     def save(self):
+        BASES[self.d["name"]] = self.d
         path = os.path.join(OUT, self.d["name"] + ".json")
         with open(path, "w") as f:
             f.write(dump(self.d))
+
+# every figure written so far, by name: the enemy kinds are drawn as variants of these
+BASES = {}
 
 def dump(d):
     # parts one per line, clips one part per line: readable and diffable
@@ -480,3 +484,237 @@ def ogre():
     f.save()
 
 cat(); slime(); rat(); bat(); skeleton(); ogre()
+
+
+# ------------------------------------------------------------------ enemy kinds
+# Every enemy id is a variant of one of the monster figures above: its colours turned round the colour wheel
+# (greys, whites and near-blacks kept), its size, and an accessory of its own; bosses and elites wear a crown.
+# The same table writes each kind's design data (Scriptable Objects/Units/Enemies/enemy-ID.json).
+import colorsys, copy
+
+DATA_OUT = os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Scriptable Objects", "Units", "Enemies")
+FIG_DIR = "Enemies"
+
+# where an accessory sits on each base figure: (part, x, top y, width)
+HEADS = {
+    "enemy_slime": ("body", 0.06, 0.58, 0.34),
+    "enemy_rat": ("head", -0.02, 0.16, 0.26),
+    "enemy_bat": ("body", 0.0, 0.19, 0.24),
+    "enemy_skeleton": ("skull", 0.0, 0.16, 0.26),
+    "boss_ogre": ("head", -0.02, 0.25, 0.3),
+}
+
+def hue(color, deg, sat):
+    if deg == 0 and sat == 1: return color
+    h = color.lstrip("#")
+    r, g, b = (int(h[i:i + 2], 16) / 255 for i in (0, 2, 4))
+    a = h[6:8]
+    hh, ss, vv = colorsys.rgb_to_hsv(r, g, b)
+    if ss < 0.12 or vv < 0.1: return color
+    hh = (hh + deg / 360.0) % 1.0
+    ss = min(1.0, ss * sat)
+    r, g, b = colorsys.hsv_to_rgb(hh, ss, vv)
+    return "#%02X%02X%02X%s" % (round(r * 255), round(g * 255), round(b * 255), a.upper())
+
+def recolor(obj, deg, sat):
+    if isinstance(obj, dict): return {k: recolor(v, deg, sat) for k, v in obj.items()}
+    if isinstance(obj, list): return [recolor(v, deg, sat) for v in obj]
+    if isinstance(obj, str) and obj.startswith("#") and len(obj) in (7, 9): return hue(obj, deg, sat)
+    return obj
+
+STAR = [[0.5, 1], [0.62, 0.62], [1, 0.62], [0.7, 0.38], [0.82, 0], [0.5, 0.24], [0.18, 0], [0.3, 0.38], [0, 0.62], [0.38, 0.62]]
+CROWN = [[0, 0], [1, 0], [1, 1], [0.75, 0.55], [0.5, 1], [0.25, 0.55], [0, 1]]
+
+def accessory(kind, part, x, y, w, S):
+    """Parts (name, parent, pos, rot, size, pivot, order, shape) of one accessory on the head part."""
+    if kind == "cap":      # a mushroom cap with spots
+        return [("accCap", part, [x, y - 0.04], 0, [w * 1.5, w * 0.8], [0.5, 0.1], 30, S("ellipse", "#FF5A5A", "#C82A3A", "#5A1020", 5)),
+                ("accSpot", "accCap", [0.04, 0.12], 0, [w * 0.3, w * 0.22], None, 31, S("ellipse", "#FFFFFF"))]
+    if kind == "horns":
+        return [("accHornA", part, [x - w * 0.35, y - 0.04], 24, [w * 0.32, w * 0.6], [0.5, 0.05], 30, S("polygon", "#FFF1D0", "#C8B48A", "#4A3A20", 4, points=[[0, 0], [1, 0], [0.2, 1]])),
+                ("accHornB", part, [x + w * 0.35, y - 0.04], -20, [w * 0.32, w * 0.6], [0.5, 0.05], 31, S("polygon", "#FFF1D0", "#C8B48A", "#4A3A20", 4, points=[[0, 0], [1, 0], [0.8, 1]]))]
+    if kind == "leaf":
+        return [("accLeaf", part, [x, y - 0.02], -20, [w * 0.7, w * 0.9], [0.5, 0.02], 30, S("polygon", "#7CF05A", "#2FA83A", "#10401A", 4, points=[[0.5, 0], [1, 0.5], [0.5, 1], [0, 0.5]]))]
+    if kind == "flower":
+        return [("accPetal", part, [x, y - 0.02], 0, [w * 1.1, w * 1.1], [0.5, 0.1], 30, S("polygon", "#FFB0E0", "#F060B0", "#601040", 4, points=STAR)),
+                ("accHeart", "accPetal", [0, 0.05], 0, [w * 0.35, w * 0.35], None, 31, S("ellipse", "#FFE26A", None, "#806010", 3))]
+    if kind == "spikes":
+        return [("accSpike", part, [x, y - 0.05], 0, [w * 1.2, w * 0.55], [0.5, 0.05], 30, S("polygon", "#9AF07A", "#3A9A3A", "#103A10", 4, points=[[0, 0], [0.2, 1], [0.35, 0.3], [0.5, 1], [0.65, 0.3], [0.8, 1], [1, 0]]))]
+    if kind == "band":     # a ninja's headband with its tails
+        return [("accBand", part, [x, y - w * 0.45], 0, [w * 1.5, w * 0.3], None, 30, S("roundedRect", "#3A3A4A", "#1A1A2A", "#08080E", 4, 0.4)),
+                ("accKnot", "accBand", [-w * 0.7, 0], -30, [w * 0.5, w * 0.18], [0.95, 0.5], 29, S("roundedRect", "#3A3A4A", None, "#08080E", 3, 0.4))]
+    if kind == "hat":      # a tricorn
+        return [("accHat", part, [x, y - 0.03], 0, [w * 1.5, w * 0.7], [0.5, 0.05], 30, S("polygon", "#3A2A3A", "#1A101A", "#080408", 5, points=[[0, 0.2], [0.5, 0], [1, 0.2], [0.8, 1], [0.5, 0.75], [0.2, 1]])),
+                ("accSkull", "accHat", [0, 0.1], 0, [w * 0.3, w * 0.26], None, 31, S("ellipse", "#FFFFFF"))]
+    if kind == "pumpkin":
+        return [("accPumpkin", part, [x, y - 0.06], 0, [w * 1.4, w * 1.0], [0.5, 0.1], 30, S("ellipse", "#FFA030", "#E06010", "#5A2008", 5)),
+                ("accStem", "accPumpkin", [0, w * 0.45], 10, [w * 0.18, w * 0.3], [0.5, 0.1], 31, S("roundedRect", "#6AC040", None, "#204010", 3, 0.3))]
+    if kind == "snow":
+        return [("accSnow", part, [x, y - 0.03], 0, [w * 1.3, w * 0.45], [0.5, 0.1], 30, S("ellipse", "#FFFFFF", "#D8ECFF", "#5A7AA0", 4))]
+    if kind == "shell":
+        return [("accShell", part, [x - w * 0.4, y - w * 0.9], 0, [w * 1.3, w * 1.1], None, 30, S("polygon", "#FFD0A0", "#E09060", "#5A3010", 5, points=[[0, 0], [1, 0], [0.85, 0.7], [0.5, 1], [0.15, 0.7]]))]
+    if kind == "antenna":
+        return [("accStalk", part, [x, y - 0.02], -12, [w * 0.12, w * 0.8], [0.5, 0.02], 30, S("roundedRect", "#2A2430", radius=0.5)),
+                ("accBulb", "accStalk", [0, w * 0.75], 0, [w * 0.34, w * 0.34], None, 31, S("ellipse", "#FFE26A", "#F0A020", "#5A3A08", 3))]
+    if kind == "mask":
+        return [("accMask", part, [x + w * 0.1, y - w * 0.9], 0, [w * 1.1, w * 0.6], None, 30, S("roundedRect", "#FFFFFF", "#D0D0E0", "#303040", 4, 0.5)),
+                ("accMaskEye", "accMask", [w * 0.2, 0.01], 0, [w * 0.26, w * 0.2], None, 31, S("ellipse", "#E8425A"))]
+    if kind == "mohawk":
+        return [("accMohawk", part, [x, y - 0.03], 0, [w * 0.5, w * 0.9], [0.5, 0.02], 30, S("polygon", "#FF4AD0", "#9A20E0", "#300A50", 4, points=[[0, 0], [1, 0], [0.7, 1], [0.5, 0.55], [0.3, 1]]))]
+    if kind == "helmet":
+        return [("accHelmet", part, [x, y - 0.08], 0, [w * 1.3, w * 0.7], [0.5, 0.05], 30, S("roundedRect", "#FFE26A", "#E0A420", "#5A3A08", 5, 0.5)),
+                ("accLamp", "accHelmet", [w * 0.25, w * 0.2], 0, [w * 0.3, w * 0.3], None, 31, S("ellipse", "#FFFFFF", "#BFF6FF", "#305060", 3))]
+    if kind == "candy":
+        return [("accCandy", part, [x, y - 0.02], 20, [w * 0.9, w * 0.5], [0.5, 0.05], 30, S("roundedRect", "#FF7AC0", "#FF3A8A", "#601030", 4, 0.5)),
+                ("accStripe", "accCandy", [0, 0], 0, [w * 0.2, w * 0.48], None, 31, S("roundedRect", "#FFFFFF", radius=0.3))]
+    if kind == "flame":
+        return [("accFlame", part, [x, y - 0.04], 0, [w * 1.0, w * 1.2], [0.5, 0.02], 30, S("polygon", "#FFE26A", "#FF5A1A", "#601008", 4, points=[[0.1, 0], [0.9, 0], [1, 0.5], [0.75, 0.4], [0.65, 1], [0.45, 0.5], [0.3, 0.85], [0.2, 0.4], [0, 0.6]]))]
+    return []
+
+# id, kind name, base figure, hue turn, saturation, size, accessory, type (0 normal, 1 elite, 2 boss), ranged
+KINDS = [
+    (1, "zombie_baby", "enemy_rat", 150, 0.8, 1.0, "", 0, False),
+    (2, "zombie_baby_mushroom", "enemy_rat", 150, 0.8, 1.0, "cap", 0, False),
+    (3, "zombie_axe", "enemy_skeleton", 0, 1, 1.05, "horns", 0, False),
+    (4, "mushroom", "enemy_slime", 150, 1.2, 1.0, "cap", 0, False),
+    (10, "frog_bone", "enemy_slime", 250, 1.1, 1.0, "", 0, False),
+    (11, "wild_pig", "enemy_rat", 300, 1.3, 1.05, "horns", 0, False),
+    (12, "flower", "enemy_slime", 100, 1.0, 0.95, "flower", 0, True),
+    (20, "cactus", "enemy_slime", 250, 1.2, 1.0, "spikes", 0, True),
+    (21, "snake", "enemy_slime", 60, 1.2, 0.95, "", 0, False),
+    (22, "thodan", "enemy_rat", 20, 1.4, 1.0, "band", 0, False),
+    (30, "yeti", "enemy_rat", 170, 0.4, 1.1, "snow", 0, False),
+    (31, "elephant", "enemy_slime", 20, 0.5, 1.15, "horns", 0, False),
+    (32, "snowman", "enemy_slime", 0, 0.25, 1.0, "snow", 0, True),
+    (40, "squid", "enemy_bat", 300, 1.2, 1.0, "", 0, True),
+    (41, "pirate", "enemy_skeleton", 0, 1, 1.0, "hat", 0, True),
+    (42, "angler_fish", "enemy_slime", 20, 1.1, 1.05, "antenna", 0, False),
+    (50, "worm", "enemy_slime", 130, 1.1, 0.9, "antenna", 0, False),
+    (51, "snail", "enemy_slime", 190, 1.1, 1.0, "shell", 0, False),
+    (52, "gecko", "enemy_rat", 250, 1.3, 0.95, "spikes", 0, False),
+    (60, "chicken", "enemy_bat", 210, 1.1, 0.95, "flame", 0, False),
+    (61, "clam", "enemy_slime", 160, 1.1, 1.0, "shell", 0, True),
+    (62, "bee", "enemy_bat", 200, 1.3, 0.9, "antenna", 0, False),
+    (70, "ninja_sword", "enemy_rat", 0, 0.3, 1.0, "band", 0, False),
+    (71, "ninja_turtle", "enemy_slime", 260, 1.2, 1.0, "band", 0, False),
+    (72, "ninja_shuriken", "enemy_skeleton", 0, 1, 1.0, "band", 0, True),
+    (80, "pumpkin", "enemy_slime", 170, 1.3, 1.0, "pumpkin", 0, False),
+    (81, "skeleton", "enemy_skeleton", 0, 1, 1.0, "", 0, False),
+    (82, "bat", "enemy_bat", 0, 1, 1.0, "", 0, False),
+    (90, "mask", "enemy_skeleton", 0, 1, 1.0, "mask", 0, False),
+    (91, "guitar", "enemy_rat", 60, 1.4, 1.0, "mohawk", 0, True),
+    (92, "motor", "enemy_rat", 330, 1.4, 1.05, "helmet", 0, False),
+    (1001, "zombie_baby", "enemy_rat", 150, 0.8, 1.6, "", 2, False),
+    (1002, "zombie_baby_mushroom", "enemy_rat", 150, 0.8, 1.6, "cap", 2, False),
+    (1003, "zombie_axe", "enemy_skeleton", 0, 1, 1.6, "horns", 2, False),
+    (1005, "mushroom", "enemy_slime", 150, 1.2, 1.7, "cap", 2, False),
+    (1010, "frog_bone", "enemy_slime", 250, 1.1, 1.7, "", 2, False),
+    (1011, "wild_pig", "enemy_rat", 300, 1.3, 1.6, "horns", 2, False),
+    (1012, "flower", "enemy_slime", 100, 1.0, 1.6, "flower", 2, True),
+    (1015, "buffalo", "boss_ogre", 200, 0.9, 1.0, "horns", 2, False),
+    (1020, "cactus", "enemy_slime", 250, 1.2, 1.7, "spikes", 2, True),
+    (1021, "snake", "enemy_slime", 60, 1.2, 1.6, "", 2, False),
+    (1022, "thodan", "enemy_rat", 20, 1.4, 1.6, "band", 2, False),
+    (1025, "camel", "boss_ogre", 170, 0.8, 1.0, "", 2, False),
+    (1030, "yeti", "enemy_rat", 170, 0.4, 1.7, "snow", 2, False),
+    (1031, "elephant", "enemy_slime", 20, 0.5, 1.8, "horns", 2, False),
+    (1032, "snow_man", "enemy_slime", 0, 0.25, 1.7, "snow", 2, True),
+    (1035, "dinosaur", "boss_ogre", 240, 1.2, 1.05, "spikes", 2, False),
+    (1040, "squid", "enemy_bat", 300, 1.2, 1.6, "", 2, True),
+    (1041, "skeleton", "enemy_skeleton", 0, 1, 1.6, "hat", 2, False),
+    (1042, "angler_fish", "enemy_slime", 20, 1.1, 1.7, "antenna", 2, False),
+    (1045, "seahorse", "boss_ogre", 330, 1.1, 1.0, "flame", 2, True),
+    (1050, "worm", "enemy_slime", 130, 1.1, 1.6, "antenna", 2, False),
+    (1051, "snail", "enemy_slime", 190, 1.1, 1.7, "shell", 2, False),
+    (1052, "gecko", "enemy_rat", 250, 1.3, 1.6, "spikes", 2, False),
+    (1055, "gecko_frog", "boss_ogre", 260, 1.2, 1.0, "spikes", 2, False),
+    (1060, "chicken", "enemy_bat", 210, 1.1, 1.6, "flame", 2, False),
+    (1061, "clam", "enemy_slime", 160, 1.1, 1.7, "shell", 2, True),
+    (1062, "bee", "enemy_bat", 200, 1.3, 1.6, "antenna", 2, False),
+    (1065, "piranha", "boss_ogre", 120, 1.2, 1.0, "spikes", 2, False),
+    (1070, "ninja_sword", "enemy_rat", 0, 0.3, 1.6, "band", 2, False),
+    (1071, "ninja_fist", "boss_ogre", 0, 0.4, 1.0, "band", 2, False),
+    (1072, "ninja_shuriken", "enemy_skeleton", 0, 1, 1.6, "band", 2, True),
+    (1075, "ninja_turtle", "enemy_slime", 260, 1.2, 1.7, "band", 2, False),
+    (1080, "pumpkin", "enemy_slime", 170, 1.3, 1.7, "pumpkin", 2, False),
+    (1081, "skeleton", "enemy_skeleton", 0, 1, 1.6, "", 2, False),
+    (1082, "bat", "enemy_bat", 0, 1, 1.6, "", 2, False),
+    (1085, "ghost", "enemy_slime", 0, 0.15, 1.7, "flame", 2, True),
+    (1090, "zombie_mask", "enemy_skeleton", 0, 1, 1.6, "mask", 2, False),
+    (1091, "zombie_guitar", "enemy_rat", 60, 1.4, 1.6, "mohawk", 2, True),
+    (1092, "zombie_motor", "enemy_rat", 330, 1.4, 1.6, "helmet", 2, False),
+    (1095, "zombie_car", "boss_ogre", 320, 1.4, 1.1, "helmet", 2, False),
+    (2001, "gold_rush_miner", "boss_ogre", 230, 0.7, 1.0, "helmet", 2, False),
+    (2005, "honey_war_bee_hive", "enemy_slime", 200, 1.4, 1.8, "antenna", 2, False),
+    (2006, "honey_war_bee", "enemy_bat", 200, 1.3, 0.9, "antenna", 0, False),
+    (2010, "sugar_world_normal_melee_1", "enemy_slime", 290, 1.1, 1.0, "candy", 0, False),
+    (2011, "sugar_world_normal_melee_2", "enemy_rat", 290, 1.2, 1.0, "candy", 0, False),
+    (2012, "sugar_world_normal_ranged", "enemy_bat", 110, 1.1, 1.0, "candy", 0, True),
+    (2013, "sugar_world_elite_melee_1", "enemy_slime", 290, 1.1, 1.3, "candy", 1, False),
+    (2014, "sugar_world_elite_melee_2", "enemy_rat", 290, 1.2, 1.3, "candy", 1, False),
+    (2015, "sugar_world_elite_ranged", "enemy_bat", 110, 1.1, 1.3, "candy", 1, True),
+    (2016, "sugar_world_boss_melee_1", "enemy_slime", 290, 1.1, 1.7, "candy", 2, False),
+    (2017, "sugar_world_boss_melee_2", "enemy_rat", 290, 1.2, 1.7, "candy", 2, False),
+    (2018, "sugar_world_boss_ranged", "enemy_bat", 110, 1.1, 1.7, "candy", 2, True),
+    (2030, "king_of_hell", "boss_ogre", 330, 1.3, 1.1, "flame", 2, False),
+]
+
+def figure_name(eid):
+    return "enemy-%02d" % eid
+
+def write_enemy(entry, S):
+    eid, kind, base, deg, sat, size, acc, etype, ranged = entry
+    d = recolor(copy.deepcopy(BASES[base]), deg, sat)
+    d["name"] = figure_name(eid)
+    if base != "boss_ogre":
+        d["parts"] = [p for p in d["parts"] if p["name"] != "crown"]
+    part, x, y, w = HEADS[base]
+    extra = accessory(acc, part, x, y, w, S) if acc else []
+    # bosses and elites wear a crown, set above whatever the kind wears
+    if etype != 0 and base != "boss_ogre":
+        lift = w * 0.7 if extra else 0.0
+        extra.append(("accCrown", part, [x, y - 0.02 + lift], 4, [w * 0.9, w * 0.55], [0.5, 0.1], 40, S("polygon", "#FFE26A", "#E0A420", "#6B4A08", 4, points=CROWN)))
+    for name, parent, pos, rot, sz, pivot, order, shape in extra:
+        p = {"name": name, "parent": parent, "position": pos}
+        if rot: p["rotation"] = rot
+        p["size"] = sz
+        if pivot: p["pivot"] = pivot
+        p["order"] = order
+        p["shape"] = shape
+        d["parts"].append(p)
+    with open(os.path.join(OUT, FIG_DIR, d["name"] + ".json"), "w") as f:
+        f.write(DUMP(d))
+
+def stats_of(entry):
+    eid, kind, base, deg, sat, size, acc, etype, ranged = entry
+    # a new hero (about 25 attack, 500 hp) takes a normal enemy down in a few blows and a map boss in a long fight
+    hp, atk, aps, rng, spd = (70.0, 7.0, 0.9, 0.8, 1.3)
+    if base == "enemy_bat": hp, aps, spd = 55.0, 1.1, 1.7
+    if base == "enemy_skeleton": hp, atk = 95.0, 8.0
+    if base == "boss_ogre": hp, atk, aps, spd = 90.0, 9.0, 0.7, 1.0
+    if ranged: hp, atk, rng = hp * 0.8, atk * 0.9, 3.5
+    if etype == 1: hp, atk = hp * 4, atk * 1.6
+    if etype == 2: hp, atk, aps, spd = hp * 14, atk * 2.4, aps * 0.8, spd * 0.8
+    if ranged and etype != 0: rng = 4.0
+    # the map number in the id (tens) raises the base a little, so later maps keep their design order
+    tier = (eid % 1000) // 10 if eid < 2000 else 0
+    grow = 1.0 + 0.15 * tier
+    return {"attack": round(atk * grow, 2), "attackPerSecond": round(aps, 2), "attackRange": round(rng, 2),
+            "maxHp": round(hp * grow, 1), "moveSpeed": round(spd, 2)}
+
+def write_data(entry):
+    eid, kind, base, deg, sat, size, acc, etype, ranged = entry
+    d = {"id": eid, "name": kind, "type": ["NORMAL", "ELITE", "BOSS"][etype],
+         "skeletonData": "Figures/" + FIG_DIR + "/" + figure_name(eid), "scaleLobby": 1.6, "look": base,
+         "figureScale": size, "isRanged": ranged, "baseStats": stats_of(entry)}
+    with open(os.path.join(DATA_OUT, "enemy-%02d.json" % eid), "w") as f:
+        f.write(json.dumps(d, indent=2) + "\n")
+
+DUMP = dump
+os.makedirs(os.path.join(OUT, FIG_DIR), exist_ok=True)
+for entry in KINDS:
+    write_enemy(entry, S)
+if OUT == os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Figures"):
+    os.makedirs(DATA_OUT, exist_ok=True)
+    for entry in KINDS:
+        write_data(entry)

@@ -11,6 +11,7 @@ public static class WhiskerfallGame
         // The interface sprites are read from the cache (or drawn) on a worker while the rest boots.
         GameSprites.Of(rt).Prefetch();
         rt.Templates.Discover(typeof(WhiskerfallGame).Assembly);
+        Battle.Enemies.EnemyTemplates.RegisterAll(rt.Templates);
         GameScenes.Register(rt.Scenes);
         rt.Scenes.Load(GameScenes.Root);
     }

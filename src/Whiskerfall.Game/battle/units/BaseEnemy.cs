@@ -6,8 +6,8 @@ using Whiskerfall.Game.Foundation.Stats;
 namespace Whiskerfall.Game.Battle.Units;
 
 /// <summary>
-/// An enemy fighter: always fights the hero, walks left, strikes in melee, is hit only while on screen and
-/// goes back to its pool when deactivated. Ranged enemies' bullets come with the bullets themselves.
+/// An enemy fighter: always fights the hero, walks left, strikes in melee or fires a pooled bullet, is hit only
+/// while on screen and goes back to its pool when deactivated.
 /// </summary>
 public class BaseEnemy : BaseUnit
 {
@@ -61,8 +61,28 @@ public class BaseEnemy : BaseUnit
         if (target == null) return;
         RaiseEventNormalAttack();
         PlaySfxAttack();
-        if (templateBullet == null) target.TakeAttack(GetBasicAttackData(1f), null, UnitBodyPoint.CenterBody);
+        if (templateBullet == null)
+        {
+            target.TakeAttack(GetBasicAttackData(1f), null, UnitBodyPoint.CenterBody);
+            return;
+        }
+        // A pool that yields nothing skips the shot silently.
+        var bullet = PoolingController.Instance.GetBullet(templateBullet);
+        if (bullet is { IsAlive: true }) LaunchBullet(bullet);
     }
+
+    /// <summary>Sends a bullet from the fire point toward the target with this enemy as shooter, at the kind's scale.</summary>
+    protected virtual void LaunchBullet(Hero.BaseBullet bullet)
+    {
+        var from = (firePoint ?? Transform).Position;
+        bullet.Transform.Position = from;
+        bullet.Transform.LocalScale = new Vector3(scaleProjectile, scaleProjectile, 1f);
+        bullet.GameObject.SetActive(true);
+        lastBullet = bullet;
+    }
+
+    /// <summary>The last bullet this enemy fired (its flight is the bullet's own).</summary>
+    public Hero.BaseBullet? lastBullet { get; private set; }
 
     public override void OnAttackEnd() => FindNextTarget();
 
