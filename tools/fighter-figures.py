@@ -551,8 +551,10 @@ def accessory(kind, part, x, y, w, S):
                 ("accStem", "accPumpkin", [0, w * 0.45], 10, [w * 0.18, w * 0.3], [0.5, 0.1], 31, S("roundedRect", "#6AC040", None, "#204010", 3, 0.3))]
     if kind == "snow":
         return [("accSnow", part, [x, y - 0.03], 0, [w * 1.3, w * 0.45], [0.5, 0.1], 30, S("ellipse", "#FFFFFF", "#D8ECFF", "#5A7AA0", 4))]
-    if kind == "shell":
-        return [("accShell", part, [x - w * 0.4, y - w * 0.9], 0, [w * 1.3, w * 1.1], None, 30, S("polygon", "#FFD0A0", "#E09060", "#5A3010", 5, points=[[0, 0], [1, 0], [0.85, 0.7], [0.5, 1], [0.15, 0.7]]))]
+    if kind == "shell":    # a spiral shell on the back
+        return [("accShell", part, [x - w * 0.75, y - w * 0.75], 0, [w * 1.25, w * 1.25], None, 30, S("ellipse", "#FFD0A0", "#E08A50", "#5A3010", 5)),
+                ("accWhorl", "accShell", [w * 0.06, w * 0.06], 0, [w * 0.7, w * 0.7], None, 31, S("ellipse", "#FFE6C8", "#F0A878", "#5A3010", 4)),
+                ("accCore", "accWhorl", [w * 0.05, w * 0.05], 0, [w * 0.28, w * 0.28], None, 32, S("ellipse", "#E08A50", None, "#5A3010", 3))]
     if kind == "antenna":
         return [("accStalk", part, [x, y - 0.02], -12, [w * 0.12, w * 0.8], [0.5, 0.02], 30, S("roundedRect", "#2A2430", radius=0.5)),
                 ("accBulb", "accStalk", [0, w * 0.75], 0, [w * 0.34, w * 0.34], None, 31, S("ellipse", "#FFE26A", "#F0A020", "#5A3A08", 3))]

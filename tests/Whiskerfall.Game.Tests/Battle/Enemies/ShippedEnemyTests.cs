@@ -76,6 +76,26 @@ public sealed class ShippedEnemyTests : IDisposable
             drawn.RefreshPose();
             Assert.True(drawn.WorldBounds.Width > 0.2f, $"{data.skeletonData} {clip.Name} draws almost nothing");
         }
+
+        // Set to a folder to look at each kind: its idle pose at the template's scale.
+        var dir = Environment.GetEnvironmentVariable("WHISKERFALL_PREVIEW_DIR");
+        if (dir is { Length: > 0 })
+        {
+            drawn.State.SetAnimation(0, look.animIdle, loop: true);
+            drawn.Transform.LocalScale = new Vector3(look.scale, look.scale, 1f);
+            drawn.Advance(0.1f);
+            const int size = 320;
+            var px = FigurePreview.Render(drawn, registry, size, size, 80f, new Vector2(size / 2f, 30f));
+            for (var i = 0; i < px.Length; i += 4)
+            {
+                var a = px[i + 3] / 255f;
+                px[i] = (byte)(px[i] * a + 200 * (1 - a));
+                px[i + 1] = (byte)(px[i + 1] * a + 225 * (1 - a));
+                px[i + 2] = (byte)(px[i + 2] * a + 170 * (1 - a));
+                px[i + 3] = 255;
+            }
+            PngWriter.Write(Path.Combine(dir, figure.Name + ".png"), size, size, px);
+        }
     }
 
     [Theory]
