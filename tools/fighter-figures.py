@@ -1,7 +1,9 @@
 #!/usr/bin/env python3
 # Writes the fighters' figures (src/Whiskerfall.Game/Resources/Figures/*.json): the cat hero and the monster
 # looks, each drawn from shape recipes and posed by its clips (idle, run, attack with the "hit" event where the
-# blow lands, hurt, die). The JSON files are this script's output: change a look here and run it again
+# blow lands, hurt, die), then every enemy kind as a variant of a monster look (Figures/Enemies/enemy-ID.json)
+# with its design data (Scriptable Objects/Units/Enemies/enemy-ID.json, written only into the source tree).
+# The JSON files are this script's output: change a look here and run it again
 #   python3 tools/fighter-figures.py [OUTPUT_FOLDER]
 # then look at the result with WHISKERFALL_PREVIEW_DIR=/some/folder dotnet test --filter ShippedFigureTests.
 # Positions and rotations in clips are offsets from the part's rest pose; scales multiply it.
