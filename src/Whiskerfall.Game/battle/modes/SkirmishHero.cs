@@ -29,4 +29,9 @@ public class SkirmishHero : BaseHero
     }
 
     public override void OnAttackEnd() => FindNextTarget();
+
+    // The stand-in fights with its template's stats, not the player's snapshot.
+    public override void CalculateCurrentStats()
+    {
+    }
 }
