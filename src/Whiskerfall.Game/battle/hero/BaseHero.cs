@@ -151,11 +151,15 @@ public class BaseHero : BaseUnit
         if (battleData != null) AddModifier(battleData.GetModifiers());
     }
 
-    /// <summary>Folded from the modifiers alone; a hero with no snapshot keeps its template's stats.</summary>
+    /// <summary>
+    /// Folded from the modifiers alone. A hero with no snapshot, or one whose snapshot folds to no hit points (no
+    /// design data loaded, so not even the training base), keeps its template's stats rather than standing dead.
+    /// </summary>
     public override void CalculateCurrentStats()
     {
         if (battleData == null) return;
-        stats = StatUtils.CalculateHeroStats(modifiers);
+        var folded = StatUtils.CalculateHeroStats(modifiers);
+        if (folded.maxHp > 0) stats = folded;
     }
 
     public override void CheckUniqueSkill() => isUnlockedUniqueSkill = GetLevel() > LEVEL_UNLOCK_UNIQUE_SKILL - 1;

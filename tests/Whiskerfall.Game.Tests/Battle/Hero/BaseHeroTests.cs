@@ -3,6 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Foundation.Core;
+using Whiskerfall.Game.Foundation.Data;
 
 namespace Whiskerfall.Game.Tests.Battle.Hero;
 
@@ -41,6 +42,8 @@ public sealed class BaseHeroTests : IDisposable
     [Fact]
     public void Every_reload_takes_a_fresh_snapshot_and_folds_the_stats_from_it_alone()
     {
+        GameData.staticData.training = null;
+        GameData.staticData.LoadTraining(); // the shipped training table: a hero's base attack and health
         _mode.snapshot = Snapshot(HeroID.Pom, (HeroID.Pom, 3));
         var hero = Hero(HeroID.Pom);
         Assert.Same(_mode.snapshot, hero.battleData);
@@ -55,6 +58,17 @@ public sealed class BaseHeroTests : IDisposable
         Assert.Same(next, hero.battleData);
         Assert.Equal(next.GetStats().attack, hero.stats.attack);
         Assert.Equal(next.GetStats().attackSpeed, hero.stats.attackSpeed);
+        Assert.NotEqual(_mode.snapshot.GetStats().attack, Snapshot(HeroID.Pom).GetStats().attack);   // the training level counted
+    }
+
+    [Fact]
+    public void A_snapshot_that_folds_to_no_hit_points_leaves_the_templates_stats()
+    {
+        _mode.snapshot = Snapshot(HeroID.Pom, (HeroID.Pom, 3));   // no design data loaded
+        var hero = _bed.Unit<RecordingHero>("TeamA", Vector3.Zero, BattleTestBed.Fighter(maxHp: 300, attack: 12));
+
+        Assert.Equal(300, hero.hp);
+        Assert.Equal(12, hero.stats.attack);
     }
 
     [Theory]
