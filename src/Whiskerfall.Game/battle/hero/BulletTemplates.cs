@@ -50,7 +50,7 @@ public static class BulletTemplates
         trail.RateOverTime = 60f;
         trail.StartLifetime = new ParticleRange(0.18f, 0.3f);
         trail.StartSpeed = new ParticleRange(0.05f, 0.3f);
-        trail.StartSize = new ParticleRange(0.1f, 0.18f);
+        trail.StartSize = new ParticleRange(0.14f, 0.24f);
         trail.Spread = 360f;
         trail.EmitRadius = 0.05f;
         trail.SizeOverLife = new ParticleCurve((0f, 1f), (1f, 0.2f));
@@ -62,14 +62,14 @@ public static class BulletTemplates
         var sprites = Sprites(rt);
         var halo = new GameObject("halo", go.Transform).AddComponent<SpriteRenderer>();
         halo.Sprite = sprites.TryGet(SPRITE_ORB_HALO, out var h) ? h : null;
-        halo.Size = new Vector2(0.5f, 0.5f);
+        halo.Size = new Vector2(0.72f, 0.72f);
         halo.Color = Color.FromBytes(190, 130, 255, 170);
         halo.SortingLayer = FxSorting.LAYER_FX;
         halo.SortingOrder = 1;
 
         var orb = new GameObject("orb", go.Transform).AddComponent<SpriteRenderer>();
         orb.Sprite = sprites.TryGet(SPRITE_MAGIC_ORB, out var o) ? o : null;
-        orb.Size = new Vector2(0.26f, 0.26f);
+        orb.Size = new Vector2(0.36f, 0.36f);
         orb.SortingLayer = FxSorting.LAYER_FX;
         orb.SortingOrder = 2;
         go.SetActive(false);
