@@ -10,7 +10,12 @@ public sealed class HeroTemplatesTests : IDisposable
 {
     private readonly BattleTestBed _bed = new();
 
-    public HeroTemplatesTests() => _bed.T.Runtime.Templates.Discover(typeof(HeroTemplates).Assembly);
+    public HeroTemplatesTests()
+    {
+        // The id cache outlives runtimes; another test's runtime may have cached its own template at these paths.
+        TemplateUtils.ClearCache();
+        _bed.T.Runtime.Templates.Discover(typeof(HeroTemplates).Assembly);
+    }
 
     public void Dispose() => _bed.Dispose();
 
