@@ -54,9 +54,12 @@ public static class SkirmishTemplates
     {
         var go = UnitTemplateBuilder.Build<SkirmishHero>("hero", StaticValue.TAG_TEAM_A, FighterTemplates.CatLook with
         {
-            maxHp = 700, attack = 42, attackSpeed = 1.25f, attackRange = 0.85f, moveSpeed = 2f,
+            maxHp = 700, attack = 42, attackSpeed = 1.25f, attackRange = 3.2f, moveSpeed = 2f,
         });
         var hero = go.GetComponent<SkirmishHero>()!;
+        hero.bulletTemplate = Hero.BulletTemplates.Get(Hero.BulletTemplates.PATH_MAGIC_ORB);
+        hero.stats.doubleShot = 0.2f;
+        hero.stats.tripleShot = 0.1f;
         hero.stats.critRate = 0.25f;
         hero.stats.critDamage = 1.8f;
         return go;

@@ -1,0 +1,7 @@
+namespace Whiskerfall.Game.Battle.Hero;
+
+public enum BulletMovingType
+{
+    Straight = 0,
+    Parabol = 1,
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Whiskerfall.Engine.Particles;
+using Whiskerfall.Engine.Rendering;
+using Whiskerfall.Engine.Rendering.Art;
+using Whiskerfall.Engine.Rendering.World;
+using Whiskerfall.Game.Battle.World;
+using Whiskerfall.Game.Foundation.UI.Art;
+
+namespace Whiskerfall.Game.Battle.Hero;
+
+/// <summary>
+/// The bullet templates, drawn in code: the cat mage's magic orb, a glowing violet ball with a white core, a soft
+/// halo and a short trail of sparks left in the world behind it. Pooled.
+/// </summary>
+public static class BulletTemplates
+{
+    public const string FOLDER = "Prefabs/Bullets";
+    public const string PATH_MAGIC_ORB = FOLDER + "/bullet-magic-orb";
+    public const string SPRITE_MAGIC_ORB = "bullet_magic_orb";
+    public const string SPRITE_ORB_HALO = "bullet_orb_halo";
+
+    /// <summary>The orb's flight: quick, with a low arc.</summary>
+    public const float ORB_SPEED = 9f, ORB_HEIGHT = 0.35f;
+
+    /// <summary>The prototype of a bullet template, registering the shipped ones in the current runtime on first use.</summary>
+    public static BaseBullet? Get(string path)
+    {
+        var templates = EngineRuntime.Current.Templates;
+        if (!templates.Exists(path) && path == PATH_MAGIC_ORB) templates.Register(PATH_MAGIC_ORB, BuildMagicOrb);
+        return templates.Exists(path) ? templates.Load(path)?.Prototype<BaseBullet>() : null;
+    }
+
+    [Template(PATH_MAGIC_ORB)]
+    public static GameObject BuildMagicOrb()
+    {
+        var rt = EngineRuntime.Current;
+        var go = new GameObject("bullet-magic-orb");
+        var bullet = go.AddComponent<BaseBullet>();
+        bullet.isPooling = true;
+        bullet.movingType = BulletMovingType.Parabol;
+        bullet.speed = ORB_SPEED;
+        bullet.height = ORB_HEIGHT;
+
+        var trail = new GameObject("trail", go.Transform).AddComponent<ParticleSystem>();
+        trail.Sprite = FxArt.Get(rt, FxArt.SPARK);
+        trail.Space = ParticleSpace.World;
+        trail.Loop = true;
+        trail.Duration = 1f;
+        trail.Capacity = 32;
+        trail.RateOverTime = 60f;
+        trail.StartLifetime = new ParticleRange(0.18f, 0.3f);
+        trail.StartSpeed = new ParticleRange(0.05f, 0.3f);
+        trail.StartSize = new ParticleRange(0.14f, 0.24f);
+        trail.Spread = 360f;
+        trail.EmitRadius = 0.05f;
+        trail.SizeOverLife = new ParticleCurve((0f, 1f), (1f, 0.2f));
+        trail.ColorOverLife = new ParticleGradient((0f, Color.FromBytes(230, 200, 255, 230)),
+            (0.5f, Color.FromBytes(170, 110, 255, 160)), (1f, Color.FromBytes(120, 80, 255, 0)));
+        trail.SortingLayer = FxSorting.LAYER_FX;
+        trail.SortingOrder = 0;
+
+        var sprites = Sprites(rt);
+        var halo = new GameObject("halo", go.Transform).AddComponent<SpriteRenderer>();
+        halo.Sprite = sprites.TryGet(SPRITE_ORB_HALO, out var h) ? h : null;
+        halo.Size = new Vector2(0.72f, 0.72f);
+        halo.Color = Color.FromBytes(190, 130, 255, 170);
+        halo.SortingLayer = FxSorting.LAYER_FX;
+        halo.SortingOrder = 1;
+
+        var orb = new GameObject("orb", go.Transform).AddComponent<SpriteRenderer>();
+        orb.Sprite = sprites.TryGet(SPRITE_MAGIC_ORB, out var o) ? o : null;
+        orb.Size = new Vector2(0.36f, 0.36f);
+        orb.SortingLayer = FxSorting.LAYER_FX;
+        orb.SortingOrder = 2;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static SpriteRegistry Sprites(EngineRuntime rt)
+    {
+        var reg = GameSprites.Of(rt);
+        if (reg.Contains(SPRITE_MAGIC_ORB)) return reg;
+        reg.Add(SPRITE_MAGIC_ORB, 64, 64, c =>
+        {
+            // A violet ball lit from the upper left: white core, saturated body, a dark rim that reads on bright maps.
+            c.Fill(Shape.Circle(c.Center, 30), Paint.Solid(Color.FromBytes(70, 20, 140)));
+            c.Fill(Shape.Circle(c.Center, 27), Paint.Radial(c.Center - new Vector2(6, 6), new Vector2(30),
+                new GradientStop(0, Color.White), new GradientStop(0.3f, Color.FromBytes(225, 190, 255)),
+                new GradientStop(0.75f, Color.FromBytes(160, 80, 255)), new GradientStop(1, Color.FromBytes(110, 40, 220))));
+            c.Fill(Shape.Circle(c.Center - new Vector2(9, 9), 6), Color.White.WithAlpha(0.9f));
+        });
+        reg.Add(SPRITE_ORB_HALO, 64, 64, c => c.Fill(Shape.Circle(c.Center, 32), Paint.Radial(c.Center, new Vector2(32),
+            new GradientStop(0, Color.White), new GradientStop(0.45f, Color.White.WithAlpha(0.5f)),
+            new GradientStop(1, Color.White.WithAlpha(0)))));
+        return reg;
+    }
+}
