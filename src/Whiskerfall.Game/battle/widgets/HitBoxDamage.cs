@@ -34,9 +34,13 @@ public class HitBoxDamage : Component, ITriggerHandler
         unit = owner;
         this.triggerEnterEnemy = triggerEnterEnemy;
         this.triggerEnterAlly = triggerEnterAlly;
-        originalPosition = Transform.LocalPosition;
-        originalRotation = Transform.LocalRotation;
-        parentTransform = Transform.Parent;
+        // Bound again while detached (still active), it keeps the place it had under its parent.
+        if (parentTransform == null || Transform.Parent == parentTransform)
+        {
+            originalPosition = Transform.LocalPosition;
+            originalRotation = Transform.LocalRotation;
+            parentTransform = Transform.Parent;
+        }
         hitBox ??= GetComponent<Collider>();
         if (hitBox != null) hitBox.IsTrigger = true;
         Deactive();

@@ -134,6 +134,16 @@ public sealed class HitBoxDamageTests : IDisposable
     }
 
     [Fact]
+    public void Bound_again_while_detached_it_still_returns_to_its_place_under_the_owner()
+    {
+        _hitBox.Active(new Vector3(2f, 0f, 0f));
+        _hitBox.Initialize(_owner);
+
+        Assert.Same(_owner.Transform, _hitBox.Transform.Parent);
+        Assert.Equal(new Vector3(1.5f, 0.25f, 0f), _hitBox.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Kept_in_its_parent_it_moves_with_the_owner()
     {
         _hitBox.stayInParentWhenActive = true;
