@@ -53,6 +53,15 @@ public class BaseUnit : Component
     // Reused by the per-tick queries so a decision step allocates nothing.
     private readonly List<BaseUnit> _candidates = new();
     private Action? _endAttack;
+    // Scratch records of the hit pipeline, rewritten per blow so a crowded fight allocates none. Each is read only
+    // while its blow is processed; a blow that arrives while one is still live (a hook striking this unit again)
+    // gets fresh records.
+    private readonly AttackData _basicAttack = new(null, AttackType.BasicAttack, CritType.Critable, 0, null, null, null);
+    private ProcessedAttackData? _processed;
+    private readonly TakeDamageData _hitDamage = new(null, AttackType.BasicAttack, 0, false);
+    private readonly TakeDamageData _dotDamage = new(null, AttackType.SkillEquipped, 0, false);
+    private int _blowDepth;
+    private bool _isDotDamageLive;
     private Action<object?>? _onEndGame;
 
     // ---------------------------------------------------------------- state properties
@@ -387,8 +396,12 @@ public class BaseUnit : Component
 
     // ---------------------------------------------------------------- attack
 
+    /// <summary>
+    /// This unit's basic-attack record, refilled at each call: valid until its next basic attack. It is handed
+    /// straight to a victim's <see cref="TakeAttack"/>; whoever keeps an attack for later builds its own.
+    /// </summary>
     public virtual AttackData GetBasicAttackData(float damageMultiply) =>
-        new(this, AttackType.BasicAttack, CritType.Critable, stats.attack * damageMultiply * stats.multiplyBasicAttack, null, null, null);
+        _basicAttack.Set(this, AttackType.BasicAttack, CritType.Critable, stats.attack * damageMultiply * stats.multiplyBasicAttack, null, null, null);
 
     /// <summary>Starts one basic attack; its end comes after 1 / (attack speed x game speed) s of game time.</summary>
     public virtual void BeginAttack()
@@ -467,9 +480,19 @@ public class BaseUnit : Component
             return 0;
         }
         if (impact != null) ShowImpactHit(impact, impactPoint);
-        var processed = ProcessAttackData(attackData);
-        var dealt = TakeDamage(new TakeDamageData(processed), true, true);
-        attackData.attacker?.OnAttackDone(processed, dealt);
+        // The scratch records stay this blow's until the attacker's report has returned.
+        _blowDepth++;
+        double dealt;
+        try
+        {
+            var processed = ProcessAttackData(attackData);
+            dealt = TakeDamage(_blowDepth > 1 ? new TakeDamageData(processed) : _hitDamage.Set(processed), true, true);
+            attackData.attacker?.OnAttackDone(processed, dealt);
+        }
+        finally
+        {
+            _blowDepth--;
+        }
         if (isDead) return dealt;
         crowdController?.TakeCC(attackData.controls);
         dotController?.TakeDots(attackData.dots);
@@ -482,10 +505,15 @@ public class BaseUnit : Component
         var multiplier = MultiplyDamageByUnitType(attackData);
         var isCrit = IsCrit(attackData.attacker, attackData.critType);
         var damage = CalculateDamage(attackData.damage * multiplier, attackData.attacker, isCrit);
-        return new ProcessedAttackData(attackData.attacker, this, attackData.attackType, damage, isCrit);
+        return NextProcessed().Set(attackData.attacker, this, attackData.attackType, damage, isCrit);
     }
 
     public virtual double MultiplyDamageByUnitType(AttackData attackData) => 1;
+
+    // The scratch record, or a fresh one for a blow that arrives inside another still being processed.
+    private ProcessedAttackData NextProcessed() => _blowDepth > 1
+        ? new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false)
+        : _processed ??= new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false);
 
     /// <summary>Critable rolls only when the attacker's rate is above 0: a uniform draw in [0, 1] at most the rate.</summary>
     public virtual bool IsCrit(BaseUnit? attacker, CritType critType)
@@ -549,7 +577,16 @@ public class BaseUnit : Component
             _ => 0,
         };
         var damage = CalculateDamage(input, dotData.attacker, false);
-        return TakeDamage(new TakeDamageData(dotData.attacker, AttackType.SkillEquipped, damage, false), false, false);
+        if (_isDotDamageLive) return TakeDamage(new TakeDamageData(dotData.attacker, AttackType.SkillEquipped, damage, false), false, false);
+        _isDotDamageLive = true;
+        try
+        {
+            return TakeDamage(_dotDamage.Set(dotData.attacker, AttackType.SkillEquipped, damage, false), false, false);
+        }
+        finally
+        {
+            _isDotDamageLive = false;
+        }
     }
 
     public virtual bool IsBlock(TakeDamageData data) => false;
