@@ -69,6 +69,9 @@ public class AnimationController : Component
     protected override void OnCreated()
     {
         unit ??= GetComponent<BaseUnit>();
+        // Made with the fighter, so its first flash in a fight allocates nothing.
+        _flash ??= new ColorFlash(this);
+        ReserveRoutines();
         BindSkeleton(skeletonAnimation);
     }
 

@@ -50,8 +50,9 @@ public class BaseUnit : Component
     private bool _isMoving;
     private bool _isAttacking;
 
-    // Reused by the per-tick queries so a decision step allocates nothing.
-    private readonly List<BaseUnit> _candidates = new();
+    // One scratch list for every unit's target search on a thread (filled and cleared within one call), so a
+    // decision step allocates nothing: it grows once to the crowd's size, not once per unit mid-fight.
+    [ThreadStatic] private static List<BaseUnit>? t_candidates;
     private Action? _endAttack;
     // Scratch records of the hit pipeline, rewritten per blow so a crowded fight allocates none. Each is read only
     // while its blow is processed; a blow that arrives while one is still live (a hook striking this unit again)
@@ -61,6 +62,7 @@ public class BaseUnit : Component
     private readonly TakeDamageData _hitDamage = new(null, AttackType.BasicAttack, 0, false);
     private readonly TakeDamageData _dotDamage = new(null, AttackType.SkillEquipped, 0, false);
     private int _blowDepth;
+    private object? _boxedBattleId;
     private bool _isDotDamageLive;
     private Action<object?>? _onEndGame;
 
@@ -111,6 +113,8 @@ public class BaseUnit : Component
             hpBar ??= flipPoints.Find("health-bar")?.GameObject.GetComponent<HealthBar>();
         }
         hpBar?.Init(this);
+        ReserveRoutines();
+        _boxedBattleId ??= battleId;
         _endAttack = EndAttack;
         _onEndGame = OnEndGame;
         this.RegisterListener(EventID.EndGame, _onEndGame);
@@ -623,7 +627,16 @@ public class BaseUnit : Component
         DeactiveHitBoxes();
         ShowFxDie();
         animationController?.SetDefaultColor();
-        this.PostEvent(EventID.UnitDie, battleId);
+        this.PostEvent(EventID.UnitDie, BoxedBattleId());
+    }
+
+    // The death event carries the id as an object: each unit keeps one box and rewrites it for its next life, so
+    // a death allocates nothing. Listeners read the id while the event is dispatched, long before that next death.
+    private object BoxedBattleId()
+    {
+        _boxedBattleId ??= battleId;
+        System.Runtime.CompilerServices.Unsafe.Unbox<int>(_boxedBattleId) = battleId;
+        return _boxedBattleId;
     }
 
     public virtual void BeginDie()
@@ -877,11 +890,12 @@ public class BaseUnit : Component
     public virtual void FindNearestTarget()
     {
         if (crowdController?.isTaunted ?? false) return;
-        FillEnemyInBattle(_candidates);
+        var candidates = t_candidates ??= new List<BaseUnit>(128);
+        FillEnemyInBattle(candidates);
         BaseUnit? chosen = null;
         var best = MAX_TARGET_DISTANCE;
         var own = Transform.Position;
-        foreach (var candidate in _candidates)
+        foreach (var candidate in candidates)
         {
             if (candidate.battleId == battleId || !candidate.isTargetable) continue;
             var p = candidate.Transform.Position;
@@ -893,7 +907,7 @@ public class BaseUnit : Component
                 best = d;
             }
         }
-        _candidates.Clear();
+        candidates.Clear();
         target = chosen;
     }
 
