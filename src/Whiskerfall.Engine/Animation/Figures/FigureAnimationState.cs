@@ -28,6 +28,9 @@ public sealed class FigureAnimationState
 
     public FigureData Data { get; }
 
+    /// <summary>Entries waiting in the pool (to attach per-entry state while loading, not per frame).</summary>
+    public IReadOnlyCollection<FigureTrackEntry> PooledEntries => _pool;
+
     /// <summary>Multiplies the playback of every track; 0 stops them all.</summary>
     public float TimeScale { get; set; } = 1f;
 

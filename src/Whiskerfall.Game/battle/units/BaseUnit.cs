@@ -58,7 +58,7 @@ public class BaseUnit : Component
     // while its blow is processed; a blow that arrives while one is still live (a hook striking this unit again)
     // gets fresh records.
     private readonly AttackData _basicAttack = new(null, AttackType.BasicAttack, CritType.Critable, 0, null, null, null);
-    private ProcessedAttackData? _processed;
+    private readonly ProcessedAttackData _processed;
     private readonly TakeDamageData _hitDamage = new(null, AttackType.BasicAttack, 0, false);
     private readonly TakeDamageData _dotDamage = new(null, AttackType.SkillEquipped, 0, false);
     private int _blowDepth;
@@ -91,6 +91,8 @@ public class BaseUnit : Component
         get => animationController?.isFacingRight ?? true;
         set { if (animationController != null) animationController.isFacingRight = value; }
     }
+
+    public BaseUnit() => _processed = new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false);
 
     public bool isTeamA => GameObject.CompareTag(StaticValue.TAG_TEAM_A);
 
@@ -515,9 +517,8 @@ public class BaseUnit : Component
     public virtual double MultiplyDamageByUnitType(AttackData attackData) => 1;
 
     // The scratch record, or a fresh one for a blow that arrives inside another still being processed.
-    private ProcessedAttackData NextProcessed() => _blowDepth > 1
-        ? new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false)
-        : _processed ??= new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false);
+    private ProcessedAttackData NextProcessed() =>
+        _blowDepth > 1 ? new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false) : _processed;
 
     /// <summary>Critable rolls only when the attacker's rate is above 0: a uniform draw in [0, 1] at most the rate.</summary>
     public virtual bool IsCrit(BaseUnit? attacker, CritType critType)
