@@ -71,6 +71,12 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>
+    /// Makes room for this component's routines up front, so its first routine allocates nothing: for
+    /// components made while loading that start their first routine in the middle of play (a fighter's first hit).
+    /// </summary>
+    protected void ReserveRoutines(int count = 4) => _routines ??= new List<RoutineState>(count);
+
     /// <summary>Starts a routine whose body yields <see cref="Wait"/> values (no allocation per wait).</summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => GameObject.Runtime.Routines.Start(this, routine);
 

@@ -18,8 +18,14 @@ public class StubUnit : BaseUnit
         base.ShowTextDamage(damage, isCrit);
     }
 
-    public override void OnAttackDone(ProcessedAttackData processedAttackData, double damageDealt) =>
+    /// <summary>Runs inside each report, after it is recorded (a follow-up blow, say).</summary>
+    public Action<ProcessedAttackData, double>? onAttackDone;
+
+    public override void OnAttackDone(ProcessedAttackData processedAttackData, double damageDealt)
+    {
         attacksDone.Add((processedAttackData, damageDealt));
+        onAttackDone?.Invoke(processedAttackData, damageDealt);
+    }
 
     public override void ReleaseNormalAttack()
     {

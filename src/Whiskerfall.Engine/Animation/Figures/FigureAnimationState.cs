@@ -11,14 +11,25 @@ public sealed class FigureAnimationState
     public const int TrackCount = 2;
 
     private readonly FigureTrackEntry?[] _tracks = new FigureTrackEntry?[TrackCount];
-    private readonly Stack<FigureTrackEntry> _pool = new();
+    private readonly Stack<FigureTrackEntry> _pool = new(PooledAtStart * 2);
     // Entries that ended during an update go back to the pool when it is over, so a walk still holding one stays sound.
     private readonly List<FigureTrackEntry> _released = new(8);
     private int _updating;
 
-    public FigureAnimationState(FigureData data) => Data = data;
+    // Entries made with the state: a playing entry, the one replacing it and an overlay on each track, so a
+    // figure made while loading plays its first clips mid-game without allocating.
+    private const int PooledAtStart = 2 * TrackCount;
+
+    public FigureAnimationState(FigureData data)
+    {
+        Data = data;
+        for (var i = 0; i < PooledAtStart; i++) _pool.Push(new FigureTrackEntry());
+    }
 
     public FigureData Data { get; }
+
+    /// <summary>Entries waiting in the pool (to attach per-entry state while loading, not per frame).</summary>
+    public IReadOnlyCollection<FigureTrackEntry> PooledEntries => _pool;
 
     /// <summary>Multiplies the playback of every track; 0 stops them all.</summary>
     public float TimeScale { get; set; } = 1f;

@@ -14,6 +14,25 @@ public static class FigureArt
 {
     private static readonly ConditionalWeakTable<SpriteRegistry, Dictionary<FigureData, FigureSprites>> Prepared = new();
 
+    /// <summary>
+    /// Registers the figure's part recipes without drawing them, so figures queued together are packed into the
+    /// same atlas pages at the next build: fighters sorted among each other then draw from one texture.
+    /// </summary>
+    public static void Queue(FigureData data, SpriteRegistry registry)
+    {
+        var byData = Prepared.GetOrCreateValue(registry);
+        lock (byData)
+        {
+            if (byData.ContainsKey(data)) return;
+            var parts = data.Parts;
+            for (var i = 0; i < parts.Length; i++)
+                Register(registry, data, parts[i], parts[i].Shape, parts[i].Sprite, $"figure/{data.Name}/{parts[i].Name}");
+            foreach (var skin in data.Skins)
+                foreach (var en in skin.Entries)
+                    Register(registry, data, parts[en.Part], en.Shape, en.Sprite, $"figure/{data.Name}/{skin.Name}/{parts[en.Part].Name}");
+        }
+    }
+
     /// <summary>The figure's sprites in the registry, drawing and packing them on first use.</summary>
     public static FigureSprites Prepare(FigureData data, SpriteRegistry registry)
     {

@@ -42,6 +42,7 @@ public class AnimationController : Component
     // Cached so subscribing and the flash allocate no delegate per use.
     private Action<ISkeletonTrackEntry, string>? _onEvent;
     private Action<ISkeletonTrackEntry>? _onComplete;
+    private ColorFlash? _flash;
 
     public string? currentAnim => _currentAnim;
 
@@ -68,6 +69,9 @@ public class AnimationController : Component
     protected override void OnCreated()
     {
         unit ??= GetComponent<BaseUnit>();
+        // Made with the fighter, so its first flash in a fight allocates nothing.
+        _flash ??= new ColorFlash(this);
+        ReserveRoutines();
         BindSkeleton(skeletonAnimation);
     }
 
@@ -266,19 +270,8 @@ public class AnimationController : Component
         else SetColorMaterial(FrozenColor(), 0.5f);
     }
 
-    public virtual IEnumerator FlashRoutine(Color color)
-    {
-        _fillColor = color;
-        var t = 0f;
-        while (t < TIME_FLASH)
-        {
-            SetColorMaterial(color, t / TIME_FLASH * 0.8f);
-            yield return null;
-            t += Time.Delta;
-        }
-        flashRoutine = null;
-        ResetColorByCC();
-    }
+    /// <summary>The flash's routine body: the driver's one reusable flash, rewound toward the colour.</summary>
+    public virtual IEnumerator FlashRoutine(Color color) => (_flash ??= new ColorFlash(this)).Restart(color);
 
     public virtual void Freeze(bool isOn)
     {

@@ -23,6 +23,20 @@ public class AttackData
         this.controls = controls;
     }
 
+    /// <summary>Refills a reused record with a new blow (a unit's basic attack record, rewritten per blow).</summary>
+    public AttackData Set(BaseUnit? attacker, AttackType attackType, CritType critType, double damage,
+        List<DamageOverTimeData>? dots, List<StatAdjustmentData>? debuffs, List<CrowdControlData>? controls)
+    {
+        this.attacker = attacker;
+        this.attackType = attackType;
+        this.critType = critType;
+        this.damage = damage;
+        this.dots = dots;
+        this.debuffs = debuffs;
+        this.controls = controls;
+        return this;
+    }
+
     public void MultiplyDamage(float rate) => damage *= rate;
 
     public void SetDamage(double damage) => this.damage = damage;

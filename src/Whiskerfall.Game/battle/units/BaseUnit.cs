@@ -50,9 +50,20 @@ public class BaseUnit : Component
     private bool _isMoving;
     private bool _isAttacking;
 
-    // Reused by the per-tick queries so a decision step allocates nothing.
-    private readonly List<BaseUnit> _candidates = new();
+    // One scratch list for every unit's target search on a thread (filled and cleared within one call), so a
+    // decision step allocates nothing: it grows once to the crowd's size, not once per unit mid-fight.
+    [ThreadStatic] private static List<BaseUnit>? t_candidates;
     private Action? _endAttack;
+    // Scratch records of the hit pipeline, rewritten per blow so a crowded fight allocates none. Each is read only
+    // while its blow is processed; a blow that arrives while one is still live (a hook striking this unit again)
+    // gets fresh records.
+    private readonly AttackData _basicAttack = new(null, AttackType.BasicAttack, CritType.Critable, 0, null, null, null);
+    private readonly ProcessedAttackData _processed;
+    private readonly TakeDamageData _hitDamage = new(null, AttackType.BasicAttack, 0, false);
+    private readonly TakeDamageData _dotDamage = new(null, AttackType.SkillEquipped, 0, false);
+    private int _blowDepth;
+    private object? _boxedBattleId;
+    private bool _isDotDamageLive;
     private Action<object?>? _onEndGame;
 
     // ---------------------------------------------------------------- state properties
@@ -81,6 +92,8 @@ public class BaseUnit : Component
         set { if (animationController != null) animationController.isFacingRight = value; }
     }
 
+    public BaseUnit() => _processed = new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false);
+
     public bool isTeamA => GameObject.CompareTag(StaticValue.TAG_TEAM_A);
 
     protected static BaseMode? CurrentMode => GameController.InstanceOrNull?.mode;
@@ -102,6 +115,8 @@ public class BaseUnit : Component
             hpBar ??= flipPoints.Find("health-bar")?.GameObject.GetComponent<HealthBar>();
         }
         hpBar?.Init(this);
+        ReserveRoutines();
+        _boxedBattleId ??= battleId;
         _endAttack = EndAttack;
         _onEndGame = OnEndGame;
         this.RegisterListener(EventID.EndGame, _onEndGame);
@@ -387,8 +402,12 @@ public class BaseUnit : Component
 
     // ---------------------------------------------------------------- attack
 
+    /// <summary>
+    /// This unit's basic-attack record, refilled at each call: valid until its next basic attack. It is handed
+    /// straight to a victim's <see cref="TakeAttack"/>; whoever keeps an attack for later builds its own.
+    /// </summary>
     public virtual AttackData GetBasicAttackData(float damageMultiply) =>
-        new(this, AttackType.BasicAttack, CritType.Critable, stats.attack * damageMultiply * stats.multiplyBasicAttack, null, null, null);
+        _basicAttack.Set(this, AttackType.BasicAttack, CritType.Critable, stats.attack * damageMultiply * stats.multiplyBasicAttack, null, null, null);
 
     /// <summary>Starts one basic attack; its end comes after 1 / (attack speed x game speed) s of game time.</summary>
     public virtual void BeginAttack()
@@ -467,9 +486,19 @@ public class BaseUnit : Component
             return 0;
         }
         if (impact != null) ShowImpactHit(impact, impactPoint);
-        var processed = ProcessAttackData(attackData);
-        var dealt = TakeDamage(new TakeDamageData(processed), true, true);
-        attackData.attacker?.OnAttackDone(processed, dealt);
+        // The scratch records stay this blow's until the attacker's report has returned.
+        _blowDepth++;
+        double dealt;
+        try
+        {
+            var processed = ProcessAttackData(attackData);
+            dealt = TakeDamage(_blowDepth > 1 ? new TakeDamageData(processed) : _hitDamage.Set(processed), true, true);
+            attackData.attacker?.OnAttackDone(processed, dealt);
+        }
+        finally
+        {
+            _blowDepth--;
+        }
         if (isDead) return dealt;
         crowdController?.TakeCC(attackData.controls);
         dotController?.TakeDots(attackData.dots);
@@ -482,10 +511,14 @@ public class BaseUnit : Component
         var multiplier = MultiplyDamageByUnitType(attackData);
         var isCrit = IsCrit(attackData.attacker, attackData.critType);
         var damage = CalculateDamage(attackData.damage * multiplier, attackData.attacker, isCrit);
-        return new ProcessedAttackData(attackData.attacker, this, attackData.attackType, damage, isCrit);
+        return NextProcessed().Set(attackData.attacker, this, attackData.attackType, damage, isCrit);
     }
 
     public virtual double MultiplyDamageByUnitType(AttackData attackData) => 1;
+
+    // The scratch record, or a fresh one for a blow that arrives inside another still being processed.
+    private ProcessedAttackData NextProcessed() =>
+        _blowDepth > 1 ? new ProcessedAttackData(null, this, AttackType.BasicAttack, 0, false) : _processed;
 
     /// <summary>Critable rolls only when the attacker's rate is above 0: a uniform draw in [0, 1] at most the rate.</summary>
     public virtual bool IsCrit(BaseUnit? attacker, CritType critType)
@@ -549,7 +582,16 @@ public class BaseUnit : Component
             _ => 0,
         };
         var damage = CalculateDamage(input, dotData.attacker, false);
-        return TakeDamage(new TakeDamageData(dotData.attacker, AttackType.SkillEquipped, damage, false), false, false);
+        if (_isDotDamageLive) return TakeDamage(new TakeDamageData(dotData.attacker, AttackType.SkillEquipped, damage, false), false, false);
+        _isDotDamageLive = true;
+        try
+        {
+            return TakeDamage(_dotDamage.Set(dotData.attacker, AttackType.SkillEquipped, damage, false), false, false);
+        }
+        finally
+        {
+            _isDotDamageLive = false;
+        }
     }
 
     public virtual bool IsBlock(TakeDamageData data) => false;
@@ -586,7 +628,16 @@ public class BaseUnit : Component
         DeactiveHitBoxes();
         ShowFxDie();
         animationController?.SetDefaultColor();
-        this.PostEvent(EventID.UnitDie, battleId);
+        this.PostEvent(EventID.UnitDie, BoxedBattleId());
+    }
+
+    // The death event carries the id as an object: each unit keeps one box and rewrites it for its next life, so
+    // a death allocates nothing. Listeners read the id while the event is dispatched, long before that next death.
+    private object BoxedBattleId()
+    {
+        _boxedBattleId ??= battleId;
+        System.Runtime.CompilerServices.Unsafe.Unbox<int>(_boxedBattleId) = battleId;
+        return _boxedBattleId;
     }
 
     public virtual void BeginDie()
@@ -840,11 +891,12 @@ public class BaseUnit : Component
     public virtual void FindNearestTarget()
     {
         if (crowdController?.isTaunted ?? false) return;
-        FillEnemyInBattle(_candidates);
+        var candidates = t_candidates ??= new List<BaseUnit>(128);
+        FillEnemyInBattle(candidates);
         BaseUnit? chosen = null;
         var best = MAX_TARGET_DISTANCE;
         var own = Transform.Position;
-        foreach (var candidate in _candidates)
+        foreach (var candidate in candidates)
         {
             if (candidate.battleId == battleId || !candidate.isTargetable) continue;
             var p = candidate.Transform.Position;
@@ -856,7 +908,7 @@ public class BaseUnit : Component
                 best = d;
             }
         }
-        _candidates.Clear();
+        candidates.Clear();
         target = chosen;
     }
 

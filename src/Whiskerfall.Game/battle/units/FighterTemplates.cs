@@ -68,6 +68,9 @@ public static class FighterTemplates
         maxHp = 1500, attack = 30, attackSpeed = 0.6f, attackRange = 1.2f, moveSpeed = 0.8f,
     };
 
+    /// <summary>Every fighter look, in the order their art is packed.</summary>
+    public static readonly FighterLook[] Looks = [CatLook, SlimeLook, RatLook, BatLook, SkeletonLook, OgreLook];
+
     [Template(ALLY_CAT)]
     public static GameObject BuildAllyCat() => UnitTemplateBuilder.Build<BaseHero>("ally-cat", StaticValue.TAG_TEAM_A, CatLook);
 

@@ -33,7 +33,7 @@ public sealed class FigureSkeletonAnimator : Component, ISkeletonAnimator
     private FigureRenderer? _figure;
     private FigureAnimationState? _state;
     // One wrapper per pooled engine entry; the state's pool is small and reused, so this stops growing once warm.
-    private readonly Dictionary<FigureTrackEntry, FigureSkeletonTrackEntry> _wrappers = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<FigureTrackEntry, FigureSkeletonTrackEntry> _wrappers = new(8, ReferenceEqualityComparer.Instance);
     private HashSet<string>? _warnedClips;
     private Action<FigureTrackEntry, string>? _onEvent;
     private Action<FigureTrackEntry>? _onComplete;
@@ -73,6 +73,10 @@ public sealed class FigureSkeletonAnimator : Component, ISkeletonAnimator
         _figure = figure;
         _state = figure.State;
         _wrappers.Clear();
+        // Wrappers for the entries the figure already holds, so its first clips in a fight allocate none.
+        foreach (var entry in _state.PooledEntries) Wrap(entry);
+        for (var track = 0; track < FigureAnimationState.TrackCount; track++)
+            if (_state.GetCurrent(track) is { } playing) Wrap(playing);
         _onEvent ??= OnFigureEvent;
         _onComplete ??= OnFigureComplete;
         _state.Event += _onEvent;

@@ -17,4 +17,15 @@ public class ProcessedAttackData
         this.damage = damage;
         this.isCrit = isCrit;
     }
+
+    /// <summary>Refills a reused record (the victim's scratch record, rewritten per blow).</summary>
+    public ProcessedAttackData Set(BaseUnit? attacker, BaseUnit victim, AttackType attackType, double damage, bool isCrit)
+    {
+        this.attacker = attacker;
+        this.victim = victim;
+        this.attackType = attackType;
+        this.damage = damage;
+        this.isCrit = isCrit;
+        return this;
+    }
 }

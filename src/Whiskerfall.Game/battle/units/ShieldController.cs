@@ -25,8 +25,9 @@ public class ShieldController : Component
     public double GetRemainingValue(ShieldType type)
     {
         var sum = 0.0;
-        foreach (var shield in remainingShields.Values)
-            if (shield.type == type) sum += shield.value;
+        // The dictionary's own enumerator: its Values view is an object made on first use, once per unit mid-fight.
+        foreach (var entry in remainingShields)
+            if (entry.Value.type == type) sum += entry.Value.value;
         return sum;
     }
 

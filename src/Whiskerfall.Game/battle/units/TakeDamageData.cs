@@ -20,4 +20,17 @@ public class TakeDamageData
         : this(processed.attacker, processed.attackType, processed.damage, processed.isCrit)
     {
     }
+
+    /// <summary>Refills a reused record (the victim's scratch record, rewritten per blow).</summary>
+    public TakeDamageData Set(BaseUnit? attacker, AttackType attackType, double damage, bool isCrit)
+    {
+        this.attacker = attacker;
+        this.attackType = attackType;
+        this.damage = damage;
+        this.isCrit = isCrit;
+        return this;
+    }
+
+    public TakeDamageData Set(ProcessedAttackData processed) =>
+        Set(processed.attacker, processed.attackType, processed.damage, processed.isCrit);
 }

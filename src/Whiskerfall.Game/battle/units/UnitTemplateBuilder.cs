@@ -20,12 +20,33 @@ public static class UnitTemplateBuilder
     public const string CHILD_HEALTH_BAR = "health-bar";
     public const string CHILD_SKELETON = "Skeleton";
 
+    /// <summary>
+    /// Queues every fighter look's art before the first fighter is drawn, so all of them share atlas pages:
+    /// fighters interleaved by depth then cost one draw call, not one per look.
+    /// </summary>
+    public static void QueueFighterArt(EngineRuntime rt, SpriteRegistry registry)
+    {
+        var library = FigureLibrary.Of(rt);
+        foreach (var look in FighterTemplates.Looks)
+        {
+            try
+            {
+                FigureArt.Queue(library.Get(look.figure), registry);
+            }
+            catch (FigureDataException)
+            {
+                // A faulty figure is reported by the fighter that uses it; the others still share their pages.
+            }
+        }
+    }
+
     /// <summary>The whole fighter; the mode places, registers and renews it with the unit's <c>Active</c>.</summary>
     public static GameObject Build<TUnit>(string name, string tag, FighterLook look) where TUnit : BaseUnit, new()
     {
         var rt = EngineRuntime.Current;
         var data = FigureLibrary.Of(rt).Get(look.figure);
         var registry = SpriteRegistry.Of(rt);
+        QueueFighterArt(rt, registry);
 
         var root = new GameObject(name) { Tag = tag };
 

@@ -456,13 +456,19 @@ public sealed class UserData
         var diary = quests.TrackDiaryQuest(type, point);
         var lootVillageQuest = quests.TrackLootVillageQuest(type, point);
         var battlePass = battlePasses.TrackBattlePassQuest(type, point);
-        Post(EventID.QuestTracking, type);
+        Post(EventID.QuestTracking, Boxed(type));
         if (main) Post(EventID.QuestMainNotify);
         if (daily) Post(EventID.QuestDailyNotify);
         if (diary) Post(EventID.QuestDiaryNotify);
         if (lootVillageQuest) Post(EventID.QuestLootVillageNotify);
         if (battlePass) Post(EventID.QuestBattlePassNotify);
     }
+
+    // The tracking event carries the type as an object: one box per type, so a fight's kills allocate nothing.
+    private static readonly object?[] s_boxedTypes = new object?[256];
+
+    private static object Boxed(QuestType type) =>
+        (uint)type < (uint)s_boxedTypes.Length ? s_boxedTypes[(int)type] ??= type : type;
 
     // Quest types whose current value failed once; the warning is not repeated at every later track.
     private static readonly HashSet<QuestType> s_failedSpecialPoints = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Animation.Figures;
 using Whiskerfall.Engine.Physics;
+using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Battle.World;
@@ -73,5 +74,22 @@ public sealed class FighterTemplatesTests : IDisposable
 
         Assert.True(MathF.Abs(slime.Transform.Position.X - hero.Transform.Position.X) <= slime.stats.attackRange + 0.01f);
         Assert.True(slime.animationController!.skeletonAnimation!.FacingRight == false);
+    }
+
+    [Fact]
+    public void Every_fighter_look_draws_from_one_atlas_texture_whichever_is_built_first()
+    {
+        // Built in an order unlike the looks' list: the first fighter made still packs every look's art with it.
+        _bed.T.Runtime.Templates.Load(FighterTemplates.BOSS_OGRE)!.Instantiate();
+        _bed.T.Runtime.Templates.Load(FighterTemplates.ALLY_CAT)!.Instantiate();
+        var registry = SpriteRegistry.Of(_bed.T.Runtime);
+        var textures = new HashSet<int>();
+        foreach (var look in FighterTemplates.Looks)
+        {
+            var sprites = FigureArt.Prepare(FigureLibrary.Of(_bed.T.Runtime).Get(look.figure), registry);
+            foreach (var sprite in sprites.Looks.Concat(sprites.Masks))
+                if (sprite != null) textures.Add(sprite.Texture);
+        }
+        Assert.NotEqual(0, Assert.Single(textures));
     }
 }

@@ -146,6 +146,45 @@ public sealed class HitPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_second_flash_after_the_first_ended_climbs_from_zero_again_and_settles_back()
+    {
+        var driver = Victim().animationController!;
+        for (var flash = 0; flash < 2; flash++)
+        {
+            driver.FlashColor(Color.Red);
+            Assert.Equal(0f, driver.fillPhase);
+            Assert.Equal(Color.Red, driver.fillColor);
+            _bed.Frames(2);
+            Assert.InRange(driver.fillPhase, 0.01f, 0.8f);
+            _bed.Frames(6);
+            Assert.False(driver.isFlashingColor);
+            Assert.Equal(0f, driver.fillPhase);
+            Assert.Equal(Color.White, driver.fillColor);
+        }
+    }
+
+    [Fact]
+    public void A_blow_struck_from_inside_the_attackers_report_leaves_that_report_as_it_was()
+    {
+        var victim = Victim();
+        var seen = new List<(double damage, BaseUnit victim, bool isCrit)>();
+        _attacker.onAttackDone = (processed, _) =>
+        {
+            if (_attacker.attacksDone.Count == 1) victim.TakeAttack(Blow(7, CritType.NonCrit), null, UnitBodyPoint.None);
+            seen.Add((processed.damage, processed.victim, processed.isCrit));
+        };
+        _attacker.stats.critDamage = 3f;
+
+        var dealt = victim.TakeAttack(Blow(40, CritType.AlwaysCrit), null, UnitBodyPoint.None);
+
+        Assert.Equal(120, dealt);
+        // The follow-up's report comes first (it returns first); the outer one still reads its own blow after it.
+        Assert.Equal([(7.0, (BaseUnit)victim, false), (120.0, victim, true)], seen);
+        Assert.Equal(1000 - 127, victim.hp);
+        Assert.Equal([120.0, 7.0], victim.shownDamage);
+    }
+
+    [Fact]
     public void A_killing_blow_reports_to_the_attacker_announces_the_death_once_and_the_mode_resolves_it()
     {
         var victim = Victim(maxHp: 30);
