@@ -155,9 +155,18 @@ public sealed class Routines
         }
     }
 
+    // An iterator leaves the stack disposed, as a foreach would leave it: one stopped part-way runs its finally
+    // blocks, and a reusable routine body learns that it is free again.
     private static void Pop(RoutineState r)
     {
-        if (r.Stack.Pop() is DelayedAction d) DelayedAction.Release(d);
+        var top = r.Stack.Pop();
+        if (top is DelayedAction d) DelayedAction.Release(d);
+        else if (top is IDisposable disposable)
+        {
+            // A clean-up that throws is that routine's own fault; the runner's lists must stay whole regardless.
+            try { disposable.Dispose(); }
+            catch (Exception e) when (e is not FatalStartupException) { }
+        }
     }
 
     // Sets the routine waiting for what its body yielded; false when that is already over and the step goes on.

@@ -372,4 +372,28 @@ public sealed class RoutineTests : IDisposable
         Assert.True(_h.Logged(LogLevel.Error, "routine boom"));
         Assert.True(_h.Logged(LogLevel.Error, "wait boom"));
     }
+
+    [Fact]
+    public void A_routine_stopped_part_way_or_dying_with_its_object_runs_its_finally_blocks()
+    {
+        var cleaned = new List<string>();
+        IEnumerator Body(string name)
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally { cleaned.Add(name); }
+        }
+        var host = Host();
+        var stopped = host.StartRoutine(Body("stopped"));
+        host.StartRoutine(Body("hidden"));
+        _h.Frames(2, Frame);
+        stopped.Stop();
+        _h.Frames(1, Frame);
+        Assert.Equal(["stopped"], cleaned);
+        host.GameObject.SetActive(false);
+        _h.Frames(1, Frame);
+        Assert.Equal(["stopped", "hidden"], cleaned);
+    }
 }

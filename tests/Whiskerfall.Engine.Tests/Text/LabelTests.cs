@@ -244,17 +244,21 @@ public sealed class LabelTests : IDisposable
         var list = new DrawList();
         var ctx = new UIDrawContext(1f, 1000, _h.Rt);
         var screen = new Rect(0, 0, 80, 100);
-        label.Draw(list, ctx, screen, 1f);
-        _ = label.PreferredSize;
+        void TypeOut()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                list.Clear();
+                label.MaxVisibleCharacters = i;
+                label.Draw(list, ctx, screen, 1f);
+                _ = label.PreferredSize;
+            }
+        }
+        // One pass warms what this thread sees for the first time (its scratch buffers, lazily built statics).
+        TypeOut();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-        {
-            list.Clear();
-            label.MaxVisibleCharacters = i;
-            label.Draw(list, ctx, screen, 1f);
-            _ = label.PreferredSize;
-        }
+        TypeOut();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -289,7 +289,21 @@ public class BaseHero : BaseUnit
         if (target == null || target.isDead) return;
         RaiseEventNormalAttack();
         PlaySfxAttack();
-        StartRoutine(RoutineReleaseBullet(GetBulletQuantity(stats.tripleShot, stats.doubleShot)));
+        var quantity = GetBulletQuantity(stats.tripleShot, stats.doubleShot);
+        StartRoutine(FreeBurst().Restart(quantity, GetBurstInterval(stats.attackSpeed, GameSpeed, quantity)));
+    }
+
+    // Bursts are reused; a new one is made only while every kept one is still running (a burst can outlast the
+    // attack interval by its last wait).
+    private readonly List<BulletBurst> _bursts = new(2);
+
+    private BulletBurst FreeBurst()
+    {
+        foreach (var burst in _bursts)
+            if (!burst.Running) return burst;
+        var made = new BulletBurst(this);
+        _bursts.Add(made);
+        return made;
     }
 
     /// <summary>3 when a draw hits the triple-shot rate, else 2 when a second draw hits the double-shot rate, else 1; a rate of 0 draws nothing.</summary>
@@ -305,17 +319,6 @@ public class BaseHero : BaseUnit
     {
         var interval = 1f / (attackSpeed * gameSpeed);
         return quantity > 1 ? interval * BURST_INTERVAL_FACTOR : interval;
-    }
-
-    /// <summary>The first shot at once, each further one an interval of game time later; each aims at the target of its moment.</summary>
-    public IEnumerator<Wait> RoutineReleaseBullet(int quantity)
-    {
-        var interval = GetBurstInterval(stats.attackSpeed, GameSpeed, quantity);
-        for (var i = 0; i < quantity; i++)
-        {
-            ReleaseBullet();
-            yield return Wait.Seconds(interval);
-        }
     }
 
     /// <summary>One pooled bullet at the current target; none when the hero has no target, no bullet or the pool gives none.</summary>
