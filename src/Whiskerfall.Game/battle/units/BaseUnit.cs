@@ -799,28 +799,7 @@ public class BaseUnit : Component
         return list;
     }
 
-    public virtual BaseUnit? GetMostCrowdedAlly(float range, float radius)
-    {
-        var candidates = GetAllyInRange(range);
-        var controller = GameController.InstanceOrNull;
-        if (controller == null) return null;
-        BaseUnit? best = null;
-        var bestCount = -1;
-        var r2 = radius * radius;
-        foreach (var candidate in candidates)
-        {
-            var count = 0;
-            var c = candidate.Transform.Position;
-            foreach (var unit in controller.activeUnits.Values)
-                if (IsAlly(unit) && unit.isTargetable && Vector3.DistanceSquared(unit.Transform.Position, c) <= r2) count++;
-            if (count > bestCount)
-            {
-                best = candidate;
-                bestCount = count;
-            }
-        }
-        return best;
-    }
+    public virtual BaseUnit? GetMostCrowdedAlly(float range, float radius) => MostCrowded(GetAllyInRange(range), radius, allies: true);
 
     public virtual List<BaseUnit> GetEnemyInBattle()
     {
@@ -861,9 +840,14 @@ public class BaseUnit : Component
         return list;
     }
 
-    public virtual BaseUnit? GetMostCrowdedEnemy(float range, float radius)
+    public virtual BaseUnit? GetMostCrowdedEnemy(float range, float radius) => MostCrowded(GetEnemyInRange(range), radius, allies: false);
+
+    /// <summary>
+    /// The candidate with the most units of the side asked for (allies that can be targeted, or enemies this unit
+    /// can damage) within <paramref name="radius"/> of it; the first of equally crowded ones.
+    /// </summary>
+    private BaseUnit? MostCrowded(List<BaseUnit> candidates, float radius, bool allies)
     {
-        var candidates = GetEnemyInRange(range);
         var controller = GameController.InstanceOrNull;
         if (controller == null) return null;
         BaseUnit? best = null;
@@ -874,7 +858,10 @@ public class BaseUnit : Component
             var count = 0;
             var c = candidate.Transform.Position;
             foreach (var unit in controller.activeUnits.Values)
-                if (unit.CanTakeDamageFrom(this) && Vector3.DistanceSquared(unit.Transform.Position, c) <= r2) count++;
+            {
+                var counts = allies ? IsAlly(unit) && unit.isTargetable : unit.CanTakeDamageFrom(this);
+                if (counts && Vector3.DistanceSquared(unit.Transform.Position, c) <= r2) count++;
+            }
             if (count > bestCount)
             {
                 best = candidate;
