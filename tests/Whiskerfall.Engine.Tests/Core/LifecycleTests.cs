@@ -325,6 +325,18 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(_h.Logged(LogLevel.Error, "boom"));
     }
 
+    [Fact]
+    public void A_fatal_start_up_failure_is_not_swallowed_by_the_hook_guard()
+    {
+        var go = new GameObject("go");
+        Probe.On(go, "fatal", p => p.WhenTick = _ => throw new Whiskerfall.Engine.Diagnostics.FatalStartupException("cannot read x: gone"));
+
+        var e = Assert.Throws<Whiskerfall.Engine.Diagnostics.FatalStartupException>(() => _h.Frames(1));
+
+        Assert.Equal("cannot read x: gone", e.Message);
+        Assert.Equal(0, _h.Rt.HookErrorCount);
+    }
+
     private sealed class AddsASystem(EngineRuntime rt, List<string> ran) : IFrameSystem
     {
         public FramePhase Phase => FramePhase.Input;
