@@ -52,18 +52,7 @@ public static class FightBench
         Rng.Seed(20261229);
         rt.Templates.Discover(typeof(SkirmishMode).Assembly);
         // The lobby's stand-in with a crowd instead of a handful, starting where it stands (no walk in).
-        rt.Templates.Register(SkirmishTemplates.PATH_MODE, () =>
-        {
-            var go = new GameObject("mode-crowd");
-            var mode = go.AddComponent<SkirmishMode>();
-            mode.type = GameMode.Campaign;
-            mode.catCount = Math.Max(0, allies - 1);
-            mode.monsterCount = enemies;
-            mode.isMarchIn = false;
-            mode.monsterSpacing = 0.16f;
-            mode.spawnAhead = 3f;
-            return go;
-        });
+        SkirmishTemplates.RegisterCrowdMode(rt.Templates, cats: Math.Max(0, allies - 1), monsters: enemies);
 
         var stamps = new FrameStamps();
         rt.AddSystem(stamps);

@@ -41,6 +41,24 @@ public static class SkirmishTemplates
         if (!templates.Exists(PATH_MODE)) templates.Register(PATH_MODE, BuildMode);
     }
 
+    /// <summary>
+    /// The stand-in as a crowded fight that starts where it stands (no walk in): the fight benchmark and the
+    /// steady-state test build it in place of the lobby's handful.
+    /// </summary>
+    public static void RegisterCrowdMode(TemplateRegistry templates, int cats, int monsters) =>
+        templates.Register(PATH_MODE, () =>
+        {
+            var go = new GameObject("mode-crowd");
+            var mode = go.AddComponent<SkirmishMode>();
+            mode.type = GameMode.Campaign;
+            mode.catCount = cats;
+            mode.monsterCount = monsters;
+            mode.isMarchIn = false;
+            mode.monsterSpacing = 0.16f;
+            mode.spawnAhead = 3f;
+            return go;
+        });
+
     private static GameObject BuildMode()
     {
         var go = new GameObject("mode-skirmish");

@@ -32,18 +32,7 @@ public sealed class SteadyFightTests : IDisposable
         GameData.Reset();
         Rng.Seed(4321);
         _rt.Templates.Discover(typeof(SkirmishMode).Assembly);
-        _rt.Templates.Register(SkirmishTemplates.PATH_MODE, () =>
-        {
-            var go = new GameObject("mode-crowd");
-            var mode = go.AddComponent<SkirmishMode>();
-            mode.type = GameMode.Campaign;
-            mode.catCount = 11;
-            mode.monsterCount = 30;
-            mode.isMarchIn = false;
-            mode.monsterSpacing = 0.16f;
-            mode.spawnAhead = 3f;
-            return go;
-        });
+        SkirmishTemplates.RegisterCrowdMode(_rt.Templates, cats: 11, monsters: 30);
         _ = FxController.Instance;
         _ = CameraController.Instance;
         _controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
