@@ -229,6 +229,7 @@ public sealed class EngineRuntime : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long presentTicks = 0;
         Clock.BeginFrame(realDelta);
         Dispatcher.Drain(Log);
         UpdateViewport();
@@ -273,7 +274,10 @@ public sealed class EngineRuntime : IDisposable
             // separates are put side by side (fewer batches).
             DrawList.Finish();
             LastDrawListTicks = System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
+            // Presenting waits for the display (vsync, the frame-rate cap): that wait is not the frame's work.
+            var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Backend.Present(DrawList);
+            presentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
         }
 
         Routines.EndOfFrame();
@@ -286,7 +290,7 @@ public sealed class EngineRuntime : IDisposable
         }
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
-        LastFrameTicks = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart;
+        LastFrameTicks = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart - presentTicks;
     }
 
     // Last in the list, so nothing drawn beyond the portrait layout shows beside it.

@@ -266,12 +266,7 @@ public class Transform
         (_snapshotPool ??= new Stack<List<Transform>>()).Push(list);
     }
 
-    protected virtual Matrix3x2 LocalMatrix()
-    {
-        return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-             * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-             * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
-    }
+    protected virtual Matrix3x2 LocalMatrix() => LocalMatrixAt(LocalPosition);
 
     protected virtual void OnParentChanged() { }
     protected virtual void OnHierarchyOrderChanged() { }

@@ -82,7 +82,9 @@ public sealed class RaylibBackend : IBackend
         var held = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         // Both in one frame: a button up now was pressed and let go (a quick click); one down now was let go
         // and pressed again. Either way both reach the interface, in the order they happened.
-        if ((pressed && released && !held) || QuickClickUnseen(pressed, released, held))
+        // The watcher is read every frame, so a pair raylib did report is not taken again next frame.
+        var unseen = QuickClickUnseen(pressed, released, held);
+        if ((pressed && released && !held) || unseen)
         {
             input.QueuePointer(PointerTransition.Press);
             input.QueuePointer(PointerTransition.Release);
