@@ -174,23 +174,6 @@ public sealed class FontLibrary : IFrameSystem
         _chain.Add(new ChainEntry(null, null));
     }
 
-    /// <summary>
-    /// Adds the machine's fonts for the CJK scripts no face in the chain covers yet, and answers how many were
-    /// added. Safe to call again: it only ever adds what is still missing.
-    /// </summary>
-    public int AddSystemFallbacks()
-    {
-        AddSystemFallbackSlot();
-        var added = 0;
-        foreach (var (sample, lang) in Text.SystemFonts.CjkSamples)
-        {
-            _searchedLangs.Add(lang);
-            if (!Covered(sample) && AddSystemFontFor(sample, lang)) added++;
-        }
-        if (added > 0) RebuildChain();
-        return added;
-    }
-
     // One system face that has the codepoint, put in the system slot; false (and a warning) when none has it.
     private bool AddSystemFontFor(int codepoint, string lang)
     {

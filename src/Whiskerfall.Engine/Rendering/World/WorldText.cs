@@ -25,6 +25,10 @@ public class WorldText : WorldRenderer
     private readonly Func<int, string?, Sprite?> _resolveSprite;
     private int _preparedSprites = -1;
 
+    // What the glyph atlas was last asked to prepare: the layout's versions and the scale.
+    private int _prepareSerial, _arrangeSerial;
+    private (int, int, float) _prefetchKey = (-1, -1, 0f);
+
     public WorldText() => _resolveSprite = ResolveSprite;
 
     /// <summary>This text's icons for <c>&lt;sprite=N&gt;</c> (and by name), asked before the runtime's <see cref="TextSprites"/>.</summary>
@@ -110,6 +114,7 @@ public class WorldText : WorldRenderer
             _preparedFont = font;
             _preparedVersion = font.Version;
             _preparedSprites = spritesVersion;
+            _prepareSerial++;
             _arrangeValid = false;
         }
         var settings = new TextLayoutSettings
@@ -120,6 +125,7 @@ public class WorldText : WorldRenderer
         if (!_arrangeValid || settings != _arranged)
         {
             _layout.Arrange(settings);
+            _arrangeSerial++;
             _arranged = settings;
             _arrangeValid = true;
         }
@@ -148,7 +154,13 @@ public class WorldText : WorldRenderer
         var origin = new Vector2(m.M31, m.M32);
         // Screen pixels per layout unit (a world unit under the object's scale).
         var s = new Vector2(m.M21, m.M22).Length();
-        atlas.Prefetch(layout.Glyphs, s);
+        // New glyphs or a new scale: the missing ones go to the atlas in one go (not every frame).
+        var prefetch = (_prepareSerial, _arrangeSerial, s);
+        if (prefetch != _prefetchKey)
+        {
+            atlas.Prefetch(layout.Glyphs, s);
+            _prefetchKey = prefetch;
+        }
         var outline = OutlineColor is { } oc && OutlineWidth > 0f ? oc : (Color?)null;
         var outlinePx = OutlineWidth * s;
         var united = false;
