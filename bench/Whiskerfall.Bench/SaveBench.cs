@@ -41,12 +41,13 @@ public static class SaveBench
 
     private static void SaveOnce(EngineRuntime rt, UserData data, out double mainMs, out double writeMs)
     {
-        // The change and its record's own serialising are the game's part of a save, outside the timing.
+        // A change, then what a heartbeat save does on the main thread: the changed record serialised, then the
+        // stored preferences snapshotted for the writer.
         data.profile.renameCount++;
         data.profile.isDataChanged = true;
-        data.profile.Save(false);
 
         var sw = Stopwatch.StartNew();
+        data.profile.Save(false);
         rt.Prefs.Save();
         mainMs = sw.Elapsed.TotalMilliseconds;
         sw.Restart();
