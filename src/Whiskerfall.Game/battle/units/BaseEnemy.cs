@@ -74,10 +74,10 @@ public class BaseEnemy : BaseUnit
     /// <summary>Sends a bullet from the fire point toward the target with this enemy as shooter, at the kind's scale.</summary>
     protected virtual void LaunchBullet(Hero.BaseBullet bullet)
     {
-        var from = (firePoint ?? Transform).Position;
-        bullet.Transform.Position = from;
         bullet.Transform.LocalScale = new Vector3(scaleProjectile, scaleProjectile, 1f);
         bullet.GameObject.SetActive(true);
+        // The bullet's own launch places it at the fire point and flies it to the target, which it strikes once.
+        if (target != null) bullet.Active(firePoint ?? Transform, this, target, null);
         lastBullet = bullet;
     }
 

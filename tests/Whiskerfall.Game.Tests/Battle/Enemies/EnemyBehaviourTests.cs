@@ -135,6 +135,10 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.NotSame(bulletTemplate, shot);
         Assert.True(shot.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), shot.Transform.LocalScale);
+
+        // The shot flies and strikes: the blow is the bullet's, not the enemy's.
+        _bed.RunSeconds(2f);
+        Assert.True(_hero.hp < 1000, "the bullet never struck");
     }
 
     [Fact]
