@@ -17,6 +17,7 @@ public static class GameSprites
         IconArt.Register(registry);
         GlyphArt.Register(registry);
         LogoArt.Register(registry);
+        SkillArt.Register(registry);
     }
 
     /// <summary>The runtime's sprite registry with the game's sprites registered (once).</summary>

@@ -97,6 +97,38 @@ public static class SpriteNames
     public const string IconHome = "ic_home";
     public const string IconMail = "ic_mail";
 
+    // Skill icons: "skill_" + the skill id in two digits.
+    public const string SkillBattleSphere = "skill_01";
+    public const string SkillMagicCoin = "skill_02";
+    public const string SkillSlimyPress = "skill_03";
+    public const string SkillRage = "skill_11";
+    public const string SkillEggThrow = "skill_12";
+    public const string SkillLightningStrikes = "skill_13";
+    public const string SkillReaper = "skill_21";
+    public const string SkillSummonHydra = "skill_22";
+    public const string SkillGoblinTroops = "skill_23";
+    public const string SkillMeteorSwarm = "skill_31";
+    public const string SkillBatBombardier = "skill_32";
+    public const string SkillDetonativeSlime = "skill_33";
+    public const string SkillPyrokinesis = "skill_41";
+    public const string SkillSummonEvilSpirit = "skill_42";
+    public const string SkillTerrify = "skill_43";
+    public const string SkillBirdStrike = "skill_51";
+    public const string SkillBlizzard = "skill_52";
+    public const string SkillDarkClouds = "skill_53";
+    public const string SkillIrradiatingComet = "skill_61";
+    public const string SkillLordOfHell = "skill_62";
+    public const string SkillWarriorBreaker = "skill_63";
+
+    // Battle skill buttons, one face per button state, and the cooldown's radial disk.
+    public const string SkillButtonLocked = "btn_skill_locked";
+    public const string SkillButtonEmpty = "btn_skill_empty";
+    public const string SkillButtonReady = "btn_skill_ready";
+    public const string SkillButtonExecuting = "btn_skill_executing";
+    public const string SkillButtonCooldown = "btn_skill_cooldown";
+    public const string SkillCooldownDisk = "fx_cooldown_disk";
+    public const string IconHand = "ic_hand";
+
     // Logo
     public const string LogoCat = "logo_cat";
 
@@ -107,4 +139,12 @@ public static class SpriteNames
     public static string Cell(int rarity) => "cell_" + RarityPalette.Of(rarity).Key;
 
     public static string Button(ButtonStyle style) => "btn_" + style.Key;
+
+    /// <summary>The icon of a skill id ("skill_01" .. "skill_63"); an id without an icon gets the plain energy icon.</summary>
+    public static string SkillIcon(int id) => id switch
+    {
+        1 or 2 or 3 or 11 or 12 or 13 or 21 or 22 or 23 or 31 or 32 or 33 or 41 or 42 or 43 or 51 or 52 or 53 or 61 or 62 or 63 =>
+            "skill_" + id.ToString("00", System.Globalization.CultureInfo.InvariantCulture),
+        _ => IconEnergy,
+    };
 }

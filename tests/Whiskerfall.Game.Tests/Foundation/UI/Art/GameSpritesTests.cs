@@ -84,7 +84,7 @@ public class GameSpritesTests
                 for (var x = 0; x < w; x++)
                     if (Alpha(Registry, name, x, y) > 0) painted++;
             if (painted <= w * h / 20) faults.Add($"{name} is nearly empty");
-            if (!name.StartsWith("ic_", StringComparison.Ordinal) && name != SpriteNames.LogoCat) continue;
+            if (!name.StartsWith("ic_", StringComparison.Ordinal) && !name.StartsWith("skill_", StringComparison.Ordinal) && name != SpriteNames.LogoCat) continue;
             // Outlines and shadows must fit inside the icon, or they would be cut off square.
             var touches = 0;
             for (var i = 0; i < w; i++)
