@@ -33,7 +33,10 @@ public sealed class UIProgress : Component
     /// </summary>
     public void UpdateProgress(float f, float duration, float delay, int laps)
     {
+        // One animation at a time: a newer one takes over from where the bar stands.
+        Tween.Kill(this);
         var from = currentPercent;
+        _animating = f;
         if (laps <= 0)
         {
             Step(from, f, duration).SetDelay(delay).OnComplete(SettleAction);
@@ -71,19 +74,29 @@ public sealed class UIProgress : Component
     public void RunFakeProgress(float seconds)
     {
         Tween.Kill(this);
+        _animating = null;
         Step(currentPercent, 1f, (1f - currentPercent) * seconds);
     }
 
     public void StopFakeProgress() => Tween.Kill(this);
 
+    /// <summary>Hidden in the middle of an animation, the bar settles on the fraction it was going to.</summary>
     protected override void OnHidden()
     {
         Tween.Kill(this);
-        SetProgress(currentPercent);
+        SetProgress(_animating ?? currentPercent);
+        _animating = null;
     }
 
+    // The fraction a running animation ends on: a bar hidden halfway must not keep showing a passing value.
+    private float? _animating;
+
     private Action? _settle;
-    private Action SettleAction => _settle ??= () => SetProgress(currentPercent);
+    private Action SettleAction => _settle ??= () =>
+    {
+        _animating = null;
+        SetProgress(currentPercent);
+    };
 
     private Tweener<float> Step(float from, float to, float duration) =>
         Tween.Value(from, to, duration, SetProgressAction).SetTarget(this).SetUnscaled();
