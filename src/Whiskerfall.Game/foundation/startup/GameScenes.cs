@@ -43,6 +43,7 @@ public static class GameScenes
         new GameObject(nameof(PoolingController)).AddComponent<PoolingController>();
         Audio.AudioSceneContent.Build();
         new GameObject(nameof(PingManager)).AddComponent<PingManager>();
+        new GameObject(nameof(Whiskerfall.Game.Lobby.GlobalCountdown)).AddComponent<Whiskerfall.Game.Lobby.GlobalCountdown>();
         new GameObject("Root").AddComponent<Startup.Root>();
     }
 
@@ -105,12 +106,16 @@ public static class GameScenes
         // The heartbeat starts with the lobby, after the login has loaded the saved progress, so no pass can
         // save fresh records over the stored ones. It keeps itself alive; a later copy destroys itself.
         new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
-        new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
+        var lobby = new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
+        // The main screen over the battle; it is the battle's head-up display (veil, panels, skill buttons).
+        var mainScreen = Whiskerfall.Game.Lobby.UIGamePlayLayout.Build(out var hand);
+        lobby.handNavigation = hand;
         // Until the campaign is built, the lobby's battle is the stand-in mode.
         Battle.Modes.SkirmishTemplates.RegisterMode(EngineRuntime.Current.Templates);
         // The battle's effects and combat texts; the manager keeps itself alive, so a later lobby finds it.
         _ = Battle.World.FxController.Instance;
         // The battle director: it fits the battle camera and builds the mode the run state names when it starts.
-        new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        var controller = new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        controller.hud = mainScreen;
     }
 }
