@@ -138,20 +138,21 @@ public static class WidgetKit
         var card = Ui.Image(content, "Card", UIKit.Sprite(SpriteNames.CardLight));
         card.RaycastTarget = false;
 
-        var frame = Ui.Image(card, "Frame", UIKit.Sprite(SpriteNames.Frame(2)), new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(100, 4));
+        // Placed by their top-left or left-middle corners (a label's pivot follows its anchor).
+        var frame = Ui.Image(card, "Frame", UIKit.Sprite(SpriteNames.Frame(2)), new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(34, 4));
         frame.RaycastTarget = false;
         var icon = Ui.Image(frame, "Icon", UIKit.Sprite(page.Icon), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
-        var heading = Ui.Label(card, "TxHeading", page.Heading, 36, new Vector2(0f, 1f), new Vector2(430, 56), new Vector2(405, -46),
+        var heading = Ui.Label(card, "TxHeading", page.Heading, 36, new Vector2(0f, 1f), new Vector2(400, 54), new Vector2(212, -26),
             GuideHeading, TextAlign.MiddleLeft);
         heading.Wrap = false;
         heading.BestFit = true;
         heading.MaxFontSize = 36;
         heading.MinFontSize = 22;
         heading.RaycastTarget = false;
-        var text = UIKit.PaperLabel(card, "TxContent", page.Text, 27, new Vector2(0f, 0.5f), new Vector2(430, 120), new Vector2(405, -24),
+        var text = UIKit.PaperLabel(card, "TxContent", page.Text, 27, new Vector2(0f, 1f), new Vector2(400, 116), new Vector2(212, -84),
             TextAlign.UpperLeft);
         text.BestFit = true;
         text.MaxFontSize = 27;
