@@ -267,19 +267,10 @@ public static class UIGamePlayLayout
         timePanel.GameObject.SetActive(false);
 
         // The battle skill buttons, one per slot, centred.
-        var skills = Ui.Panel(row, "SkillButtons", new Vector2(0.5f, 0.5f), new Vector2(SKILL_BUTTONS * 70 + (SKILL_BUTTONS - 1) * 6, 70), new Vector2(-6, 0));
+        var skills = Ui.Panel(row, "SkillButtons", new Vector2(0.5f, 0.5f), new Vector2(SKILL_BUTTONS * 74 + (SKILL_BUTTONS - 1) * 4, 74), new Vector2(-6, 0));
         ui.skillButtons = new ButtonSkill[SKILL_BUTTONS];
         for (var i = 0; i < SKILL_BUTTONS; i++)
-        {
-            var frame = Ui.Button(skills, "ButtonSkill" + i, S(SpriteNames.Frame(0)), new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(35 + 76 * i, 0));
-            var well = Ui.Image(frame, "Icon", NavyDeep.WithAlpha(0.45f), new Vector2(0.5f, 0.5f), new Vector2(40, 40));
-            well.Radius = 20;
-            well.RaycastTarget = false;
-            var skill = frame.GameObject.AddComponent<ButtonSkill>();
-            skill.button = frame;
-            skill.icon = well;
-            ui.skillButtons[i] = skill;
-        }
+            ui.skillButtons[i] = ButtonSkill.Create(skills, "ButtonSkill" + i, new Vector2(0f, 0.5f), new Vector2(37 + 78 * i, 0), 74);
 
         // Automatic skill use: green and glowing while on.
         var toggle = Ui.Toggle(row, "ToggleAuto", S(SpriteNames.ButtonGrey), S(SpriteNames.ButtonGreen), new Vector2(1f, 0.5f), new Vector2(108, 84),

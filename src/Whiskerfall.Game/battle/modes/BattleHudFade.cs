@@ -55,4 +55,8 @@ public sealed class BattleHudFade : Component, IBattleHud
     }
 
     public bool IsAnyActiveView() => false;
+
+    public void ReloadSkills()
+    {
+    }
 }

@@ -14,4 +14,7 @@ public interface IBattleHud
 
     /// <summary>A lobby tab view is open over the battle.</summary>
     bool IsAnyActiveView();
+
+    /// <summary>Rebinds the battle skill buttons to the hero in play and its equipped skills.</summary>
+    void ReloadSkills();
 }

@@ -43,8 +43,9 @@ internal static class SkillArt
         reg.Add(SpriteNames.SkillButtonReady, Size, Size, c => SkillButton(c, Hex("#FFF3A0"), Hex("#FFC23C"), Hex("#B8650C"), glow: Hex("#FFE066")));
         reg.Add(SpriteNames.SkillButtonExecuting, Size, Size, c => SkillButton(c, Hex("#E9FFFF"), Hex("#5CE8FF"), Hex("#1A7FC4"), glow: Hex("#9CF6FF")));
         reg.Add(SpriteNames.SkillButtonCooldown, Size, Size, c => SkillButton(c, Hex("#C9D3E3"), Hex("#7C8AA5"), Hex("#3C4660")));
-        reg.Add(SpriteNames.SkillCooldownDisk, Size, Size, c => c.Fill(Shape.Circle(V(64, 64), 50), Color.White));
+        reg.Add(SpriteNames.SkillCooldownDisk, Size, Size, c => c.Fill(Shape.Circle(V(64, 62), 43), Color.White));
         reg.Add(SpriteNames.IconHand, Size, Size, Hand);
+        reg.Add(SpriteNames.IconMinus, 96, 96, c => c.Glyph(Shape.Line(V(22, 46), V(74, 46), 16)));
     }
 
     /// <summary>Drawn a little smaller about the centre, so outlines, glows and shadows stay inside the icon.</summary>

@@ -128,6 +128,7 @@ public static class SpriteNames
     public const string SkillButtonCooldown = "btn_skill_cooldown";
     public const string SkillCooldownDisk = "fx_cooldown_disk";
     public const string IconHand = "ic_hand";
+    public const string IconMinus = "ic_minus";
 
     // Logo
     public const string LogoCat = "logo_cat";
