@@ -9,7 +9,7 @@ namespace Whiskerfall.Game.Heroes;
 public sealed class CellSkillEnhanceResult : Component
 {
     public const string TEMPLATE_PATH = "UI/Cells/cell_skill_enhance_result";
-    public static readonly Vector2 SIZE = new(176, 168);
+    public static readonly Vector2 SIZE = new(128, 150);
 
     public CellSkill cellSkill = null!;
     public Label txLevelBefore = null!;
@@ -34,16 +34,16 @@ public sealed class CellSkillEnhanceResult : Component
         var card = Ui.Image(go, "Card", UIKit.Sprite(SpriteNames.CardLight));
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
-        cell.cellSkill = CellSkill.Create(card, "CellSkill", new Vector2(0.5f, 1f), new Vector2(104, 104), new Vector2(0, -10));
+        cell.cellSkill = CellSkill.Create(card, "CellSkill", new Vector2(0.5f, 1f), new Vector2(92, 92), new Vector2(0, -10));
         cell.cellSkill.RectTransform()!.Pivot = new Vector2(0.5f, 1f);
-        var levels = Ui.Panel(card, "Levels", new Vector2(0.5f, 0f), new Vector2(164, 44), new Vector2(0, 12));
+        var levels = Ui.Panel(card, "Levels", new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(0, 8));
         levels.Pivot = new Vector2(0.5f, 0f);
-        cell.txLevelBefore = UIKit.PaperLabel(levels, "TxLevelBefore", "", 30, new Vector2(0f, 0.5f), new Vector2(62, 44), new Vector2(31, 0),
+        cell.txLevelBefore = UIKit.PaperLabel(levels, "TxLevelBefore", "", 28, new Vector2(0f, 0.5f), new Vector2(46, 40), new Vector2(0, 0),
             TextAlign.MiddleRight);
-        var arrow = Ui.Image(levels, "Arrow", UIKit.Sprite(SpriteNames.IconArrowRight), new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(0, 2));
+        var arrow = Ui.Image(levels, "Arrow", UIKit.Sprite(SpriteNames.IconArrowRight), new Vector2(0.5f, 0.5f), new Vector2(28, 28), new Vector2(0, 2));
         arrow.Color = Color.Hex("#5BE35B");
         arrow.RaycastTarget = false;
-        cell.txLevelAfter = UIKit.PaperLabel(levels, "TxLevelAfter", "", 30, new Vector2(1f, 0.5f), new Vector2(62, 44), new Vector2(-31, 0),
+        cell.txLevelAfter = UIKit.PaperLabel(levels, "TxLevelAfter", "", 28, new Vector2(1f, 0.5f), new Vector2(46, 40), new Vector2(0, 0),
             TextAlign.MiddleLeft);
         cell.txLevelAfter.Color = Color.Hex("#2E9A3A");
         return go;

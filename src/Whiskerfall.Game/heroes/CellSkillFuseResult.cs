@@ -36,13 +36,13 @@ public sealed class CellSkillFuseResult : Component
         var card = Ui.Image(go, "Card", UIKit.Sprite(SpriteNames.CardLight));
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
-        cell.cellBefore = CellSkill.Create(card, "CellBefore", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(62, 0));
+        cell.cellBefore = CellSkill.Create(card, "CellBefore", new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(14, 0));
         var arrow = Ui.Image(card, "Arrow", UIKit.Sprite(SpriteNames.IconArrowRight), new Vector2(0.5f, 0.5f), new Vector2(44, 44), new Vector2(0, 4));
         arrow.Color = Color.Hex("#FFB22E");
         arrow.RaycastTarget = false;
-        cell.cellAfter = CellSkill.Create(card, "CellAfter", new Vector2(1f, 0.5f), new Vector2(100, 100), new Vector2(-62, 0));
+        cell.cellAfter = CellSkill.Create(card, "CellAfter", new Vector2(1f, 0.5f), new Vector2(100, 100), new Vector2(-14, 0));
         cell.txQuantity = SkillWidgets.OutlinedLabel(cell.cellAfter.bgCell, "TxQuantity", "", 28, new Vector2(1f, 0f), new Vector2(80, 34),
-            new Vector2(-44, 6), TextAlign.MiddleRight);
+            new Vector2(-8, 4), TextAlign.MiddleRight);
         return go;
     }
 }

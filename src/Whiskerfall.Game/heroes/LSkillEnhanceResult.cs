@@ -63,15 +63,15 @@ public sealed class LSkillEnhanceResult : BaseUI
         var caption = Ui.Label(owned, "TxCaption", UIText.Localize("Owned Effect"), 24, new Vector2(0.5f, 1f), new Vector2(500, 36), new Vector2(0, -4),
             Color.Hex("#BFD3FF"));
         caption.RaycastTarget = false;
-        screen.txValueBefore = Ui.Label(owned, "TxValueBefore", "", 30, new Vector2(0f, 0f), new Vector2(290, 56), new Vector2(165, 6),
+        screen.txValueBefore = Ui.Label(owned, "TxValueBefore", "", 30, new Vector2(0f, 0f), new Vector2(290, 56), new Vector2(16, 6),
             alignment: TextAlign.MiddleRight);
         screen.txValueBefore.BestFit = true;
         screen.txValueBefore.MinFontSize = 16;
         screen.txValueBefore.RaycastTarget = false;
-        var arrow = Ui.Image(owned, "Arrow", UIKit.Sprite(SpriteNames.IconArrowRight), new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(340, 14));
+        var arrow = Ui.Image(owned, "Arrow", UIKit.Sprite(SpriteNames.IconArrowRight), new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(318, 14));
         arrow.Color = Color.Hex("#5BE35B");
         arrow.RaycastTarget = false;
-        screen.txValueAfter = Ui.Label(owned, "TxValueAfter", "", 32, new Vector2(1f, 0f), new Vector2(170, 56), new Vector2(-95, 6),
+        screen.txValueAfter = Ui.Label(owned, "TxValueAfter", "", 32, new Vector2(1f, 0f), new Vector2(170, 56), new Vector2(-10, 6),
             Color.Hex("#5BE35B"), TextAlign.MiddleLeft);
         screen.txValueAfter.BestFit = true;
         screen.txValueAfter.MinFontSize = 16;
@@ -79,7 +79,7 @@ public sealed class LSkillEnhanceResult : BaseUI
 
         var list = Ui.Panel(frame, "List");
         list.Stretch(30, 150, 30, 220);
-        screen.scrollRect = Ui.GridScroll(list, "Rows", CellSkillEnhanceResult.SIZE, new Vector2(10, 12), 3, new Padding(0, 0, 6, 6),
+        screen.scrollRect = Ui.GridScroll(list, "Rows", CellSkillEnhanceResult.SIZE, new Vector2(10, 12), 4, new Padding(0, 0, 6, 6),
             ChildAlignment.UpperCenter);
 
         screen.btConfirm = UIKit.ColorButton(frame, "BtConfirm", ButtonStyle.Green, UIText.Localize("Confirm"), new Vector2(0.5f, 0f),

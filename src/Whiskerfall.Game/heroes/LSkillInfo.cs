@@ -219,7 +219,7 @@ public sealed class LSkillInfo : BaseUI
         // Body: the description on a dark card (its values are coloured), the cooldown, the owned effect.
         var card = Ui.Image(frame, "Description", UIKit.Sprite(SpriteNames.CardDark));
         card.Type = ImageType.Sliced;
-        card.RectTransform.Stretch(40, 360, 40, 300);
+        card.RectTransform.Stretch(40, 346, 40, 300);
         card.RaycastTarget = false;
         screen.txDescription = Ui.Label(card, "TxDescription", "", 30);
         screen.txDescription.RectTransform.Stretch(24, 16, 24, 16);
@@ -229,22 +229,24 @@ public sealed class LSkillInfo : BaseUI
         screen.txDescription.MinFontSize = 18;
         screen.txDescription.RaycastTarget = false;
 
-        var cooldown = Ui.Panel(frame, "Cooldown", new Vector2(0.5f, 0f), new Vector2(560, 50), new Vector2(0, 300));
-        cooldown.Pivot = new Vector2(0.5f, 1f);
-        Ui.Image(cooldown, "Icon", UIKit.Sprite(SpriteNames.IconClock), new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(24, 0)).RaycastTarget = false;
-        screen.txCooldown = UIKit.PaperLabel(cooldown, "TxCooldown", "", 30, new Vector2(0f, 0.5f), new Vector2(480, 48), new Vector2(296, 0),
-            TextAlign.MiddleLeft);
+        var cooldown = Ui.Panel(frame, "Cooldown", new Vector2(0.5f, 1f), new Vector2(560, 52), new Vector2(0, -566));
+        Ui.Image(cooldown, "Icon", UIKit.Sprite(SpriteNames.IconClock), new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(8, 2)).RaycastTarget = false;
+        var cooldownCaption = UIKit.PaperLabel(cooldown, "TxCaption", UIText.Localize("Cooldown"), 28, new Vector2(0f, 0.5f), new Vector2(240, 48),
+            new Vector2(70, 0), TextAlign.MiddleLeft);
+        cooldownCaption.BestFit = true;
+        cooldownCaption.MinFontSize = 16;
+        screen.txCooldown = UIKit.PaperLabel(cooldown, "TxCooldown", "", 30, new Vector2(1f, 0.5f), new Vector2(240, 48), new Vector2(-8, 0),
+            TextAlign.MiddleRight);
 
-        var owned = Ui.Image(frame, "OwnedValue", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0.5f, 0f), new Vector2(560, 58), new Vector2(0, 236));
-        owned.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        var owned = Ui.Image(frame, "OwnedValue", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(560, 60), new Vector2(0, -630));
         owned.Radius = 22;
         owned.RaycastTarget = false;
-        var ownedCaption = Ui.Label(owned, "TxCaption", UIText.Localize("Owned Effect"), 26, new Vector2(0f, 0.5f), new Vector2(240, 50),
-            new Vector2(134, 0), Color.Hex("#BFD3FF"), TextAlign.MiddleLeft);
+        var ownedCaption = Ui.Label(owned, "TxCaption", UIText.Localize("Owned Effect"), 26, new Vector2(0f, 0.5f), new Vector2(230, 50),
+            new Vector2(20, 0), Color.Hex("#BFD3FF"), TextAlign.MiddleLeft);
         ownedCaption.BestFit = true;
         ownedCaption.MinFontSize = 16;
         ownedCaption.RaycastTarget = false;
-        screen.txOwnedValue = Ui.Label(owned, "TxOwnedValue", "", 30, new Vector2(1f, 0.5f), new Vector2(290, 50), new Vector2(-159, 0),
+        screen.txOwnedValue = Ui.Label(owned, "TxOwnedValue", "", 30, new Vector2(1f, 0.5f), new Vector2(300, 50), new Vector2(-20, 0),
             alignment: TextAlign.MiddleRight);
         screen.txOwnedValue.BestFit = true;
         screen.txOwnedValue.MinFontSize = 16;

@@ -303,9 +303,8 @@ public class LobbyViewSkill : LobbyTabView
         view.btEnhanceAll = UIKit.ColorButton(bottom, "BtEnhanceAll", ButtonStyle.Green, UIText.Localize("Enhance All"), new Vector2(1f, 0.5f),
             new Vector2(196, BOTTOM_HEIGHT), new Vector2(0, 0));
         view.btEnhanceAll.RectTransform()!.Pivot = new Vector2(1f, 0.5f);
-        var dot = Ui.Image(view.btEnhanceAll, "ObjNotifyEnhanceAll", UIKit.Sprite(SpriteNames.DotNotify), new Vector2(1f, 1f), new Vector2(36, 36),
-            new Vector2(-4, -4));
-        dot.RaycastTarget = false;
+        var dot = WidgetKit.NotifyDot(view.btEnhanceAll, new Vector2(1f, 1f), new Vector2(8, 8));
+        dot.GameObject.Name = "ObjNotifyEnhanceAll";
         view.objNotifyEnhanceAll = dot.GameObject;
 
         var pill = Ui.Image(bottom, "OwnedEffect", OwnedPillColor);

@@ -41,7 +41,7 @@ public static class SkillWidgets
     /// <summary>A green tick badge at a cell's top-left corner: the skill sits in a slot.</summary>
     public static GameObject EquippedBadge(UiParent cell)
     {
-        var badge = Ui.Image(cell, "ObjEquipped", UIKit.Sprite(SpriteNames.CheckboxOn), new Vector2(0f, 1f), new Vector2(40, 40), new Vector2(-6, 6));
+        var badge = Ui.Image(cell, "ObjEquipped", UIKit.Sprite(SpriteNames.CheckboxOn), new Vector2(0f, 1f), new Vector2(34, 34), new Vector2(2, -2));
         badge.RaycastTarget = false;
         return badge.GameObject;
     }
@@ -65,7 +65,7 @@ public static class SkillWidgets
     /// <summary>A small round button overhanging a cell's top-right corner, with a glyph.</summary>
     public static Button CornerButton(UiParent cell, string name, string sprite, string glyph, float size = 48)
     {
-        var button = Ui.Button(cell, name, UIKit.Sprite(sprite), new Vector2(1f, 1f), new Vector2(size, size * 0.92f), new Vector2(8, 8));
+        var button = Ui.Button(cell, name, UIKit.Sprite(sprite), new Vector2(1f, 1f), new Vector2(size, size * 0.92f), new Vector2(4, 4));
         var icon = Ui.Image(button, "Glyph", UIKit.Sprite(glyph));
         icon.RectTransform.Stretch(size * 0.18f, size * 0.22f, size * 0.18f, size * 0.14f);
         icon.PreserveAspect = true;
