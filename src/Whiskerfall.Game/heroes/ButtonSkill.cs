@@ -255,6 +255,8 @@ public sealed class ButtonSkill : Component
     /// <summary>A skill button placed at an anchor of its parent: the round face, the icon, the cooldown sweep and the lock.</summary>
     public static ButtonSkill Create(UiParent parent, string name, Vector2 anchor, Vector2 position, float size = 104)
     {
+        // The component wakes once every field is set.
+        using var _ = EngineRuntime.Current.DeferLifecycle();
         var button = Ui.Button(parent, name, UIKit.Sprite(SpriteNames.SkillButtonEmpty), anchor, new Vector2(size, size), position);
         var skill = button.GameObject.AddComponent<ButtonSkill>();
         skill.buttonComponent = button;

@@ -126,6 +126,8 @@ public sealed class CellSkillEquipped : Component
     /// <summary>A slot cell placed at an anchor of its parent.</summary>
     public static CellSkillEquipped Create(UiParent parent, string name, Vector2 anchor, Vector2 position)
     {
+        // The component wakes once every field is set.
+        using var _ = EngineRuntime.Current.DeferLifecycle();
         var button = Ui.Button(parent, name, UIKit.Sprite(SpriteNames.CardSlot), anchor, SIZE, position);
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
         var slot = button.GameObject.AddComponent<CellSkillEquipped>();

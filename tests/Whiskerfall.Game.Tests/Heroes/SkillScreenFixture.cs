@@ -2,6 +2,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Skills;
+using Whiskerfall.Game.Economy;
 using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.UI;
@@ -12,7 +13,7 @@ namespace Whiskerfall.Game.Tests.Heroes;
 
 /// <summary>
 /// A headless lobby for the skill screens: the screen manager, a game configuration whose skill slots unlock
-/// by campaign stage, a small skill table (ids 1, 2, 3, 11, 12) with an owned-effect table, a campaign mode
+/// by main quest, a small skill table (ids 1, 2, 3, 11, 12) with an owned-effect table, a campaign mode
 /// whose hero carries one behaviour per skill, the skill tab built from its template, and a log of the bus
 /// events and sounds the screens produce.
 /// </summary>
@@ -77,16 +78,17 @@ public sealed class SkillScreenFixture : IDisposable
 
     private static string SpriteNamesFor(SkillId id) => Whiskerfall.Game.Foundation.UI.Art.SpriteNames.SkillIcon((int)id);
 
-    /// <summary>The first <paramref name="count"/> slots open now; the others need a stage far ahead.</summary>
+    /// <summary>The first <paramref name="count"/> slots open now; the others need a main quest far ahead.</summary>
     public void UnlockSlots(int count)
     {
         var rules = new StaticFeatureUnlockerData();
         for (var i = 0; i < SkillUtils.TOTAL_SLOTS; i++)
             rules.unlockers.Add(new FeatureUnlockData
             {
-                type = FeatureUnlockType.SKILL_SLOT_1 + i, requirement = FeatureUnlockRequirementType.CAMPAIGN, value = i < count ? 1 : 500,
+                type = FeatureUnlockType.SKILL_SLOT_1 + i, requirement = FeatureUnlockRequirementType.MAIN_QUEST, value = i < count ? 1 : 500,
             });
         GameData.staticData.unlocker = rules;
+        GameData.userData.quests.mainQuest = new UserQuest { id = 10 };
     }
 
     public UserSkillData Skills => GameData.userData.skills;
