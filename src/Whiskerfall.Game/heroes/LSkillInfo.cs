@@ -13,7 +13,7 @@ namespace Whiskerfall.Game.Heroes;
 /// skill tab it also equips, removes and enhances the skill and steps through every skill; opened from a
 /// reward cell (no tab) it only shows.
 /// </summary>
-public sealed class LSkillInfo : BaseUI
+public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
 {
     public const string FORMAT_COOLDOWN = "{0} seconds";
     public const string FORMAT_OWNED_VALUE = "{0} <color=#{1}>+{2}</color>";
@@ -67,6 +67,9 @@ public sealed class LSkillInfo : BaseUI
             Close();
         }
     }
+
+    /// <summary>From a reward cell: the skill alone, without the tab's actions.</summary>
+    public void OpenSkill(int skillId) => Open(null, (SkillId)skillId);
 
     public void Reload()
     {

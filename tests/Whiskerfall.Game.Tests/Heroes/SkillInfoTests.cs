@@ -2,7 +2,9 @@ using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.UI;
+using Whiskerfall.Game.Foundation.UI.Art;
 using Whiskerfall.Game.Heroes;
 
 namespace Whiskerfall.Game.Tests.Heroes;
@@ -130,6 +132,22 @@ public sealed class SkillInfoTests : IDisposable
         Assert.Equal("3", info.txLevel.Text);
         info.ClickBtNext();
         Assert.Equal(SkillId.RAGE, info.id);
+    }
+
+    [Fact]
+    public void A_skill_reward_cell_opens_the_popup_on_its_skill_without_actions()
+    {
+        var cell = CellReward.Template.Instantiate(_f.Canvas.Transform).GetComponent<CellReward>()!;
+        cell.Load(new RewardData(ItemType.SKILL, 3) { skill = new RewardDetailSkill { id = (int)SkillId.RAGE } });
+        Assert.Equal(SpriteNames.SkillRage, cell.icItem.Sprite!.Name);
+
+        cell.OnClick();
+
+        var info = _f.Top<LSkillInfo>()!;
+        Assert.NotNull(info);
+        Assert.Equal(SkillId.RAGE, info.id);
+        Assert.False(info.groupButtons.ActiveSelf);
+        Assert.True(info.isOverlay);
     }
 
     [Fact]

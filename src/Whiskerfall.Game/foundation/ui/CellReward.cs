@@ -104,7 +104,9 @@ public sealed class CellReward : Component, IComparable<CellReward>
             case ItemType.HERO: ui.LoadUI(UIKey.HERO_UNIQUE_INFO, true, false, true); break;
             case ItemType.GEAR: ui.LoadUI(UIKey.GEAR_INFO, true, false, true); break;
             case ItemType.COMPANION: ui.LoadUI(UIKey.COMPANION_INFO, true, false, true); break;
-            case ItemType.SKILL: ui.LoadUI(UIKey.SKILL_INFO, true, false, true); break;
+            case ItemType.SKILL:
+                (ui.LoadUI(UIKey.SKILL_INFO, true, false, true) as ISkillInfoScreen)?.OpenSkill(rewardData.skill?.id ?? 0);
+                break;
             default:
                 var at = icItem.RectTransform.WorldRect.Center;
                 ui.ShowTooltipsItem(rewardData, at.X, at.Y, 0);

@@ -71,7 +71,7 @@ public static class RewardLook
         ItemType.GEAR => (reward.gear?.slot == Equipment.GearSlotType.ARMOR ? SpriteNames.IconShield : SpriteNames.IconSword,
             (int)(reward.gear?.id ?? 0) / 10),
         ItemType.COMPANION => (SpriteNames.IconHeart, (int)(reward.companion?.id ?? 0) / 10),
-        ItemType.SKILL => (SpriteNames.IconEnergy, (reward.skill?.id ?? 0) / 10),
+        ItemType.SKILL => (SpriteNames.SkillIcon(reward.skill?.id ?? 0), (reward.skill?.id ?? 0) / 10),
         _ => (SpriteNames.IconStar, 0),
     };
 }
