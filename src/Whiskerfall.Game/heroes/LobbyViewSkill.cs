@@ -286,8 +286,12 @@ public class LobbyViewSkill : LobbyTabView
         var swapCard = Ui.Image(swap, "Card", UIKit.Sprite(SpriteNames.CardLight));
         swapCard.Type = ImageType.Sliced;
         swapCard.RectTransform.Stretch(30, 10, 30, 10);
-        view.cellSkillSwap = CellSkill.Create(swapCard, "CellSkillSwap", new Vector2(0.5f, 0.62f), new Vector2(128, 128));
-        UIKit.PaperLabel(swapCard, "TxSwap", UIText.Localize("Choose a slot to replace"), 30, new Vector2(0.5f, 0.28f), new Vector2(520, 48));
+        view.cellSkillSwap = CellSkill.Create(swapCard, "CellSkillSwap", new Vector2(0f, 0.5f), new Vector2(112, 112), new Vector2(36, 0));
+        var txSwap = UIKit.PaperLabel(swapCard, "TxSwap", UIText.Localize("Choose a slot to replace"), 32, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            alignment: TextAlign.MiddleLeft);
+        txSwap.RectTransform.Stretch(172, 10, 70, 10);
+        txSwap.BestFit = true;
+        txSwap.MinFontSize = 18;
         view.btCloseSwap = UIKit.CloseButton(swapCard);
         view.objSwap.SetActive(false);
 
