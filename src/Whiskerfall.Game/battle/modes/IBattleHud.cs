@@ -12,6 +12,9 @@ public interface IBattleHud
     /// <summary>Prepares the display at the start of every battle.</summary>
     void Initialize();
 
+    /// <summary>Binds the battle skill buttons to the current hero's equipped skills (after every skill reload).</summary>
+    void ReloadSkills() { }
+
     /// <summary>A lobby tab view is open over the battle.</summary>
     bool IsAnyActiveView();
 }
