@@ -261,4 +261,29 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(expected, Main.trainingRect.SizeDelta.Y, 1);
         Assert.Equal(expected * 0.5f + 128, Main.trainingRect.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void Bound_to_the_battle_it_takes_over_the_mode_panels_and_shows_the_one_of_the_running_mode()
+    {
+        var controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
+        var battleHud = (BattleHudFade)controller.hud!;
+        var campaign = new GameObject("campaign", null, ui: true).AddComponent<Whiskerfall.Game.Battle.Widgets.UIModeBase>();
+        campaign.mode = GameMode.Campaign;
+        var rush = new GameObject("rush", null, ui: true).AddComponent<Whiskerfall.Game.Battle.Widgets.UIModeBase>();
+        rush.mode = GameMode.BossRush;
+        battleHud.modePanels.Add(campaign);
+        battleHud.modePanels.Add(rush);
+
+        Main.BindBattle(controller);
+        Assert.Same(Main, controller.hud);
+        Assert.Same(rush, controller.hud!.GetUIMode(GameMode.BossRush));
+        Assert.Null(controller.hud.GetUIMode(GameMode.HoneyWar));
+
+        DynamicValue.gameMode = GameMode.BossRush;
+        Main.SetLayoutByMode();
+        Assert.False(campaign.GameObject.ActiveSelf);
+        Assert.True(rush.GameObject.ActiveSelf);
+        Assert.True(Main.objChallengeProgress.GameObject.ActiveSelf);
+        Assert.False(Main.groupSugarWorldChests.ActiveSelf);
+    }
 }
