@@ -1,5 +1,4 @@
 using Whiskerfall.Engine.UI;
-using Whiskerfall.Game.Foundation.Audio;
 
 namespace Whiskerfall.Game.Foundation.UI;
 
@@ -17,7 +16,7 @@ public sealed class ButtonGuide : Component
 
     public void OnClick()
     {
-        AudioManager.Instance?.PlaySfxClick();
+        UISound.PlayClick();
         var key = KeyOf(id);
         if (key != null) UIManager.Instance.LoadUI(key, true, false, false);
     }

@@ -130,6 +130,7 @@ public sealed class PopupAndGuideWidgetTests : IDisposable
         var opener = button.GameObject.AddComponent<ButtonGuide>();
         opener.id = GuideId.Mastery;
         button.Click();
+        Assert.Equal(["Click"], _c.Sounds);
         var shown = Assert.IsType<LGuide>(_c.Manager.GetLastestUI());
         Assert.Equal(UIKey.GUIDE_MASTERY, shown.Name);
         shown.btBackground!.Click();
@@ -143,6 +144,11 @@ public sealed class PopupAndGuideWidgetTests : IDisposable
     public void Each_guide_button_opens_its_own_guide(GuideId id, string? key)
     {
         Assert.Equal(key, ButtonGuide.KeyOf(id));
+        var opener = Ui.Button(_canvas, "BtGuide", Color.White).GameObject.AddComponent<ButtonGuide>();
+        opener.id = id;
+        opener.OnClick();
+        Assert.Equal(["Click"], _c.Sounds);
+        if (key == null) Assert.Null(_c.Manager.GetLastestUI());
     }
 
     [Fact]

@@ -171,3 +171,33 @@ public sealed class WidgetEffectTests : IDisposable
         Assert.Equal(new Color(0.299f, 0.299f, 0.299f, 0.5f), icon.Color);
     }
 }
+
+/// <summary>The effects that run every frame on the main screen allocate nothing once warm.</summary>
+public sealed class WidgetSteadyStateTests : IDisposable
+{
+    private readonly TestRuntime _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void Pulsing_blinking_turning_and_holding_allocate_nothing_per_frame_once_warm()
+    {
+        var canvas = Ui.Canvas("Canvas");
+        Ui.Panel(canvas, "Dot").GameObject.AddComponent<NotifyDot>();
+        Ui.Panel(canvas, "Blink").GameObject.AddComponent<PingPongAlpha>();
+        Ui.Panel(canvas, "Pulse").GameObject.AddComponent<PingPongScale>().PlayAnimation(true);
+        Ui.Panel(canvas, "Rays").GameObject.AddComponent<AutoRotate>();
+        Ui.Panel(canvas, "Coin").GameObject.AddComponent<AutoRotate>().axis = RotateAxis.Y;
+        var holds = 0;
+        var button = Ui.Button(canvas, "BtEnhance", Color.White, new Vector2(0.5f), new Vector2(100, 100));
+        Whiskerfall.Game.Foundation.Util.Extensions.SetHoldingCallback(button, () => holds++, null).OnPointerDown(null);
+        var counter = WidgetKit.Counter(canvas, "TxGold", 40, new Vector2(0.5f), new Vector2(200, 60));
+        counter.SetNumber(5);
+
+        _t.Frames(240);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        _t.Frames(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Assert.True(holds > 100);
+    }
+}
