@@ -17,7 +17,8 @@ namespace Whiskerfall.Game.Lobby;
 public static class UIGamePlayLayout
 {
     public const int SORTING_ORDER = 10;
-    public const int SORTING_ORDER_VEIL = 30;
+    /// <summary>The guide hand, over every panel of the main screen.</summary>
+    public const int SORTING_ORDER_TOP = 30;
     public const float FOOTER_HEIGHT = 128f;
     public const float TOP_BAR_HEIGHT = 104f;
     public const float SIDE_BUTTON = 84f;
@@ -61,6 +62,11 @@ public static class UIGamePlayLayout
         var flyBox = Ui.Panel(battleArea, "FlyBox", new Vector2(0.5f, 0.5f), new Vector2(120, 120));
         ui.flyBox = flyBox.GameObject.AddComponent<FlyBox>();
 
+        // The veil of a mode change spans the screen under the lobby's own panels, which stay usable while the
+        // battle behind them is rebuilt.
+        ui.imgFade = Ui.Image(canvas, "ImgFade", VeilColor.WithAlpha(0f));
+        ui.imgFade.GameObject.SetActive(false);
+
         BuildTraining(ui, canvas);
         BuildChallengeProgress(ui, canvas);
         var mainQuest = Ui.Panel(canvas, "UIMainQuest", new Vector2(0.5f, 0f), new Vector2(680, 80), new Vector2(0, FOOTER_HEIGHT + 372));
@@ -79,11 +85,8 @@ public static class UIGamePlayLayout
         Glyph(ui.btShowUI, SpriteNames.IconHome, 56);
         ui.btShowUI.GameObject.SetActive(false);
 
-        var veilCanvas = Ui.SubCanvas(canvas, "Veil", SORTING_ORDER_VEIL);
-        ui.imgFade = Ui.Image(veilCanvas, "ImgFade", VeilColor.WithAlpha(0f));
-        ui.imgFade.GameObject.SetActive(false);
-
-        var hand = Ui.Image(veilCanvas, "HandNavigation", S(SpriteNames.IconPaw), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
+        var top = Ui.SubCanvas(canvas, "Top", SORTING_ORDER_TOP);
+        var hand = Ui.Image(top, "HandNavigation", S(SpriteNames.IconPaw), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
         hand.RaycastTarget = false;
         handNavigation = hand.GameObject.AddComponent<HandNavigation>();
         hand.GameObject.SetActive(false);
@@ -129,12 +132,8 @@ public static class UIGamePlayLayout
         iconImage = Ui.Image(pill, "Icon", S(icon), new Vector2(0f, 0.5f), new Vector2(66, 66), new Vector2(-8, 2));
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        var label = NumberLabel(pill, "TxValue", 32);
-        label.RectTransform.Stretch(56, 2, 16, 2);
-        label.Alignment = TextAlign.MiddleRight;
-        counter = label.GameObject.AddComponent<TextValueChange>();
-        counter.txtNumber = label;
-        counter.isLatter = true;
+        counter = WidgetKit.Counter(pill, "TxValue", 32, new Vector2(0.5f, 0.5f), Vector2.Zero, alignment: TextAlign.MiddleRight);
+        counter.txtNumber!.RectTransform.Stretch(56, 2, 16, 2);
         return pill.RectTransform;
     }
 
@@ -160,14 +159,8 @@ public static class UIGamePlayLayout
         return glyph;
     }
 
-    private static GameObject NotifyDot(UiParent parent, float size = 32)
-    {
-        var dot = Ui.Image(parent, "Notify", S(SpriteNames.DotNotify), new Vector2(1f, 1f), new Vector2(size, size), new Vector2(-6, -4));
-        dot.RaycastTarget = false;
-        dot.GameObject.AddComponent<Foundation.UI.NotifyDot>();
-        dot.GameObject.SetActive(false);
-        return dot.GameObject;
-    }
+    private static GameObject NotifyDot(UiParent parent, float size) =>
+        WidgetKit.NotifyDot(parent, new Vector2(1f, 1f), new Vector2(-6, -4), size).GameObject;
 
     // ---------------------------------------------------------------- side buttons
 
@@ -432,10 +425,7 @@ public static class UIGamePlayLayout
         var locked = Ui.Image(go, "Locked", S(SpriteNames.IconLock), new Vector2(0.5f, 0.6f), new Vector2(40, 40), new Vector2(28, -6));
         locked.RaycastTarget = false;
         locked.GameObject.SetActive(false);
-        var dot = Ui.Image(go, "Notify", S(SpriteNames.DotNotify), new Vector2(1f, 1f), new Vector2(30, 30), new Vector2(-14, -10));
-        dot.RaycastTarget = false;
-        dot.GameObject.AddComponent<Foundation.UI.NotifyDot>();
-        dot.GameObject.SetActive(false);
+        var dot = WidgetKit.NotifyDot(go, new Vector2(1f, 1f), new Vector2(-14, -10), 30);
 
         var tab = go.AddComponent<LobbyFooterTab>();
         tab.button = button;
