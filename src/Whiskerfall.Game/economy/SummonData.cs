@@ -31,4 +31,24 @@ public sealed class SummonData
             if (row.level == level) return row.exp;
         return 0;
     }
+
+    /// <summary>
+    /// A rarity drawn from the rate row of a summon level (the row at position level - 1): the rates are summed from
+    /// the highest rarity down, and the first rarity whose running sum is above 0 and reaches a uniform value in
+    /// [0, 1] wins, so the rarest are tested first. Common when no rarity qualifies or the level has no row.
+    /// </summary>
+    public Rarity RandomRarity(int level)
+    {
+        var index = level - 1;
+        if (index < 0 || index >= levelData.Count || levelData[index]?.rateByRarity is not { } rates) return Rarity.Common;
+        var v = Rng.Value;
+        var sum = 0f;
+        for (var i = rates.Length - 1; i >= 0; i--)
+        {
+            sum += rates[i];
+            if (sum > 0 && v <= sum) return (Rarity)i;
+        }
+        DebugCustom.LogError("[Summon] RandomRarity FAILED=" + type);
+        return Rarity.Common;
+    }
 }

@@ -11,6 +11,9 @@ public class GearData
     public GearId id;
     public GearSlotType slot;
 
+    /// <summary>Sprite name of the piece's icon.</summary>
+    public string icon = "";
+
     /// <summary>The bonus while the piece is merely owned, at a level (a fraction: 0.05 is +5 %).</summary>
     public virtual float GetOwnedValue(int level) => 0f;
 

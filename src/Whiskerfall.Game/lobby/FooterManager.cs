@@ -85,7 +85,7 @@ public sealed class FooterManager : Component
         if (current >= HandNavigationType.LobbyFooterHeroes && current <= HandNavigationType.LobbyFooterShop)
             LobbyManager.InstanceOrNull?.handNavigation?.Next(false);
         UISound.PlayClick();
-        UIGamePlay.Instance.ShowView(type);
+        UIGamePlay.InstanceOrNull?.ShowView(type);
     }
 
     /// <summary>Closes the open tab.</summary>

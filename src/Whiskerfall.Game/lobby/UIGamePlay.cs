@@ -185,6 +185,21 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
 
     // ---------------------------------------------------------------- battle start and layout
 
+    /// <summary>
+    /// Becomes the battle's head-up display: the mode panels and boss warning the battle laid over its part of
+    /// the screen are taken over (their own veil stays unused; this screen veils mode changes).
+    /// </summary>
+    public void BindBattle(GameController controller)
+    {
+        if (controller.hud is BattleHudFade battleHud)
+        {
+            foreach (var panel in battleHud.modePanels)
+                if (panel != null && !uiByMode.Contains(panel)) uiByMode.Add(panel);
+            uiWarningBoss ??= battleHud.warningBoss;
+        }
+        controller.hud = this;
+    }
+
     /// <summary>Called by the battle mode each time a mode starts.</summary>
     public void Initialize()
     {

@@ -17,10 +17,11 @@ namespace Whiskerfall.Game.Lobby;
 public static class UIGamePlayLayout
 {
     public const int SORTING_ORDER = 10;
-    public const int SORTING_ORDER_VEIL = 30;
+    /// <summary>The guide hand, over every panel of the main screen.</summary>
+    public const int SORTING_ORDER_TOP = 30;
     public const float FOOTER_HEIGHT = 128f;
     public const float TOP_BAR_HEIGHT = 104f;
-    public const float SIDE_BUTTON = 92f;
+    public const float SIDE_BUTTON = 84f;
     /// <summary>Top of the side button columns below the screen's top: under the head-up bar and the mode's stage panel.</summary>
     public const float SIDE_COLUMN_TOP = 250f;
     public const int SKILL_BUTTONS = GameController.MAX_SKILL_ACTIVE;
@@ -61,6 +62,11 @@ public static class UIGamePlayLayout
         var flyBox = Ui.Panel(battleArea, "FlyBox", new Vector2(0.5f, 0.5f), new Vector2(120, 120));
         ui.flyBox = flyBox.GameObject.AddComponent<FlyBox>();
 
+        // The veil of a mode change spans the screen under the lobby's own panels, which stay usable while the
+        // battle behind them is rebuilt.
+        ui.imgFade = Ui.Image(canvas, "ImgFade", VeilColor.WithAlpha(0f));
+        ui.imgFade.GameObject.SetActive(false);
+
         BuildTraining(ui, canvas);
         BuildChallengeProgress(ui, canvas);
         var mainQuest = Ui.Panel(canvas, "UIMainQuest", new Vector2(0.5f, 0f), new Vector2(680, 80), new Vector2(0, FOOTER_HEIGHT + 372));
@@ -79,11 +85,8 @@ public static class UIGamePlayLayout
         Glyph(ui.btShowUI, SpriteNames.IconHome, 56);
         ui.btShowUI.GameObject.SetActive(false);
 
-        var veilCanvas = Ui.SubCanvas(canvas, "Veil", SORTING_ORDER_VEIL);
-        ui.imgFade = Ui.Image(veilCanvas, "ImgFade", VeilColor.WithAlpha(0f));
-        ui.imgFade.GameObject.SetActive(false);
-
-        var hand = Ui.Image(veilCanvas, "HandNavigation", S(SpriteNames.IconPaw), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
+        var top = Ui.SubCanvas(canvas, "Top", SORTING_ORDER_TOP);
+        var hand = Ui.Image(top, "HandNavigation", S(SpriteNames.IconPaw), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
         hand.RaycastTarget = false;
         handNavigation = hand.GameObject.AddComponent<HandNavigation>();
         hand.GameObject.SetActive(false);
@@ -110,12 +113,11 @@ public static class UIGamePlayLayout
         levelPill.RaycastTarget = false;
         ui.txLevel = NumberLabel(levelPill, "TxLevel", 24);
 
-        var gems = Counter(bar, "Gems", SpriteNames.IconGem, new Vector2(210, 2), out var txGems, out _);
+        Counter(bar, "Gems", SpriteNames.IconGem, new Vector2(150, 2), out var txGems, out _);
         ui.txGems = txGems;
-        Counter(bar, "Gold", SpriteNames.IconGold, new Vector2(424, 2), out var txGold, out var icGold);
+        Counter(bar, "Gold", SpriteNames.IconGold, new Vector2(372, 2), out var txGold, out var icGold);
         ui.txGold = txGold;
         ui.icGold = icGold;
-        _ = gems;
 
         ui.btSetting = Ui.Button(bar, "BtSetting", S(SpriteNames.ButtonRound), new Vector2(1f, 0.5f), new Vector2(80, 84), new Vector2(-52, 2));
         Glyph(ui.btSetting, SpriteNames.IconSettings, 58);
@@ -125,17 +127,13 @@ public static class UIGamePlayLayout
 
     private static RectTransform Counter(UiParent parent, string name, string icon, Vector2 position, out TextValueChange counter, out Image iconImage)
     {
-        var pill = Ui.Image(parent, name, S(SpriteNames.PanelDark), new Vector2(0f, 0.5f), new Vector2(190, 54), position);
+        var pill = Ui.Image(parent, name, S(SpriteNames.PanelDark), new Vector2(0f, 0.5f), new Vector2(196, 54), position);
         pill.RaycastTarget = false;
         iconImage = Ui.Image(pill, "Icon", S(icon), new Vector2(0f, 0.5f), new Vector2(66, 66), new Vector2(-8, 2));
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        var label = NumberLabel(pill, "TxValue", 32);
-        label.RectTransform.Stretch(56, 2, 16, 2);
-        label.Alignment = TextAlign.MiddleRight;
-        counter = label.GameObject.AddComponent<TextValueChange>();
-        counter.txtNumber = label;
-        counter.isLatter = true;
+        counter = WidgetKit.Counter(pill, "TxValue", 32, new Vector2(0.5f, 0.5f), Vector2.Zero, alignment: TextAlign.MiddleRight);
+        counter.txtNumber!.RectTransform.Stretch(56, 2, 16, 2);
         return pill.RectTransform;
     }
 
@@ -161,14 +159,8 @@ public static class UIGamePlayLayout
         return glyph;
     }
 
-    private static GameObject NotifyDot(UiParent parent, float size = 32)
-    {
-        var dot = Ui.Image(parent, "Notify", S(SpriteNames.DotNotify), new Vector2(1f, 1f), new Vector2(size, size), new Vector2(-6, -4));
-        dot.RaycastTarget = false;
-        dot.GameObject.AddComponent<Foundation.UI.NotifyDot>();
-        dot.GameObject.SetActive(false);
-        return dot.GameObject;
-    }
+    private static GameObject NotifyDot(UiParent parent, float size) =>
+        WidgetKit.NotifyDot(parent, new Vector2(1f, 1f), new Vector2(-6, -4), size).GameObject;
 
     // ---------------------------------------------------------------- side buttons
 
@@ -176,8 +168,8 @@ public static class UIGamePlayLayout
     private static Button SideButton(UiParent parent, string name, string icon, ButtonStyle style, Vector2 anchor, Vector2 position, out GameObject dot)
     {
         var button = Ui.Button(parent, name, S(SpriteNames.Button(style)), anchor, new Vector2(SIDE_BUTTON, SIDE_BUTTON), position);
-        Glyph(button, icon, 66);
-        dot = NotifyDot(button);
+        Glyph(button, icon, 60);
+        dot = NotifyDot(button, 30);
         return button;
     }
 
@@ -246,10 +238,12 @@ public static class UIGamePlayLayout
 
     private static void BuildBattleControls(UIGamePlay ui, RectTransform battle)
     {
-        var row = Ui.Panel(battle, "Controls", new Vector2(0.5f, 0f), new Vector2(720, 104), new Vector2(0, 58));
+        // On the lobby's ground just under the battle, so the fighters' lane stays clear.
+        var row = Ui.Panel(battle, "Controls", new Vector2(0.5f, 0f), new Vector2(720, 92), new Vector2(0, -4));
+        row.Pivot = new Vector2(0.5f, 1f);
 
         // Double speed: the advert button, or the time left while the boost runs.
-        ui.btX2Speed = Ui.Button(row, "BtX2Speed", S(SpriteNames.ButtonYellow), new Vector2(0f, 0.5f), new Vector2(110, 92), new Vector2(64, 0));
+        ui.btX2Speed = Ui.Button(row, "BtX2Speed", S(SpriteNames.ButtonYellow), new Vector2(0f, 0.5f), new Vector2(112, 88), new Vector2(12, 0));
         var x2Icon = Ui.Image(ui.btX2Speed, "Icon", S(SpriteNames.IconEnergy), new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(28, 6));
         x2Icon.RaycastTarget = false;
         var x2Text = Ui.Label(ui.btX2Speed, "Text", "x2", 38, new Vector2(1f, 0.5f), new Vector2(60, 60), new Vector2(-34, 5));
@@ -258,7 +252,7 @@ public static class UIGamePlayLayout
         x2Text.RaycastTarget = false;
         ui.btX2Speed.GameObject.SetActive(false);
 
-        var timePanel = Ui.Image(row, "TimeX2Speed", S(SpriteNames.ToastPill), new Vector2(0f, 0.5f), new Vector2(130, 60), new Vector2(74, 0));
+        var timePanel = Ui.Image(row, "TimeX2Speed", S(SpriteNames.ToastPill), new Vector2(0f, 0.5f), new Vector2(124, 60), new Vector2(14, 0));
         timePanel.RaycastTarget = false;
         var clock = Ui.Image(timePanel, "Icon", S(SpriteNames.IconClock), new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(-4, 4));
         clock.RaycastTarget = false;
@@ -267,14 +261,15 @@ public static class UIGamePlayLayout
         timePanel.GameObject.SetActive(false);
 
         // The battle skill buttons, one per slot, centred.
-        var skills = Ui.Panel(row, "SkillButtons", new Vector2(0.5f, 0.5f), new Vector2(SKILL_BUTTONS * 74 + (SKILL_BUTTONS - 1) * 4, 74), new Vector2(-6, 0));
+        const float slot = 68f, gap = 4f;
+        var skills = Ui.Panel(row, "SkillButtons", new Vector2(0f, 0.5f), new Vector2(SKILL_BUTTONS * slot + (SKILL_BUTTONS - 1) * gap, slot), new Vector2(150, 0));
         ui.skillButtons = new ButtonSkill[SKILL_BUTTONS];
         for (var i = 0; i < SKILL_BUTTONS; i++)
-            ui.skillButtons[i] = ButtonSkill.Create(skills, "ButtonSkill" + i, new Vector2(0f, 0.5f), new Vector2(37 + 78 * i, 0), 74);
+            ui.skillButtons[i] = ButtonSkill.Create(skills, "ButtonSkill" + i, new Vector2(0f, 0.5f), new Vector2((slot + gap) * i, 0), slot);
 
         // Automatic skill use: green and glowing while on.
-        var toggle = Ui.Toggle(row, "ToggleAuto", S(SpriteNames.ButtonGrey), S(SpriteNames.ButtonGreen), new Vector2(1f, 0.5f), new Vector2(108, 84),
-            new Vector2(-62, 0), checkInset: 0);
+        var toggle = Ui.Toggle(row, "ToggleAuto", S(SpriteNames.ButtonGrey), S(SpriteNames.ButtonGreen), new Vector2(1f, 0.5f), new Vector2(110, 84),
+            new Vector2(-14, 0), checkInset: 0);
         var glow = Ui.Image(toggle, "Glow", UiFill.Tinted(S(SpriteNames.Glow), Color.Hex("#8CFF6A").WithAlpha(0.7f)));
         glow.RectTransform.Stretch(-26, -26, -26, -26);
         glow.RaycastTarget = false;
@@ -299,7 +294,9 @@ public static class UIGamePlayLayout
     private static void BuildTraining(UIGamePlay ui, Canvas canvas)
     {
         const float height = UIGamePlay.REFERENCE_HEIGHT * UIGamePlay.TRAINING_HEIGHT_SHARE;
-        var panel = Ui.Panel(canvas, "Training", new Vector2(0.5f, 0f), new Vector2(704, height), new Vector2(0, height * 0.5f + FOOTER_HEIGHT + 4));
+        // Centre pivot on a bottom anchor: the rescale on tall screens sets its y to half its height above the footer.
+        var panel = Ui.Panel(canvas, "Training", new Vector2(0.5f, 0f), new Vector2(704, height), new Vector2(0, height * 0.5f + FOOTER_HEIGHT));
+        panel.Pivot = new Vector2(0.5f, 0.5f);
         ui.trainingRect = panel;
         var frame = Ui.Image(panel, "Frame", S(SpriteNames.PanelPlain));
         frame.RectTransform.Stretch(0, 0, 0, 0);
@@ -328,6 +325,7 @@ public static class UIGamePlayLayout
     {
         var height = UIGamePlay.REFERENCE_HEIGHT * UIGamePlay.TRAINING_HEIGHT_SHARE + FOOTER_HEIGHT;
         var panel = Ui.Panel(canvas, "ChallengeProgress", new Vector2(0.5f, 0f), new Vector2(720, height), new Vector2(0, height * 0.5f));
+        panel.Pivot = new Vector2(0.5f, 0.5f);
         ui.objChallengeProgress = panel;
         ui.btRetreat = Ui.Button(panel, "BtRetreat", S(SpriteNames.ButtonRed), new Vector2(0f, 1f), new Vector2(96, 92), new Vector2(62, -56));
         Glyph(ui.btRetreat, SpriteNames.IconBack, 58);
@@ -415,13 +413,10 @@ public static class UIGamePlayLayout
         label.OutlineWidth = 3;
         label.RaycastTarget = false;
 
-        var locked = Ui.Image(go, "Locked", S(SpriteNames.IconLock), new Vector2(0.5f, 0.6f), new Vector2(44, 44), new Vector2(22, -18));
+        var locked = Ui.Image(go, "Locked", S(SpriteNames.IconLock), new Vector2(0.5f, 0.6f), new Vector2(40, 40), new Vector2(28, -6));
         locked.RaycastTarget = false;
         locked.GameObject.SetActive(false);
-        var dot = Ui.Image(go, "Notify", S(SpriteNames.DotNotify), new Vector2(1f, 1f), new Vector2(30, 30), new Vector2(-14, -10));
-        dot.RaycastTarget = false;
-        dot.GameObject.AddComponent<Foundation.UI.NotifyDot>();
-        dot.GameObject.SetActive(false);
+        var dot = WidgetKit.NotifyDot(go, new Vector2(1f, 1f), new Vector2(-14, -10), 30);
 
         var tab = go.AddComponent<LobbyFooterTab>();
         tab.button = button;

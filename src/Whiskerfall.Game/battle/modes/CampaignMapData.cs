@@ -1,4 +1,6 @@
 using System.Globalization;
+using Whiskerfall.Game.Battle.Enemies;
+using Whiskerfall.Game.Battle.World;
 
 namespace Whiskerfall.Game.Battle.Modes;
 
@@ -9,6 +11,18 @@ public class CampaignMapData
     public const string PATH_RESOURCE_STAGE_DATA = "Scriptable Objects/Campaign/Maps/Map-{0}/Stages";
 
     public int mapIndex;
+
+    /// <summary>The kinds that make up the map's waves.</summary>
+    public List<EnemyID> normalEnemies = new();
+
+    /// <summary>The kinds that guard the map's stages.</summary>
+    public List<EnemyID> bosses = new();
+
+    /// <summary>Id of the map's look (<see cref="MapLooks"/>): the scenery its parts are drawn with.</summary>
+    public string look = "";
+
+    /// <summary>The map's look; the campaign's own look of the map index when the asset names none or an unknown one.</summary>
+    public MapLook GetLook() => MapLooks.Find(look) ?? MapLooks.ForCampaign(mapIndex);
 
     private List<CampaignStageData>? _stages;
 

@@ -132,11 +132,14 @@ public static class MapLooks
     public static readonly MapLook[] All = [.. Campaign, Gold, Honey, Hell];
 
     /// <summary>The look of an id; the meadow for an unknown one.</summary>
-    public static MapLook Get(string id)
+    public static MapLook Get(string id) => Find(id) ?? Meadow;
+
+    /// <summary>The look of an id; none for an unknown one.</summary>
+    public static MapLook? Find(string? id)
     {
         foreach (var look in All)
             if (look.id == id) return look;
-        return Meadow;
+        return null;
     }
 
     /// <summary>The look of a campaign map index; indices past the ten maps wrap round.</summary>

@@ -90,9 +90,12 @@ public static class MapTemplates
         }
     }
 
-    /// <summary>A campaign map part: the look of campaign map index i.</summary>
+    /// <summary>A campaign map part: the look the campaign map of index i names (its index's own look without map data).</summary>
     public static GameObject Part(int mapIndex) =>
-        MapPartBuilder.Build("map-part-" + (mapIndex + 1).ToString(CultureInfo.InvariantCulture), MapLooks.ForCampaign(mapIndex));
+        MapPartBuilder.Build("map-part-" + (mapIndex + 1).ToString(CultureInfo.InvariantCulture), LookOfCampaignMap(mapIndex));
+
+    public static MapLook LookOfCampaignMap(int mapIndex) =>
+        GameData.staticData.campaign?.GetMapData(mapIndex)?.GetLook() ?? MapLooks.ForCampaign(mapIndex);
 
     [Template(PATH_MAP + "campaign")] public static GameObject Campaign() => BuildMap("campaign", null);
     [Template(PATH_MAP + "boss-rush")] public static GameObject BossRush() => BuildMap("boss-rush", LookOfMap("boss-rush"));
