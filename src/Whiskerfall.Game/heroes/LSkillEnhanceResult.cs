@@ -53,10 +53,10 @@ public sealed class LSkillEnhanceResult : BaseUI
     {
         var screen = UIKit.Screen<LSkillEnhanceResult>(UIKey.SKILL_ENHANCE_RESULT);
         UIKit.FadeIn(UIKit.Dim(screen));
-        var frame = UIKit.PopupPanel(screen, UIText.Localize("Enhance Result", true), new Vector2(620, 860), new Vector2(0, 20), out _);
+        var frame = UIKit.PopupPanel(screen, UIText.Localize("Enhance Result", true), new Vector2(600, 860), new Vector2(0, 20), out _);
         UIKit.OpenAnimation(UIKit.RootOf(frame), screen);
 
-        var owned = Ui.Image(frame, "OwnedValue", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(540, 104), new Vector2(0, -100));
+        var owned = Ui.Image(frame, "OwnedValue", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(530, 104), new Vector2(0, -100));
         owned.RectTransform.Pivot = new Vector2(0.5f, 1f);
         owned.Radius = 24;
         owned.RaycastTarget = false;

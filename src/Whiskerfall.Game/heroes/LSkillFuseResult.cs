@@ -57,7 +57,7 @@ public sealed class LSkillFuseResult : BaseUI
     {
         var screen = UIKit.Screen<LSkillFuseResult>(UIKey.SKILL_FUSE_RESULT);
         UIKit.FadeIn(UIKit.Dim(screen));
-        var frame = UIKit.PopupPanel(screen, UIText.Localize("Fuse Result", true), new Vector2(620, 760), new Vector2(0, 20), out _);
+        var frame = UIKit.PopupPanel(screen, UIText.Localize("Fuse Result", true), new Vector2(600, 760), new Vector2(0, 20), out _);
         UIKit.OpenAnimation(UIKit.RootOf(frame), screen);
         var list = Ui.Panel(frame, "List");
         list.Stretch(30, 150, 30, 100);

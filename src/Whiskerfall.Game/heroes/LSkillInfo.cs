@@ -176,7 +176,7 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
 
     // ---------------------------------------------------------------- template
 
-    private static readonly Vector2 PanelSize = new(640, 900);
+    private static readonly Vector2 PanelSize = new(600, 900);
 
     [Template(UIManager.UI_TEMPLATE_PATH + UIKey.SKILL_INFO)]
     public static GameObject Build()
@@ -197,7 +197,7 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
         screen.cellSkill.RectTransform()!.Pivot = new Vector2(0f, 1f);
         screen.objLock = SkillWidgets.LockCover(screen.cellSkill.bgCell, 176);
 
-        var rarityPill = Ui.Image(frame, "Rarity", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0f, 1f), new Vector2(370, 50), new Vector2(236, -108));
+        var rarityPill = Ui.Image(frame, "Rarity", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0f, 1f), new Vector2(324, 50), new Vector2(236, -108));
         rarityPill.RectTransform.Pivot = new Vector2(0f, 1f);
         rarityPill.Radius = 25;
         rarityPill.RaycastTarget = false;
@@ -213,10 +213,10 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
             TextAlign.MiddleLeft);
         screen.txLevel.RectTransform.Pivot = new Vector2(0f, 1f);
 
-        screen.barLevelProgress = SkillWidgets.Bar(frame, "BarLevelProgress", SpriteNames.BarFillBlue, new Vector2(0f, 1f), new Vector2(370, 44),
+        screen.barLevelProgress = SkillWidgets.Bar(frame, "BarLevelProgress", SpriteNames.BarFillBlue, new Vector2(0f, 1f), new Vector2(324, 44),
             new Vector2(236, -228), out var barBack);
         barBack.RectTransform.Pivot = new Vector2(0f, 1f);
-        screen.txLevelProgress = SkillWidgets.OutlinedLabel(barBack, "TxLevelProgress", "", 26, new Vector2(0.5f, 0.5f), new Vector2(340, 36),
+        screen.txLevelProgress = SkillWidgets.OutlinedLabel(barBack, "TxLevelProgress", "", 26, new Vector2(0.5f, 0.5f), new Vector2(300, 36),
             new Vector2(0, 1));
 
         // Body: the description on a dark card (its values are coloured), the cooldown, the owned effect.
@@ -232,7 +232,7 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
         screen.txDescription.MinFontSize = 18;
         screen.txDescription.RaycastTarget = false;
 
-        var cooldown = Ui.Panel(frame, "Cooldown", new Vector2(0.5f, 1f), new Vector2(560, 52), new Vector2(0, -566));
+        var cooldown = Ui.Panel(frame, "Cooldown", new Vector2(0.5f, 1f), new Vector2(520, 52), new Vector2(0, -566));
         Ui.Image(cooldown, "Icon", UIKit.Sprite(SpriteNames.IconClock), new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(8, 2)).RaycastTarget = false;
         var cooldownCaption = UIKit.PaperLabel(cooldown, "TxCaption", UIText.Localize("Cooldown"), 28, new Vector2(0f, 0.5f), new Vector2(240, 48),
             new Vector2(70, 0), TextAlign.MiddleLeft);
@@ -241,15 +241,15 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
         screen.txCooldown = UIKit.PaperLabel(cooldown, "TxCooldown", "", 30, new Vector2(1f, 0.5f), new Vector2(240, 48), new Vector2(-8, 0),
             TextAlign.MiddleRight);
 
-        var owned = Ui.Image(frame, "OwnedValue", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(560, 60), new Vector2(0, -630));
+        var owned = Ui.Image(frame, "OwnedValue", SkillWidgets.TextOutline.WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(520, 60), new Vector2(0, -630));
         owned.Radius = 22;
         owned.RaycastTarget = false;
-        var ownedCaption = Ui.Label(owned, "TxCaption", UIText.Localize("Owned Effect"), 26, new Vector2(0f, 0.5f), new Vector2(230, 50),
+        var ownedCaption = Ui.Label(owned, "TxCaption", UIText.Localize("Owned Effect"), 26, new Vector2(0f, 0.5f), new Vector2(210, 50),
             new Vector2(20, 0), Color.Hex("#BFD3FF"), TextAlign.MiddleLeft);
         ownedCaption.BestFit = true;
         ownedCaption.MinFontSize = 16;
         ownedCaption.RaycastTarget = false;
-        screen.txOwnedValue = Ui.Label(owned, "TxOwnedValue", "", 30, new Vector2(1f, 0.5f), new Vector2(300, 50), new Vector2(-20, 0),
+        screen.txOwnedValue = Ui.Label(owned, "TxOwnedValue", "", 30, new Vector2(1f, 0.5f), new Vector2(270, 50), new Vector2(-20, 0),
             alignment: TextAlign.MiddleRight);
         screen.txOwnedValue.BestFit = true;
         screen.txOwnedValue.MinFontSize = 16;
@@ -259,13 +259,13 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
         var group = Ui.Panel(frame, "GroupButtons");
         screen.groupButtons = group.GameObject;
         screen.btRemove = UIKit.ColorButton(group, "BtRemove", ButtonStyle.Red, UIText.Localize("Remove"), new Vector2(0.5f, 0f),
-            new Vector2(240, 104), new Vector2(-136, 60));
+            new Vector2(236, 104), new Vector2(-130, 60));
         screen.btEquip = UIKit.ColorButton(group, "BtEquip", ButtonStyle.Blue, UIText.Localize("Equip"), new Vector2(0.5f, 0f),
-            new Vector2(240, 104), new Vector2(-136, 60));
+            new Vector2(236, 104), new Vector2(-130, 60));
         screen.btEnhance = UIKit.ColorButton(group, "BtEnhance", ButtonStyle.Green, UIText.Localize("Enhance"), new Vector2(0.5f, 0f),
-            new Vector2(240, 104), new Vector2(136, 60));
-        screen.btPrev = ArrowButton(group, "BtPrev", SpriteNames.IconBack, new Vector2(0f, 1f), new Vector2(-30, -240));
-        screen.btNext = ArrowButton(group, "BtNext", SpriteNames.IconArrowRight, new Vector2(1f, 1f), new Vector2(30, -240));
+            new Vector2(236, 104), new Vector2(130, 60));
+        screen.btPrev = ArrowButton(group, "BtPrev", SpriteNames.IconBack, new Vector2(0f, 1f), new Vector2(-22, -240));
+        screen.btNext = ArrowButton(group, "BtNext", SpriteNames.IconArrowRight, new Vector2(1f, 1f), new Vector2(22, -240));
         return screen.GameObject;
     }
 
