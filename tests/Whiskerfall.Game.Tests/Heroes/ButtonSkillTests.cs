@@ -161,6 +161,32 @@ public sealed class ButtonSkillTests : IDisposable
         Assert.Null(_f.TakeToast());
     }
 
+    [Fact]
+    public void Once_warm_the_cooldown_sweep_allocates_nothing_cast_after_cast()
+    {
+        var rage = Button(0, SkillId.RAGE);
+        var skill = Behaviour(SkillId.RAGE);
+        var cooldowns = 0;
+        void Frame()
+        {
+            if (rage.state == State.Ready)
+            {
+                skill.BeginCooldown(0.5f);
+                cooldowns++;
+            }
+            _f.Frames(1);
+        }
+
+        for (var i = 0; i < 180; i++) Frame();
+        cooldowns = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++) Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(cooldowns, 6, 9);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class RecordingHud : IBattleHud
     {
         public int reloads;
