@@ -51,6 +51,31 @@ public sealed class ItemCatalogueTests : IDisposable
         }
     }
 
+    private static HashSet<string> EnglishKeys()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Resources", "Json", "Localize");
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(Path.Combine(folder, "Categories"), "*.json").Append(Path.Combine(folder, "Languages", "0-English.json")))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var entry in doc.RootElement.EnumerateObject()) keys.Add(entry.Name);
+        }
+        return keys;
+    }
+
+    [Fact]
+    public void Every_shown_name_and_description_is_a_key_of_the_dictionary()
+    {
+        var keys = EnglishKeys();
+        foreach (var item in GameData.staticData.items!.items)
+        {
+            if (item.type == ItemType.NONE) continue;
+            Assert.Contains(item.itemName, keys);
+            Assert.Contains(item.description, keys);
+        }
+        Assert.All(GameData.staticData.rarities!.rarities, r => Assert.Contains(r.rarityName, keys));
+    }
+
     [Theory]
     [InlineData(500, "Deals 500 damage")]
     [InlineData(0, "Deals {0} damage")]
