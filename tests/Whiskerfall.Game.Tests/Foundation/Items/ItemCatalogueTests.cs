@@ -44,6 +44,7 @@ public sealed class ItemCatalogueTests : IDisposable
             var r = rarities[i];
             Assert.Equal(RarityPalette.Of(i).Text, r.textColor);
             Assert.Equal(SpriteNames.Cell(i), r.bgCell);
+            Assert.Equal(SpriteNames.Letter(i), r.icLetter);
             Assert.Equal(r.type.ToString(), r.GetName());
             Assert.NotEmpty(r.ringEnhanceCost);
             Assert.Equal(r.ringEnhanceCost.Length + 1, r.ringDismantleReturn.Length);
