@@ -83,6 +83,17 @@ public sealed class ItemCatalogueTests : IDisposable
     public void A_description_takes_its_value_when_it_has_one(int value, string text) =>
         Assert.Equal(text, new ItemData { description = "Deals {0} damage", value = value }.GetDescription());
 
+    [Fact]
+    public void The_items_record_never_holds_a_quantity_its_saved_text_cannot_write()
+    {
+        var items = new UserItemData();
+        items.SetQuantity(ItemType.GEMS, double.NaN);
+        items.SetQuantity(ItemType.GOLD, double.PositiveInfinity);
+        Assert.False(items.consumables.ContainsKey("10"));
+        Assert.Equal(double.MaxValue, items.GetQuantityHave(ItemType.GOLD));
+        Assert.Contains("\"11\":1.7976931348623157E+308", UserDataJson.Serialize(items));
+    }
+
     [Theory]
     [InlineData("""{"curStageId":0,"passedStageId":-3}""", 1, 0)]
     [InlineData("""{"curStageId":2500,"passedStageId":2600}""", 2000, 2000)]
