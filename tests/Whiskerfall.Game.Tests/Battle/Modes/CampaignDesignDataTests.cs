@@ -37,6 +37,11 @@ public sealed class CampaignDesignDataTests : IDisposable
             Assert.Same(Campaign.GetMapDataByStageId(stageId), stage.mapData);
         }
         Assert.Same(Campaign.GetStageData(23), Campaign.GetStageData(1923));
+
+        var first = Campaign.GetStageData(1)!.waves[0].enemies[0];
+        Assert.Equal((EnemyID.ENEMY_01_ZOMBIE_BABY, 2), (first.id, first.quantity));
+        Assert.Equal([MapLine.MIDDLE, MapLine.TOP_2], first.lines);
+        Assert.Equal(EnemyID.BOSS_1005_MUSHROOM, Campaign.GetStageData(10)!.idBoss);
     }
 
     [Fact]
