@@ -7,7 +7,8 @@
 #   Campaign/Maps/Map-N/Stages/Stage-NN.json the hundred stages: four waves of enemy groups and the boss
 # The JSON files are this script's output: change the tables here and run it again
 #   python3 tools/design-data.py [RESOURCES_FOLDER]
-# Names are keys of the English dictionary (Resources/Json/Localize), so they are shown translated.
+# Names and descriptions are keys of the English dictionary (Resources/Json/Localize: item.json, rarity.json,
+# difficulty.json), so they are shown translated.
 # Enemy kinds are the EnemyID names of battle/enemies/EnemyID.cs; their base numbers live in Units/Enemies.
 import json, os, shutil, sys
 
@@ -65,11 +66,11 @@ ITEMS = [
     ("LOOT_BRONZE", 110, "Bronze Loot", "Loot of the village", "ic_chest", "Uncommon"),
     ("LOOT_SILVER", 111, "Silver Loot", "Loot of the village", "ic_chest", "Rare"),
     ("LOOT_GOLD", 112, "Gold Loot", "Loot of the village", "ic_chest", "Legendary"),
-    ("HERO", 1000, "Hero", "A new hero to fight with", "ic_paw", "Legendary"),
-    ("GEAR", 1005, "Gear", "A piece of gear to equip", "ic_sword", "Rare"),
+    ("HERO", 1000, "Hero", "A new hero", "ic_paw", "Legendary"),
+    ("GEAR", 1005, "Gear", "New gear", "ic_sword", "Rare"),
     ("RING", 1006, "Ring", "A ring to wear", "ic_heart", "Epic"),
-    ("COMPANION", 1010, "Companion", "A companion to fight beside your hero", "ic_heart", "Rare"),
-    ("SKILL", 1015, "Skill", "A skill for your hero", "ic_energy", "Rare"),
+    ("COMPANION", 1010, "Companion", "A new companion", "ic_heart", "Rare"),
+    ("SKILL", 1015, "Skill", "A new skill", "ic_energy", "Rare"),
     ("BATTLE_PASS_EXP", 1020, "Pass Exp", "Raises the level of your pass", "ic_ticket", "Rare"),
 ]
 

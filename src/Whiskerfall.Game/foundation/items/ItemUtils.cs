@@ -13,9 +13,6 @@ namespace Whiskerfall.Game.Foundation.Items;
 /// </summary>
 public static class ItemUtils
 {
-    public const string SFX_SUMMON_BOX = "sfx_summon11";
-    public const string SFX_SUMMON_BOX_LARGE = "sfx_summon35";
-
     public const int SUMMON_BOX_REWARDS = 15;
     public const int SUMMON_BOX_LARGE_REWARDS = 35;
     public const int SUMMON_BOX_MEGA_REWARDS = 105;
@@ -195,14 +192,20 @@ public static class ItemUtils
     /// <summary>The summon-box sound, once, when the list holds a box (the last box decides which); before expansion.</summary>
     public static void PlaySpecialSound(List<RewardData> rewards)
     {
+        if (SpecialSoundOf(rewards) is { } sfx) AudioManager.Instance?.PlaySfx(sfx);
+    }
+
+    /// <summary>The summon-box sound a list asks for; none without a box.</summary>
+    internal static string? SpecialSoundOf(List<RewardData> rewards)
+    {
         string? sfx = null;
         foreach (RewardData? reward in rewards)
         {
             if (reward == null) continue;
-            if (reward.type == ItemType.SUMMON_BOX) sfx = SFX_SUMMON_BOX;
-            else if (reward.type is ItemType.SUMMON_BOX_LARGE or ItemType.SUMMON_BOX_MEGA) sfx = SFX_SUMMON_BOX_LARGE;
+            if (reward.type == ItemType.SUMMON_BOX) sfx = AudioTag.SFX_SUMMON_11;
+            else if (reward.type is ItemType.SUMMON_BOX_LARGE or ItemType.SUMMON_BOX_MEGA) sfx = AudioTag.SFX_SUMMON_35;
         }
-        if (sfx != null) AudioManager.Instance?.PlaySfx(sfx);
+        return sfx;
     }
 
     /// <summary>

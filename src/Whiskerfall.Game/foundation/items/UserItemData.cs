@@ -26,12 +26,15 @@ public sealed class UserItemData : BaseUserData
 
     public double GetQuantityHave(ItemType type) => consumables.TryGetValue(Key(type), out var q) ? q : 0d;
 
-    /// <summary>Stores the quantity, dropping the entry at 0 or below; marks the record changed.</summary>
+    /// <summary>
+    /// Stores the quantity, dropping the entry at 0 or below; marks the record changed. A quantity that is not a
+    /// number is dropped too and infinity is held as the largest finite double, since the saved text can hold neither.
+    /// </summary>
     public void SetQuantity(ItemType type, double quantity)
     {
         var key = Key(type);
-        consumables[key] = quantity;
-        if (quantity <= 0) consumables.Remove(key);
+        if (!(quantity > 0)) consumables.Remove(key);
+        else consumables[key] = Math.Min(quantity, double.MaxValue);
         isDataChanged = true;
     }
 

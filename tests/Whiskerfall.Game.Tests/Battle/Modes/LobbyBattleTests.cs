@@ -80,4 +80,28 @@ public sealed class LobbyBattleTests : IDisposable
         }
         Assert.Equal(0, _t.Runtime.HookErrorCount);
     }
+
+    [Fact]
+    public void A_fresh_hero_fights_the_first_stage_s_real_enemies_and_its_boss_to_a_win()
+    {
+        var controller = EnterLobby();
+        var mode = Assert.IsType<ModeCampaign>(controller.mode);
+        var hero = Assert.IsType<BaseHero>(mode.hero);
+        Assert.Equal(10, hero.stats.attack);
+        Assert.Equal(100, hero.stats.maxHp);
+        var campaign = GameData.userData.campaign;
+        Assert.Equal(1, campaign.curStageId);
+
+        // Four waves, the boss warning and the boss fight, all fought by the units themselves.
+        _t.RunUntil(() => controller.mode is ModeCampaign { isEndMode: true }, 60 * 120);
+
+        var fight = (ModeCampaign)controller.mode!;
+        Assert.True(fight.isWin);
+        Assert.Equal(1, campaign.passedStageId);
+        Assert.Equal(2, campaign.curStageId);
+        Assert.False(campaign.isLoop);
+        Assert.True(GameData.userData.items.GetQuantityHave(ItemType.GOLD) > 0);
+        Assert.False(fight.hero!.isDead);
+        Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
 }

@@ -45,6 +45,8 @@ public sealed class ShownTextsTests
         foreach (var type in Enum.GetValues<MessageErrorType>()) ui.ShowToastMessageError(type, false);
 
         // Every item's name and description as reward cells and their tooltip show them.
+        GameData.Reset();
+        GameData.staticData.LoadItems();
         var shown = Enum.GetValues<ItemType>().Where(type => RewardLook.Item(type) != null).ToList();
         Assert.NotEmpty(shown);
         ui.ShowRewards(shown.Select(type => new RewardData(type, 10)).ToList());
@@ -54,6 +56,7 @@ public sealed class ShownTextsTests
         var missing = MissingKeys(t);
         Assert.Empty(missing);
         AssertReportsUnknownKeys(t, m, missing);
+        GameData.Reset();
     }
 
     [Fact]

@@ -1,10 +1,14 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.UI;
 
 namespace Whiskerfall.Game.Tests.Foundation.UI;
 
-/// <summary>A headless runtime with a screen manager and test screens registered under "UI/" keys.</summary>
+/// <summary>
+/// A headless runtime with a screen manager, test screens registered under "UI/" keys, and the shipped item and
+/// rarity tables that reward cells and tooltips read.
+/// </summary>
 public sealed class UITestContext : IDisposable
 {
     public TestRuntime T { get; } = new();
@@ -13,6 +17,9 @@ public sealed class UITestContext : IDisposable
 
     public UITestContext()
     {
+        GameData.Reset();
+        GameData.staticData.LoadItems();
+        GameData.staticData.LoadRarities();
         Manager = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         UISound.Played += Sounds.Add;
     }
@@ -38,6 +45,7 @@ public sealed class UITestContext : IDisposable
     {
         UISound.Played -= Sounds.Add;
         T.Dispose();
+        GameData.Reset();
     }
 }
 

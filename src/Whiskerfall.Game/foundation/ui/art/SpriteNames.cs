@@ -139,6 +139,9 @@ public static class SpriteNames
     /// <summary>The rounded-square cell background of a rarity number ("cell_common" .. "cell_exotic").</summary>
     public static string Cell(int rarity) => "cell_" + RarityPalette.Of(rarity).Key;
 
+    /// <summary>The round letter badge of a rarity number ("letter_common" .. "letter_exotic").</summary>
+    public static string Letter(int rarity) => "letter_" + RarityPalette.Of(rarity).Key;
+
     public static string Button(ButtonStyle style) => "btn_" + style.Key;
 
     /// <summary>The icon of a skill id ("skill_01" .. "skill_63"); an id without an icon gets the plain energy icon.</summary>

@@ -30,7 +30,7 @@ public class GameSpritesTests
         var constants = typeof(SpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToHashSet();
         foreach (var n in constants) Assert.True(Registry.Contains(n), $"'{n}' is named but not drawn");
-        var perRarity = Enumerable.Range(0, RarityPalette.All.Count).SelectMany(r => new[] { SpriteNames.Frame(r), SpriteNames.Cell(r) });
+        var perRarity = Enumerable.Range(0, RarityPalette.All.Count).SelectMany(r => new[] { SpriteNames.Frame(r), SpriteNames.Cell(r), SpriteNames.Letter(r) });
         var perStyle = ButtonStyle.All.Select(SpriteNames.Button);
         var expected = constants.Concat(perRarity).Concat(perStyle).ToHashSet();
         Assert.Equal(expected.Order(), Registry.Names.Order());
