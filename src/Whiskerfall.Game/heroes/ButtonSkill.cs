@@ -275,7 +275,7 @@ public sealed class ButtonSkill : Component
         skill.icon.PreserveAspect = true;
         skill.icon.RaycastTarget = false;
         var cooldown = Ui.Panel(unlocked, "GroupCooldown");
-        skill.imgCooldown = Ui.Image(cooldown, "ImgCooldown", UiFill.Tinted(UIKit.Sprite(SpriteNames.SkillCooldownDisk), Color.Hex("#0B1630").WithAlpha(0.66f)),
+        skill.imgCooldown = Ui.Image(cooldown, "ImgCooldown", UiFill.Tinted(UIKit.Sprite(SpriteNames.SkillCooldownDisk), Color.Hex("#0B1630").WithAlpha(0.55f)),
             new Vector2(0.5f, 0.5f), new Vector2(size, size));
         skill.imgCooldown.Type = ImageType.Filled;
         skill.imgCooldown.FillMethod = FillMethod.Radial360;
