@@ -16,6 +16,10 @@ public sealed class CommandLine
     public Uri? Server { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>Developer flag: the first window's size in pixels (540 x 960 unless given), to look at other screen shapes.</summary>
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+
     /// <summary>Developer flag: quit as soon as the tap-to-play button shows (the start-up benchmark times it).</summary>
     public bool ExitAtTapButton { get; private set; }
 
@@ -31,6 +35,7 @@ public sealed class CommandLine
           --help              show this text
         Developer:
           --exit-at-tap-button  log "tap-to-play button shown" and quit when it shows (start-up timing)
+          --window WxH          open the first window at W x H pixels (default 540x960), to look at other screen shapes
         """;
 
     /// <summary>Parses the flags; on an unknown flag or a bad value answers none and an error text.</summary>
@@ -69,6 +74,16 @@ public sealed class CommandLine
                     var (url, urlError) = ServiceEndpoints.ParseServerUrl(Value());
                     if (url == null) return (null, "--server: " + urlError);
                     c.Server = url;
+                    break;
+                case "--window":
+                    var size = Value()?.Split('x');
+                    if (size is not { Length: 2 }
+                        || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w is < 100 or > 8192 || h is < 100 or > 8192)
+                        return (null, "--window needs a size WxH, each from 100 to 8192 pixels");
+                    c.WindowWidth = w;
+                    c.WindowHeight = h;
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

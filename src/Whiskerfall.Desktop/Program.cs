@@ -53,7 +53,7 @@ catch (Exception e)
 static async Task<int> RunGame(CommandLine line, string dataDir)
 {
     if (!line.Headless) DisplayCheck.EnsureDisplay();
-    IBackend backend = line.Headless ? new HeadlessBackend() : new RaylibBackend(540, 960, "Whiskerfall");
+    IBackend backend = line.Headless ? new HeadlessBackend() : new RaylibBackend(line.WindowWidth, line.WindowHeight, "Whiskerfall");
     using (backend)
     using (var rt = EngineRuntime.Create(backend, new RuntimeOptions { DataFolder = dataDir }))
     {

@@ -26,4 +26,7 @@ public sealed class UserBattlePass
 
     /// <summary>Milliseconds since 1970-01-01 UTC at which this copy expires.</summary>
     public double endTime { get; set; }
+
+    /// <summary>Whether a quest of the pass waits to be claimed; the claims come with the battle pass screen.</summary>
+    public bool HasQuestNotify() => false;
 }

@@ -191,4 +191,10 @@ public sealed class UserQuestData : BaseUserData
 
     /// <summary>Load check: the daily list is missing or empty (then RefreshDailyQuest runs).</summary>
     internal bool IsDailyQuestsEmpty() => dailyQuests == null || dailyQuests.Count == 0;
+
+    /// <summary>Whether a daily quest waits to be claimed; the claims come with the daily quest screen.</summary>
+    public bool CanReceiveDailyQuest() => false;
+
+    /// <summary>Whether a diary quest waits to be claimed; the claims come with the diary screen.</summary>
+    public bool CanReceiveDiaryQuest() => false;
 }

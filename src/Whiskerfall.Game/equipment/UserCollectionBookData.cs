@@ -33,4 +33,7 @@ public sealed class UserCollectionBookData : BaseUserData
         isDataChanged = true;
         return book;
     }
+
+    /// <summary>Whether some book can be raised now; the book levels come with the collection book screen.</summary>
+    public bool IsEnhancable() => false;
 }

@@ -105,7 +105,7 @@ public sealed class GlobalCountdown : Singleton<GlobalCountdown>
         if (timeSleepMode <= 0) return;
         timeSleepMode -= Time.Delta;
         // Run out: the screen opens once; the timer stays at or below zero until the next touch or key.
-        if (timeSleepMode <= 0 && TutorialController.Instance is not { isActivating: true })
+        if (timeSleepMode <= 0 && !TutorialController.isActivating)
             UIManager.Instance.LoadUI(UIKey.SLEEP_MODE, true, false, false);
     }
 }

@@ -1,29 +1,22 @@
 namespace Whiskerfall.Game.Lobby;
 
 /// <summary>
-/// Runs the tutorials. Only the state other features test is here so far: no tutorial is built yet, so none
-/// is ever running.
+/// Starts the guided tutorials. No tutorial ships yet, so none ever starts: callers carry on as they do for a
+/// tutorial already completed.
 /// </summary>
-public sealed class TutorialController : Component
+public static class TutorialController
 {
-    /// <summary>The running controller; none until the tutorials come.</summary>
-    public static TutorialController? Instance { get; private set; }
+    /// <summary>The running tutorial; none while no tutorial ships.</summary>
+    public static TutorialType curTutorialType => TutorialType.None;
 
-    /// <summary>True while a tutorial runs.</summary>
-    public bool isActivating => false;
+    /// <summary>Whether a tutorial runs now.</summary>
+    public static bool isActivating => curTutorialType != TutorialType.None;
 
-    protected override void OnCreated()
+    /// <summary>Starts a tutorial and answers whether it started.</summary>
+    public static bool Begin(TutorialType type) => false;
+
+    /// <summary>Moves the running tutorial one step on; nothing when none runs.</summary>
+    public static void Next()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
     }
 }

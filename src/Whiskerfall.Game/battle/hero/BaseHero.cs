@@ -183,14 +183,17 @@ public class BaseHero : BaseUnit
             }
         }
         var skills = battleData?.skills;
-        if (skills == null) return;
-        _equippedIds.Clear();
-        foreach (var equipped in skills.equipped.Values) _equippedIds.Add(equipped);
-        foreach (var skill in skillBehaviours)
+        if (skills != null)
         {
-            if (_equippedIds.Contains(skill.skillId)) skill.Active();
-            else skill.Deactive();
+            _equippedIds.Clear();
+            foreach (var equipped in skills.equipped.Values) _equippedIds.Add(equipped);
+            foreach (var skill in skillBehaviours)
+            {
+                if (_equippedIds.Contains(skill.skillId)) skill.Active();
+                else skill.Deactive();
+            }
         }
+        Modes.GameController.InstanceOrNull?.hud?.ReloadSkills();
     }
 
     public virtual SkillBehaviour? GetSkillBehaviour(SkillId skillId)

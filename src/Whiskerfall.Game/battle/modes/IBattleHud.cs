@@ -1,3 +1,5 @@
+using Whiskerfall.Game.Battle.Widgets;
+
 namespace Whiskerfall.Game.Battle.Modes;
 
 /// <summary>What the battle needs of the head-up display laid over it: the full-screen veil of a mode change and its set-up per battle.</summary>
@@ -12,6 +14,15 @@ public interface IBattleHud
     /// <summary>Prepares the display at the start of every battle.</summary>
     void Initialize();
 
+    /// <summary>Binds the battle skill buttons to the current hero's equipped skills (after every skill reload).</summary>
+    void ReloadSkills() { }
+
     /// <summary>A lobby tab view is open over the battle.</summary>
     bool IsAnyActiveView();
+
+    /// <summary>The display's panel for a game mode, or none; creates nothing.</summary>
+    UIModeBase? GetUIMode(GameMode mode) => null;
+
+    /// <summary>The overlay shown before a boss fight, or none.</summary>
+    UIWarningBoss? uiWarningBoss => null;
 }

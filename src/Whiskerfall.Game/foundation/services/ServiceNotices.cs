@@ -38,7 +38,7 @@ public static class ServiceNotices
     }
 
     // A remote text goes into a log line: control characters could forge further lines.
-    private static string Printable(string text)
+    public static string Printable(string text)
     {
         if (string.IsNullOrEmpty(text)) return "(none)";
         var chars = text.ToCharArray();

@@ -185,11 +185,9 @@ public sealed class TrackerController : Component
         }
         catch (Exception e) { StepFailed(StepFetchConfig, e); }
 
-        // The blessing and fly-box countdowns are copied into their record here once the countdown service
-        // exists; until then their stored remaining times are left as they are rather than overwritten.
-
         try
         {
+            CopyBlessingCountdowns(userData.blessing);
             userData.Save(false);
             StepDone(StepSave);
         }
@@ -202,13 +200,27 @@ public sealed class TrackerController : Component
         }
         catch (Exception e) { StepFailed(StepBackup, e); }
 
-        // The lobby's notification check would run here; it does nothing, the screens refresh their own dots.
         try
         {
+            // Empty: the screens refresh their own dots on the timer event below.
+            Lobby.LobbyManager.InstanceOrNull?.CheckNotifications();
             EventDispatcher.Instance.PostEvent(EventID.Timer, this, null);
             StepDone(StepTimer);
         }
         catch (Exception e) { StepFailed(StepTimer, e); }
+    }
+
+    /// <summary>
+    /// The remaining blessing and fly-box times go into their record (-1 for one not running). Only while the
+    /// main screen plays: it loads the stored times into the countdowns when shown, and before that the
+    /// countdowns would overwrite them with nothing.
+    /// </summary>
+    private static void CopyBlessingCountdowns(Equipment.UserBlessingData blessing)
+    {
+        if (!Lobby.GlobalCountdown.gamePlaying || Lobby.GlobalCountdown.InstanceOrNull is not { } countdown) return;
+        blessing.UpdateTime(countdown.GetCountdown(EventID.BlessingPlutus, -1), countdown.GetCountdown(EventID.BlessingHercules, -1),
+            countdown.GetCountdown(EventID.BlessingHermes, -1));
+        blessing.UpdateTimeFlyBox(countdown.GetCountdown(EventID.BlessingFlyBox, -1));
     }
 
     private void CalendarStep(MasterInfo info, UserData userData)

@@ -106,12 +106,18 @@ public static class GameScenes
         // The heartbeat starts with the lobby, after the login has loaded the saved progress, so no pass can
         // save fresh records over the stored ones. It keeps itself alive; a later copy destroys itself.
         new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
-        new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
-        // Until the campaign is built, the lobby's battle is the stand-in mode.
-        Battle.Modes.SkirmishTemplates.RegisterMode(EngineRuntime.Current.Templates);
+        var lobby = new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
+        // The lobby's battle is the campaign (a challenge's mode when one was entered).
+        Battle.Modes.ModeCampaign.RegisterTemplate(EngineRuntime.Current.Templates);
         // The battle's effects and combat texts; the manager keeps itself alive, so a later lobby finds it.
         _ = Battle.World.FxController.Instance;
         // The battle director: it fits the battle camera and builds the mode the run state names when it starts.
-        new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        var controller = new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        // The campaign's panels and the boss warning over the battle.
+        Battle.Modes.LobbyBattleHud.Build(controller);
+        // The main screen around them becomes the battle's head-up display (veil, panels, skill buttons).
+        var mainScreen = Whiskerfall.Game.Lobby.UIGamePlayLayout.Build(out var hand);
+        lobby.handNavigation = hand;
+        mainScreen.BindBattle(controller);
     }
 }

@@ -1,7 +1,7 @@
 namespace Whiskerfall.Game.Foundation.Stats;
 
 /// <summary>
-/// What the lobby's guide hand points at. Only the training and challenge targets are listed so far; the guide
+/// What the lobby's guide hand points at. Only the training, footer and challenge targets are listed so far; the guide
 /// itself belongs to the lobby and may move this type next to it.
 /// </summary>
 public enum HandNavigationType
@@ -15,6 +15,12 @@ public enum HandNavigationType
     EnhanceCritDamage = 6,
     EnhanceDoubleShot = 7,
     EnhanceTripleShot = 8,
+    LobbyFooterHeroes = 9,
+    LobbyFooterSkill = 10,
+    LobbyFooterCompanions = 11,
+    LobbyFooterChallenge = 12,
+    LobbyFooterLab = 13,
+    LobbyFooterShop = 14,
     ClearBossRush = 20,
     ClearGoldRush = 21,
     ClearHoneyWar = 22,
