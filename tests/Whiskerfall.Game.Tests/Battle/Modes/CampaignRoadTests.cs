@@ -241,6 +241,19 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.InRange(Time.Elapsed - endedAt, delay + 0.1, delay + 0.2);
     }
 
+    [Fact]
+    public void A_wave_whose_enemies_cannot_be_made_does_not_hold_the_march_up()
+    {
+        // Wave 1 of stage 1-1 is two enemies of kind 4, whose template here builds no enemy.
+        _bed.T.Runtime.Templates.Register(EnemyTemplates.PathOf(4), () => new GameObject("not-an-enemy"));
+        var mode = Start();
+        ClearWave(mode, WaveSize(1, 0));
+
+        _bed.RunUntil(() => mode.waveIndex == 2, 10f);
+        ClearWave(mode, WaveSize(1, 2));
+        Assert.Equal(3, mode.waveIndex);
+    }
+
     [Theory]
     [InlineData(0f, 20)]
     [InlineData(2.5f, 22)]   // 22.5 to the even 22
