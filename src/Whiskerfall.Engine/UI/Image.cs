@@ -51,6 +51,12 @@ public class Image : Graphic, ILayoutSize
     /// <summary>Nine-slice: draw the middle part (false leaves a frame).</summary>
     public bool FillCenter { get; set; } = true;
 
+    /// <summary>
+    /// A horizontal or vertical fill of a nine-slice sprite draws the sliced sprite over the filled part of the
+    /// rect, so a bar keeps its rounded ends at any fill, instead of cutting the part from the stretched sprite.
+    /// </summary>
+    public bool FillSliced { get; set; }
+
     /// <summary>Nine-slice: sprite pixels per canvas unit for the border (2 draws the border at half size).</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
@@ -110,6 +116,9 @@ public class Image : Graphic, ILayoutSize
         {
             case ImageType.Sliced when sprite.HasBorder:
                 DrawSliced(list, in ctx, local, sprite, color);
+                break;
+            case ImageType.Filled when FillSliced && sprite.HasBorder && FillMethod != FillMethod.Radial360:
+                if (_fillAmount > 0f) DrawSliced(list, in ctx, FilledPart(local), sprite, color);
                 break;
             case ImageType.Filled:
                 DrawFill(list, in ctx, local, sprite, color);
@@ -207,6 +216,19 @@ public class Image : Graphic, ILayoutSize
             t0 = new Vector2(uv0.X, uv0.Y + (uv1.Y - uv0.Y) * f0); t1 = new Vector2(uv1.X, uv0.Y + (uv1.Y - uv0.Y) * f1);
         }
         Quad(list.Triangles(tex, 6), in m, p0, p1, t0, t1, color);
+    }
+
+    // The part of the rect a horizontal or vertical fill covers, from its origin.
+    private Rect FilledPart(Rect r)
+    {
+        var amount = _fillAmount;
+        if (FillMethod == FillMethod.Horizontal)
+        {
+            var w = r.Width * amount;
+            return FillOrigin == FillOrigin.Right ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height);
+        }
+        var h = r.Height * amount;
+        return FillOrigin == FillOrigin.Top ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h);
     }
 
     // A radial fill as a triangle fan from the centre. The sweep is measured on the unit square, so an eighth

@@ -64,6 +64,34 @@ public class ImageDrawTests
     }
 
     [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.5f, 10f, 110f, 20f, 120f)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, 0.25f, 160f, 210f, 20f, 120f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 0.5f, 10f, 210f, 20f, 70f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, 0.5f, 10f, 210f, 70f, 120f)]
+    public void A_sliced_fill_draws_the_whole_nine_slice_over_the_filled_part(FillMethod method, FillOrigin origin, float amount,
+        float xMin, float xMax, float yMinUp, float yMaxUp)
+    {
+        using var bed = new UiTestBed(720, 1280);
+        var img = Ui.Image(bed.Canvas, "Bar", Panel9, Vector2.Zero, new Vector2(200, 100), new Vector2(10, 20));
+        img.Type = ImageType.Filled;
+        img.FillSliced = true;
+        img.FillMethod = method;
+        img.FillOrigin = origin;
+        img.FillAmount = amount;
+        var list = bed.Draw();
+        var v = list.VerticesOf(Only(list, DrawKind.Triangles)).ToArray();
+        Assert.Equal(9 * 6, v.Length);
+        Assert.Equal((xMin, xMax), (v.Min(p => p.Position.X), v.Max(p => p.Position.X)));
+        Assert.Equal((1280f - yMaxUp, 1280f - yMinUp), (v.Min(p => p.Position.Y), v.Max(p => p.Position.Y)));
+        // The corners keep their size: the bottom-left one is still 16 x 8.
+        var corner = v[..6];
+        Assert.Equal(16f, corner.Max(p => p.Position.X) - corner.Min(p => p.Position.X), 3);
+
+        img.FillAmount = 0f;
+        Assert.Equal(0, bed.Draw().VertexCount);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

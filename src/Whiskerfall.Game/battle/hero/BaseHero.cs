@@ -173,7 +173,8 @@ public class BaseHero : BaseUnit
         {
             foreach (var template in Modes.GameController.skillBehaviourTemplates)
             {
-                if (template.isLocked) continue;
+                // A template without design data has nothing to cast; a locked skill gets no behaviour.
+                if (template.skillData == null || template.skillData.isLocked) continue;
                 var skill = Component.Instantiate(template, groupSkills ?? Transform);
                 skill.GameObject.Name = template.GameObject.Name;
                 skill.Initialize(this);
@@ -264,7 +265,7 @@ public class BaseHero : BaseUnit
         {
             ReloadStats();
             ReloadSkills();
-            if (param is SkillId skillId) GetSkillBehaviour(skillId)?.BeginCooldown();
+            if (param is SkillId skillId) GetSkillBehaviour(skillId)?.BeginCooldown(-1);
         }
         catch (Exception e)
         {

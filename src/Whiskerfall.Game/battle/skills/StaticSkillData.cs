@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Whiskerfall.Game.Foundation.Items;
 
 namespace Whiskerfall.Game.Battle.Skills;
@@ -10,9 +11,17 @@ public sealed class StaticSkillData
     public List<BaseSkillData> skills = new();
     public Dictionary<Rarity, List<BaseSkillData>>? poolByRarity;
 
+    /// <summary>The owned-effect table, then every skill asset of the folder (locked ones too) in id order, then the pools.</summary>
     public void Load()
     {
-        if (skills.Count == 0) skills.AddRange(DesignDataJson.LoadAll<BaseSkillData>(PATH).OrderBy(static s => s.id));
+        SkillUtils.Initialize();
+        if (skills.Count == 0)
+        {
+            var loaded = new List<BaseSkillData>();
+            foreach (var asset in EngineRuntime.Current.Resources.LoadAllText(PATH))
+                if (Parse(asset.Text, asset.Path) is { } data) loaded.Add(data);
+            skills.AddRange(loaded.OrderBy(static s => s.id));
+        }
         if (poolByRarity != null) return;
         poolByRarity = new Dictionary<Rarity, List<BaseSkillData>>();
         foreach (var skill in skills)
@@ -22,6 +31,48 @@ public sealed class StaticSkillData
             pool.Add(skill);
         }
     }
+
+    /// <summary>One skill asset, read into the subclass of its id; none (logged) when it is not valid skill data.</summary>
+    public static BaseSkillData? Parse(string json, string path)
+    {
+        try
+        {
+            var head = JsonSerializer.Deserialize<BaseSkillData>(json, DesignDataJson.Options);
+            if (head == null) return null;
+            return head.id switch
+            {
+                SkillId.BATTLE_SPHERE => Read<SkData_01_BattleSphere>(json),
+                SkillId.MAGIC_COIN => Read<SkData_02_MagicCoin>(json),
+                SkillId.SLIMPY_PRESS => Read<SkData_03_SlimyPress>(json),
+                SkillId.RAGE => Read<SkData_11_Rage>(json),
+                SkillId.EGG_THROW => Read<SkData_12_EggThrow>(json),
+                SkillId.LIGHTNING_STRIKES => Read<SkData_13_LightningStrike>(json),
+                SkillId.REAPER => Read<SkData_21_Reaper>(json),
+                SkillId.SUMMON_HYDRA => Read<SkData_22_SummonHydra>(json),
+                SkillId.GOBLIN_TROOPS => Read<SkData_23_GoblinTroops>(json),
+                SkillId.METEOR_SWARN => Read<SkData_31_Meteor>(json),
+                SkillId.BAT_BOMBARDIER => Read<SkData_32_BatBombardier>(json),
+                SkillId.DETONATIVE_SLIME => Read<SkData_33_DetonativeSlime>(json),
+                SkillId.PYROKINESIS => Read<SkData_41_Pyrokinesis>(json),
+                SkillId.SUMMON_EVIL_SPIRIT => Read<SkData_42_SummonEvilSpirit>(json),
+                SkillId.TERRIFY => Read<SkData_43_Terrify>(json),
+                SkillId.BIRD_STRIKE => Read<SkData_51_BirdStrike>(json),
+                SkillId.BLIZZARD => Read<SkData_52_Blizzard>(json),
+                SkillId.DARK_CLOUDS => Read<SkData_53_DarkClouds>(json),
+                SkillId.IRRADIATING_COMET => Read<SkData_61_IrradiatingComet>(json),
+                SkillId.LORD_OF_HELL => Read<SkData_62_LordOfHell>(json),
+                SkillId.WARRIOR_BREAKER => Read<SkData_63_WarriorBreaker>(json),
+                _ => head,
+            };
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            DebugCustom.LogError("[StaticSkillData] " + path + " is not valid skill data: " + e.Message);
+            return null;
+        }
+    }
+
+    private static T? Read<T>(string json) where T : BaseSkillData => JsonSerializer.Deserialize<T>(json, DesignDataJson.Options);
 
     public BaseSkillData? GetData(SkillId id)
     {

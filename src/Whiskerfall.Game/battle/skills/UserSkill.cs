@@ -37,4 +37,18 @@ public sealed class UserSkill
         GameData.userData.skills.isDataChanged = true;
         return gained;
     }
+
+    /// <summary>At the top level with a fuse target and at least five spare copies.</summary>
+    public bool IsFuseable() =>
+        level >= SkillUtils.MAX_ENHANCE_LEVEL && SkillUtils.GetFuseId(id) != SkillId.NONE && stock > SkillUtils.FUSE_COST - 1;
+
+    /// <summary>Every five spare copies become one copy of the next skill, the rest stay; answers the copies made.</summary>
+    public int FuseAll()
+    {
+        if (!IsFuseable()) return 0;
+        var made = stock / SkillUtils.FUSE_COST;
+        stock %= SkillUtils.FUSE_COST;
+        GameData.userData.skills.ReceiceNew((int)SkillUtils.GetFuseId(id), made);
+        return made;
+    }
 }

@@ -1,3 +1,4 @@
+using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Foundation.Stats;
 
 namespace Whiskerfall.Game.Battle.Units;
@@ -7,7 +8,9 @@ public class StatAdjustmentData
 {
     public BaseUnit? attacker;
     public StatModifier modifier;
+    /// <summary>Remaining seconds.</summary>
     public float duration;
+    /// <summary>Chance to land, 0..1.</summary>
     public float chance;
     public int maxStacks;
 
@@ -25,4 +28,21 @@ public class StatAdjustmentData
     /// <summary>A copy whose modifier is always a percentage.</summary>
     public StatAdjustmentData Clone() =>
         new(attacker, new StatModifier(modifier.source, modifier.type, modifier.value, false), duration, chance, maxStacks);
+
+    /// <summary>
+    /// Whether an incoming buff stacks with this one: never unless chance and stack limit match; from the same
+    /// attacker when the values are equal; from two heroes of one hero id when the incoming value is at least this one's.
+    /// </summary>
+    public bool IsStackable(StatAdjustmentData incoming)
+    {
+        if (chance != incoming.chance || maxStacks != incoming.maxStacks) return false;
+        if (IsSameAttacker(attacker, incoming.attacker)) return modifier.value == incoming.modifier.value;
+        if (attacker is BaseHero a && incoming.attacker is BaseHero b && a.id == b.id)
+            return incoming.modifier.value >= modifier.value;
+        return false;
+    }
+
+    /// <summary>The same attacker by battle id; two entries without an attacker count as the same.</summary>
+    public static bool IsSameAttacker(BaseUnit? a, BaseUnit? b) =>
+        a == null ? b == null : b != null && a.battleId == b.battleId;
 }

@@ -43,6 +43,7 @@ public static class GameScenes
         new GameObject(nameof(PoolingController)).AddComponent<PoolingController>();
         Audio.AudioSceneContent.Build();
         new GameObject(nameof(PingManager)).AddComponent<PingManager>();
+        new GameObject(nameof(Whiskerfall.Game.Lobby.GlobalCountdown)).AddComponent<Whiskerfall.Game.Lobby.GlobalCountdown>();
         new GameObject("Root").AddComponent<Startup.Root>();
     }
 
