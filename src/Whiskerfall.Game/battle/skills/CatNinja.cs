@@ -42,6 +42,8 @@ public class CatNinja : Component
             animator.onEvent = OnClipEvent;
             animator.onComplete = OnClipComplete;
         }
+        // The holder is what is shown and hidden; the summon itself stays on under it.
+        GameObject.SetActive(true);
         Holder.SetActive(false);
     }
 

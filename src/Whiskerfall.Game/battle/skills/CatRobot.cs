@@ -35,6 +35,8 @@ public class CatRobot : Component
             animator.onEvent = OnClipEvent;
             animator.onComplete = OnClipComplete;
         }
+        // The holder is what is shown and hidden; the summon itself stays on under it.
+        GameObject.SetActive(true);
         Holder.SetActive(false);
     }
 

@@ -33,6 +33,8 @@ public class LordOfHell : Component
             anim.onEvent = OnClipEvent;
             anim.onComplete = OnClipComplete;
         }
+        // The holder is what is shown and hidden; the summon itself stays on under it.
+        GameObject.SetActive(true);
         Holder.SetActive(false);
     }
 

@@ -31,6 +31,7 @@ public class SkBehaviour_42_SummonEvilSpirit : SkillBehaviour
     public override void Initialize(BaseHero hero)
     {
         base.Initialize(hero);
+        objDonut?.SetActive(true);
         Holder?.SetActive(false);
     }
 
