@@ -28,6 +28,9 @@ public sealed class SkillBattle : IDisposable
         skills.Load();
         GameData.staticData.skills = skills;
         GameData.staticData.LoadTraining();
+        var units = new StaticUnitData();
+        units.Load();
+        GameData.staticData.units = units;
         Bed.T.Runtime.Templates.Discover(typeof(SkillTemplates).Assembly);
         Bed.Controller.Initialize();
         Mode.snapshot = Snapshot;
@@ -54,7 +57,7 @@ public sealed class SkillBattle : IDisposable
     }
 
     /// <summary>A standing enemy with a body from its feet up, its design type given.</summary>
-    public RecordingEnemy Enemy(Vector3 position, EnemyType type = EnemyType.NORMAL)
+    public RecordingEnemy Enemy(Vector3 position, EnemyType type = EnemyType.NORMAL, bool pooled = false)
     {
         RecordingEnemy enemy;
         using (Bed.T.Runtime.DeferLifecycle())
@@ -68,7 +71,7 @@ public sealed class SkillBattle : IDisposable
             var flip = new GameObject("FlipPoints", go.Transform);
             new GameObject("CenterBody", flip.Transform).Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
             enemy = go.AddComponent<RecordingEnemy>();
-            enemy.isPooling = false;
+            enemy.isPooling = pooled;
             enemy.enemyData = new EnemyData { type = type };
         }
         enemy.Active(position);
