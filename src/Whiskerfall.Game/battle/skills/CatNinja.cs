@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Battle.Skills;
 /// <summary>
 /// The cat ninja of summon hydra: it leaps in behind the hero and throws fans of three blades, one fan per attack
 /// clip, until its volleys are spent. Its clips drive it: "intro" ends in "intro_done", the attack clip's
-/// "shoot" releases a fan and its end is the volley's end; the "disappear" clip hides it.
+/// "shoot" releases a fan and its end is the volley's end; the end of the "disappear" clip hides its holder.
 /// </summary>
 public class CatNinja : Component
 {
@@ -117,6 +117,11 @@ public class CatNinja : Component
     // The attack clip ends a volley; while volleys remain it plays again and throws the next fan.
     private void OnClipComplete(string clip)
     {
+        if (clip == TRIGGER_DISAPPEAR)
+        {
+            Holder.SetActive(false);
+            return;
+        }
         if (clip != TRIGGER_ATTACK) return;
         ShootDone();
         if (skData != null && attacks < skData.attacks) animator?.SetTrigger(TRIGGER_ATTACK);

@@ -151,7 +151,7 @@ public static class SkillTemplates
     {
         var (go, sk) = Root<SkBehaviour_22_SummonHydra>("skill-22-summon-hydra", SkillId.SUMMON_HYDRA);
         var holder = new GameObject("holder", go.Transform);
-        var anim = FigureProp("ninja", "cat_ninja", "intro", "disappear", null, holder.Transform);
+        var anim = FigureProp("ninja", "cat_ninja", "intro", null, null, holder.Transform);
         var ninja = anim.AddComponent<CatNinja>();
         ninja.animator = anim;
         ninja.firePoint = new GameObject("fire", anim.Transform).Transform;

@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Skills;
+using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Stats;
 
 namespace Whiskerfall.Game.Tests.Battle.Skills;
@@ -49,22 +50,35 @@ public sealed class SkillBehaviourBattleTests : IDisposable
         Assert.Equal(0, _battle.Bed.T.Runtime.HookErrorCount);
     }
 
-    [Fact]
-    public void A_second_cast_reuses_the_first_casts_projectiles()
+    [Theory]
+    [MemberData(nameof(EverySkill))]
+    public void Once_warm_a_cast_builds_no_new_objects_its_props_and_projectiles_are_reused(SkillId id)
     {
-        var hero = _battle.Hero(HeroID.Pom, 1, SkillId.METEOR_SWARN);
+        var hero = _battle.Hero(HeroID.Pom, 1, id);
         _battle.Crowd();
-        var skill = hero.GetSkillBehaviour(SkillId.METEOR_SWARN)!;
+        hero.target = hero.GetNearestEnemy();
+        var skill = hero.GetSkillBehaviour(id)!;
+        var counts = new List<int>();
+        for (var cast = 0; cast < 5; cast++)
+        {
+            skill.CompleteCooldown();
+            Assert.True(hero.UseSkill(id));
+            _battle.Bed.RunUntil(() => !skill.isExecuting, 30f);
+            _battle.Bed.RunSeconds(5f);
+            counts.Add(SkillObjects());
+        }
 
-        hero.UseSkill(SkillId.METEOR_SWARN);
-        _battle.Bed.RunUntil(() => !skill.isExecuting, 30f);
-        _battle.Bed.RunSeconds(1f);
-        var made = skill.projectiles.Count;
-        skill.CompleteCooldown();
-        hero.UseSkill(SkillId.METEOR_SWARN);
-        _battle.Bed.RunUntil(() => !skill.isExecuting, 30f);
+        // Pools grow to the most a cast has out at once (troops and bombs vary with their random spots), then stay.
+        Assert.Equal(counts[3], counts[4]);
+    }
 
-        Assert.InRange(made, 1, 8);
-        Assert.Equal(made, skill.projectiles.Count);
+    // Objects outside the shared pools (effects, combat texts and plain bullets, which keep their own caps).
+    private static int SkillObjects()
+    {
+        var pools = PoolingController.Instance.GameObject;
+        var seen = new HashSet<GameObject>();
+        foreach (var c in GameObject.FindObjectsOfType<Component>(includeInactive: true))
+            if (c.GameObject.Transform.Root.GameObject != pools) seen.Add(c.GameObject);
+        return seen.Count;
     }
 }
