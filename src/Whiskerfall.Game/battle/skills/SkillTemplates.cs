@@ -55,8 +55,8 @@ public static class SkillTemplates
         sk.posFire = new GameObject("fire", friend.Transform).Transform;
         sk.posFire.LocalPosition = new Vector3(0.3f, -0.12f, 0f);
         sk.bullet = SphereBullet.Prototype<BulletBattleSphere>();
-        sk.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        sk.sfxAttack = Sfx(GameSounds.SFX_ATTACK_MAGIC);
+        Sfx(GameSounds.SFX_APPEAR, c => sk.sfxAppear = c);
+        Sfx(GameSounds.SFX_ATTACK_MAGIC, c => sk.sfxAttack = c);
         return go;
     }
 
@@ -78,8 +78,8 @@ public static class SkillTemplates
         sk.fxGate = ps;
         gate.SetActive(false);
         sk.templateBullet = Coin.Prototype<BulletMagicCoin>();
-        sk.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        sk.sfxAttack = Sfx(GameSounds.SFX_COIN_SHOT);
+        Sfx(GameSounds.SFX_APPEAR, c => sk.sfxAppear = c);
+        Sfx(GameSounds.SFX_COIN_SHOT, c => sk.sfxAttack = c);
         return go;
     }
 
@@ -89,8 +89,8 @@ public static class SkillTemplates
         var (go, sk) = Root<SkBehaviour_03_SlimyPress>("skill-03-slimy-press", SkillId.SLIMPY_PRESS);
         sk.templateProjectile = SlimePress;
         sk.hitBox = HitBox(go, new Vector2(1.4f, 1.2f));
-        sk.sfxAppear = Sfx(GameSounds.SFX_WHOOSH);
-        sk.sfxImpact = Sfx(GameSounds.SFX_GROUNDED);
+        Sfx(GameSounds.SFX_WHOOSH, c => sk.sfxAppear = c);
+        Sfx(GameSounds.SFX_GROUNDED, c => sk.sfxImpact = c);
         return go;
     }
 
@@ -110,7 +110,7 @@ public static class SkillTemplates
         ps.ColorOverLife = new ParticleGradient((0f, Color.FromBytes(255, 240, 150)), (0.3f, Color.FromBytes(255, 80, 40)), (1f, Color.FromBytes(180, 10, 30, 0)));
         ps.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         sk.fxRage = ps;
-        sk.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
+        Sfx(GameSounds.SFX_APPEAR, c => sk.sfxAppear = c);
         return go;
     }
 
@@ -120,7 +120,7 @@ public static class SkillTemplates
         var (go, sk) = Root<SkBehaviour_12_EggThrow>("skill-12-egg-throw", SkillId.EGG_THROW);
         sk.templateBullet = EggBullet.Prototype<BulletEggSkill12>();
         sk.fxImpact = FxSplash.Prototype<BaseFx>();
-        sk.sfxAttack = Sfx(GameSounds.SFX_WHOOSH);
+        Sfx(GameSounds.SFX_WHOOSH, c => sk.sfxAttack = c);
         return go;
     }
 
@@ -130,7 +130,7 @@ public static class SkillTemplates
         var (go, sk) = Root<SkBehaviour_13_LightningStrike>("skill-13-lightning-strike", SkillId.LIGHTNING_STRIKES);
         sk.hitBox = HitBox(go, new Vector2(1f, 1.2f));
         sk.fxImpact = FxLightning.Prototype<BaseFx>();
-        sk.sfxAppear = Sfx(GameSounds.SFX_LASER);
+        Sfx(GameSounds.SFX_LASER, c => sk.sfxAppear = c);
         return go;
     }
 
@@ -142,7 +142,7 @@ public static class SkillTemplates
         sk.objReaper = reaper.GameObject;
         sk.anim = reaper;
         sk.hitBox = HitBox(go, new Vector2(1.6f, 1.4f));
-        sk.sfxImpact = Sfx(GameSounds.SFX_HIT);
+        Sfx(GameSounds.SFX_HIT, c => sk.sfxImpact = c);
         return go;
     }
 
@@ -156,8 +156,8 @@ public static class SkillTemplates
         ninja.animator = anim;
         ninja.firePoint = new GameObject("fire", anim.Transform).Transform;
         ninja.firePoint.LocalPosition = new Vector3(0.45f, 0.32f, 0f);
-        ninja.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        ninja.sfxAttack = Sfx(GameSounds.SFX_WHOOSH);
+        Sfx(GameSounds.SFX_APPEAR, c => ninja.sfxAppear = c);
+        Sfx(GameSounds.SFX_WHOOSH, c => ninja.sfxAttack = c);
         sk.ninja = ninja;
         sk.templateProjectile = NinjaBlade;
         sk.fxImpact = FxSlash.Prototype<BaseFx>();
@@ -169,7 +169,7 @@ public static class SkillTemplates
     {
         var (go, sk) = Root<SkBehaviour_23_GoblinTroops>("skill-23-goblin-troops", SkillId.GOBLIN_TROOPS);
         sk.templateBullet = Trooper.Prototype<BulletCatSkill23>();
-        sk.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
+        Sfx(GameSounds.SFX_APPEAR, c => sk.sfxAppear = c);
         return go;
     }
 
@@ -180,7 +180,7 @@ public static class SkillTemplates
         sk.templateProjectile = Meteor;
         sk.hitBox = HitBox(go, new Vector2(1.3f, 1.1f));
         sk.fxImpact = FxTemplates.ExplodeBig.Prototype<BaseFx>();
-        sk.sfxImpact = Sfx(GameSounds.SFX_EXPLODE);
+        Sfx(GameSounds.SFX_EXPLODE, c => sk.sfxImpact = c);
         return go;
     }
 
@@ -191,8 +191,8 @@ public static class SkillTemplates
         var anim = FigureProp("carp", "flying_carp", "fly", null, "fly", go.Transform);
         var carp = anim.AddComponent<CarpFlying>();
         carp.animator = anim;
-        carp.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        carp.sfxAttack = Sfx(GameSounds.SFX_WHOOSH);
+        Sfx(GameSounds.SFX_APPEAR, c => carp.sfxAppear = c);
+        Sfx(GameSounds.SFX_WHOOSH, c => carp.sfxAttack = c);
         carp.templateBullet = CarpBomb;
         sk.carp = carp;
         sk.templateProjectile = CarpBomb;
@@ -209,8 +209,8 @@ public static class SkillTemplates
         sk.objBurger = burger.GameObject;
         sk.anim = burger;
         sk.fxImpact = FxTemplates.ExplodeBig.Prototype<BaseFx>();
-        sk.sfxGrounded = Sfx(GameSounds.SFX_GROUNDED);
-        sk.sfxExplode = Sfx(GameSounds.SFX_EXPLODE);
+        Sfx(GameSounds.SFX_GROUNDED, c => sk.sfxGrounded = c);
+        Sfx(GameSounds.SFX_EXPLODE, c => sk.sfxExplode = c);
         return go;
     }
 
@@ -220,7 +220,7 @@ public static class SkillTemplates
         var (go, sk) = Root<SkBehaviour_41_Pyrokinesis>("skill-41-pyrokinesis", SkillId.PYROKINESIS);
         sk.templateProjectile = FirePillar;
         sk.hitBox = HitBox(go, new Vector2(1f, 1.3f));
-        sk.sfxSpike = Sfx(GameSounds.SFX_SPIKE);
+        Sfx(GameSounds.SFX_SPIKE, c => sk.sfxSpike = c);
         return go;
     }
 
@@ -233,8 +233,8 @@ public static class SkillTemplates
         sk.objDonut = spirit.GameObject;
         sk.animator = spirit;
         sk.templateBullet = SpiritShot.Prototype<BaseBullet>();
-        sk.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        sk.sfxAttack = Sfx(GameSounds.SFX_ATTACK_MAGIC);
+        Sfx(GameSounds.SFX_APPEAR, c => sk.sfxAppear = c);
+        Sfx(GameSounds.SFX_ATTACK_MAGIC, c => sk.sfxAttack = c);
         return go;
     }
 
@@ -253,7 +253,7 @@ public static class SkillTemplates
         waves.ColorOverLife = Fade(Color.FromBytes(230, 160, 255));
         sk.objSpeaker = speaker.GameObject;
         sk.anim = speaker;
-        sk.sfxExplode = Sfx(GameSounds.SFX_EXPLODE);
+        Sfx(GameSounds.SFX_EXPLODE, c => sk.sfxExplode = c);
         return go;
     }
 
@@ -271,8 +271,8 @@ public static class SkillTemplates
         low.LocalPosition = new Vector3(0.62f, 0.46f, 0f);
         robot.firePoints.Add(top);
         robot.firePoints.Add(low);
-        robot.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        robot.sfxAttack = Sfx(GameSounds.SFX_LASER);
+        Sfx(GameSounds.SFX_APPEAR, c => robot.sfxAppear = c);
+        Sfx(GameSounds.SFX_LASER, c => robot.sfxAttack = c);
         sk.robot = robot;
         sk.templateProjectile = RobotLaser;
         sk.hitBox = HitBox(go, new Vector2(1.2f, 1.2f));
@@ -310,8 +310,8 @@ public static class SkillTemplates
         sk.listParticles.Add(rain);
         sk.listParticles.Add(shards);
         holder.SetActive(false);
-        if (Sfx(GameSounds.SFX_HIT) is { } a) sk.sfxGrounded.Add(a);
-        if (Sfx(GameSounds.SFX_GROUNDED) is { } b) sk.sfxGrounded.Add(b);
+        Sfx(GameSounds.SFX_HIT, c => { if (c != null) sk.sfxGrounded.Add(c); });
+        Sfx(GameSounds.SFX_GROUNDED, c => { if (c != null) sk.sfxGrounded.Add(c); });
         return go;
     }
 
@@ -325,8 +325,8 @@ public static class SkillTemplates
         ufo.anim = anim;
         ufo.firePoint = new GameObject("muzzle", anim.Transform).Transform;
         ufo.firePoint.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        ufo.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        ufo.sfxAttack = Sfx(GameSounds.SFX_LASER);
+        Sfx(GameSounds.SFX_APPEAR, c => ufo.sfxAppear = c);
+        Sfx(GameSounds.SFX_LASER, c => ufo.sfxAttack = c);
         sk.ufo = ufo;
         sk.templateProjectile = UfoLaser;
         sk.hitBox = HitBox(go, new Vector2(1f, 1.2f));
@@ -341,8 +341,8 @@ public static class SkillTemplates
         sk.rocket = rocket.GameObject;
         sk.anim = rocket;
         sk.fxImpact = FxTemplates.ExplodeBig.Prototype<BaseFx>();
-        sk.sfxAppear = Sfx(GameSounds.SFX_WHOOSH);
-        sk.sfxImpact = Sfx(GameSounds.SFX_EXPLODE);
+        Sfx(GameSounds.SFX_WHOOSH, c => sk.sfxAppear = c);
+        Sfx(GameSounds.SFX_EXPLODE, c => sk.sfxImpact = c);
         return go;
     }
 
@@ -354,8 +354,8 @@ public static class SkillTemplates
         var anim = FigureProp("lord", "lord_of_hell", LordOfHell.CLIP_SUMMON, null, null, holder.Transform);
         var lord = anim.AddComponent<LordOfHell>();
         lord.anim = anim;
-        lord.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        lord.sfxAttack = Sfx(GameSounds.SFX_IMPACT);
+        Sfx(GameSounds.SFX_APPEAR, c => lord.sfxAppear = c);
+        Sfx(GameSounds.SFX_IMPACT, c => lord.sfxAttack = c);
         sk.lord = lord;
         return go;
     }
@@ -386,8 +386,8 @@ public static class SkillTemplates
         sk.anim = angel;
         sk.fxExplode = explode;
         sk.listParticles.Add(aura);
-        sk.sfxAppear = Sfx(GameSounds.SFX_APPEAR);
-        sk.sfxAttack = Sfx(GameSounds.SFX_HEAL);
+        Sfx(GameSounds.SFX_APPEAR, c => sk.sfxAppear = c);
+        Sfx(GameSounds.SFX_HEAL, c => sk.sfxAttack = c);
         return go;
     }
 
@@ -425,7 +425,16 @@ public static class SkillTemplates
         return box;
     }
 
-    private static Whiskerfall.Engine.Audio.AudioClip? Sfx(string name) => GameSoundBank.Sfx(name);
+    // A clip already made is set at once; otherwise it is made on a worker and set when it is ready, so building a
+    // skill never stalls a frame on synthesising sound (the first cast of a new battle may come before it).
+    private static void Sfx(string name, Action<Whiskerfall.Engine.Audio.AudioClip?> set)
+    {
+        var clips = GameSoundBank.EnsureRegistered(EngineRuntime.Current).Clips;
+        var path = AudioManager.pathSfx + name;
+        var loaded = clips.GetLoaded(path);
+        if (loaded != null) set(loaded);
+        else clips.Prepare(path, set);
+    }
 
     private static SpriteRenderer Sprite(GameObject parent, string name, string sprite, Vector2 size, Color color, int order)
     {
@@ -527,7 +536,7 @@ public static class SkillTemplates
         troop.objBullet = body;
         troop.objFx = hit;
         troop.speed = 4f;
-        troop.sfxImpact = Sfx(GameSounds.SFX_HIT);
+        Sfx(GameSounds.SFX_HIT, c => troop.sfxImpact = c);
         hit.SetActive(false);
         go.SetActive(false);
         return go;
