@@ -84,7 +84,10 @@ public static class UniqueSkillTemplates
     private static HitBoxDamage HitBox(GameObject parent, Vector2 size)
     {
         var go = new GameObject("hitBoxUnique", parent.Transform);
-        go.AddComponent<BoxCollider>().Size = size;
+        // Raised over its spot (a unit's feet), so it covers the bodies standing there.
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Offset = new Vector2(0f, size.Y * 0.35f);
         var box = go.AddComponent<HitBoxDamage>();
         go.SetActive(false);
         return box;
