@@ -15,10 +15,12 @@ public sealed class UserSkillData : BaseUserData
 
     /// <summary>
     /// Empties every slot that is no longer unlocked, without marking the record changed. A slot text that is not
-    /// a number stops the pass where it is; any failure leaves the record as far as it got.
+    /// a number stops the pass where it is; any failure leaves the record as far as it got. Without the unlock
+    /// rules loaded nothing can be told locked, so the slots are kept rather than emptied on missing data.
     /// </summary>
     public override void ValidateData()
     {
+        if (GameData.staticData.unlocker == null) return;
         try
         {
             List<string>? locked = null;

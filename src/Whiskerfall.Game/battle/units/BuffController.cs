@@ -16,12 +16,19 @@ public class BuffController : StatAdjustmentController
     // One reused list for the single-buff overload, emptied again at once.
     private readonly List<StatAdjustmentData> _one = new(1);
 
+    /// <summary>As a list of one: a missing buff lands nothing, but the stats still reload.</summary>
     public void TakeBuffs(StatAdjustmentData? adjustment)
     {
         _one.Clear();
-        if (adjustment != null) _one.Add(adjustment);
-        TakeBuffs(adjustment == null ? null : _one);
-        _one.Clear();
+        _one.Add(adjustment!);
+        try
+        {
+            TakeBuffs(_one);
+        }
+        finally
+        {
+            _one.Clear();
+        }
     }
 
     public void TakeBuffs(List<StatAdjustmentData>? list) => Take(list);

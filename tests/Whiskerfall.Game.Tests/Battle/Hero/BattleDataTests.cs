@@ -171,6 +171,21 @@ public sealed class BattleDataTests : IDisposable
     [Fact]
     public void Parts_whose_feature_values_are_not_there_yet_yield_nothing()
     {
+        // An owned-effect table without the skill's rarity row: the skill owns nothing.
+        var ownedValues = SkillUtils.ownedValues;
+        SkillUtils.ownedValues = new Dictionary<int, List<float>> { [0] = new() { 1f } };
+        try
+        {
+            AssertPartsYieldNothing();
+        }
+        finally
+        {
+            SkillUtils.ownedValues = ownedValues;
+        }
+    }
+
+    private void AssertPartsYieldNothing()
+    {
         GameData.staticData.skills = new StaticSkillData { skills = { new BaseSkillData { id = (SkillId)11 } } };
         GameData.staticData.units!.companions = new StaticCompanionData { companions = { new CompanionData { id = (CompanionID)1 } } };
         var user = _f.User;

@@ -32,6 +32,17 @@ public sealed class SkillDesignDataTests : IDisposable
     }
 
     [Fact]
+    public void An_asset_reads_into_the_class_of_its_id_and_a_broken_one_is_skipped()
+    {
+        var rage = Assert.IsType<SkData_11_Rage>(StaticSkillData.Parse(
+            "{\"id\": \"RAGE\", \"statModifier\": {\"type\": \"AttackSpeed\", \"value\": 0.25}}", "t"));
+        Assert.Equal((StatModifierType.AttackSpeed, 0.25, 5f, 1.5f), (rage.statModifier.type, rage.statModifier.value, rage.cooldown, rage.baseValue));
+        Assert.Equal(typeof(BaseSkillData), StaticSkillData.Parse("{\"id\": \"NONE\"}", "t")!.GetType());
+        Assert.Null(StaticSkillData.Parse("{\"id\": 12,", "t"));
+        Assert.Null(StaticSkillData.Parse("{\"cooldown\": \"long\"}", "t"));
+    }
+
+    [Fact]
     public void The_assets_hold_each_skills_own_numbers()
     {
         Assert.Equal(2.3f, ((SkData_01_BattleSphere)_f.Skills.GetData(SkillId.BATTLE_SPHERE)!).attackPerSecond);

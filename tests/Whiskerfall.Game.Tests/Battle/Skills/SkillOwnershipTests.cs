@@ -196,6 +196,16 @@ public sealed class SkillOwnershipTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_unlock_rules_loaded_the_validation_keeps_every_slot()
+    {
+        _f.Own(SkillId.RAGE);
+        Record.equippedIds["5"] = 11;
+        GameData.staticData.unlocker = null;
+        Record.ValidateData();
+        Assert.Equal(11, Record.equippedIds["5"]);
+    }
+
+    [Fact]
     public void A_slot_text_that_is_not_a_number_stops_the_validation_where_it_is()
     {
         _f.UnlockSlots(1);
