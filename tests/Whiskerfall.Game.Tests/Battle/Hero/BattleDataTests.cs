@@ -193,23 +193,12 @@ public sealed class BattleDataTests : IDisposable
         user.companions.inventory.Add(new UserCompanion(1, 12, 0));
         user.gears.weapon.inventory.Add(new UserWeapon { id = 1, level = 5 });
         user.gears.weapon.equippedId = 1;
-        // No owned-effect table either (another test may have read the shipped one into the process-wide field).
-        var ownedValues = SkillUtils.ownedValues;
-        SkillUtils.ownedValues = null;
 
-        BattleData snapshot;
-        try
-        {
-            snapshot = user.GetBattleData();
-            Assert.Empty(snapshot.skills.GetModifiers());
-        }
-        finally
-        {
-            SkillUtils.ownedValues = ownedValues;
-        }
+        var snapshot = user.GetBattleData();
 
         Assert.Equal(5, snapshot.gears.weapons[1]);
         Assert.Equal(1, snapshot.gears.equippedWeaponId);
+        Assert.Empty(snapshot.skills.GetModifiers());
         Assert.Empty(snapshot.companions.GetModifiers());
         Assert.Empty(snapshot.gears.GetModifiers());
         Assert.Empty(snapshot.relic.GetModifiers());
