@@ -23,8 +23,8 @@ public static class SkillTemplates
     private const string PROJECTILES = "Prefabs/Skill Projectiles/";
 
     // Projectiles, bullets and effects the behaviours pool; built on demand, never registered in the folder above.
-    public static readonly Template SphereBullet = new(PROJECTILES + "bullet-battle-sphere", () => BuildBullet<BulletBattleSphere>("bullet-battle-sphere", SkillArt.SPHERE, 0.34f, 8f, 0.2f, Color.FromBytes(120, 230, 255)));
-    public static readonly Template EggBullet = new(PROJECTILES + "bullet-egg", () => BuildBullet<BulletEggSkill12>("bullet-egg", SkillArt.EGG, 0.32f, 6f, 1.1f, Color.FromBytes(255, 240, 200)));
+    public static readonly Template SphereBullet = new(PROJECTILES + "bullet-battle-sphere", () => BuildBullet<BulletBattleSphere>("bullet-battle-sphere", SkillArt.SPHERE, 0.34f, 8f, BulletMovingType.Straight, 0f, Color.FromBytes(120, 230, 255)));
+    public static readonly Template EggBullet = new(PROJECTILES + "bullet-egg", () => BuildBullet<BulletEggSkill12>("bullet-egg", SkillArt.EGG, 0.32f, 6f, BulletMovingType.Parabol, 1.1f, Color.FromBytes(255, 240, 200)));
     public static readonly Template SpiritShot = new(PROJECTILES + "bullet-spirit-shot", BuildSpiritShot);
     public static readonly Template Coin = new(PROJECTILES + "magic-coin", BuildCoin);
     public static readonly Template Trooper = new(PROJECTILES + "goblin-trooper", BuildTrooper);
@@ -465,11 +465,12 @@ public static class SkillTemplates
 
     private static ParticleGradient Fade(Color c) => new((0f, c), (0.6f, c.WithAlpha(c.A * 0.8f)), (1f, c.WithAlpha(0f)));
 
-    private static GameObject BuildBullet<T>(string name, string sprite, float size, float speed, float height, Color trail) where T : BaseBullet, new()
+    private static GameObject BuildBullet<T>(string name, string sprite, float size, float speed, BulletMovingType moving, float height, Color trail)
+        where T : BaseBullet, new()
     {
         var go = new GameObject(name);
         var bullet = go.AddComponent<T>();
-        bullet.movingType = height > 0.5f ? BulletMovingType.Parabol : BulletMovingType.Straight;
+        bullet.movingType = moving;
         bullet.speed = speed;
         bullet.height = height;
         Trail(go, trail, size);
