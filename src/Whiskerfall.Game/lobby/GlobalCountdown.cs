@@ -106,6 +106,6 @@ public sealed class GlobalCountdown : Singleton<GlobalCountdown>
         timeSleepMode -= Time.Delta;
         // Run out: the screen opens once; the timer stays at or below zero until the next touch or key.
         if (timeSleepMode <= 0 && !TutorialController.isActivating)
-            UIManager.Instance.LoadUI(UIKey.SLEEP_MODE, true, false, false);
+            LSleepMode.Open();
     }
 }

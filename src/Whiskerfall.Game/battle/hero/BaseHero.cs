@@ -171,8 +171,10 @@ public class BaseHero : BaseUnit
     {
         if (skillBehaviours.Count == 0)
         {
-            foreach (var template in Modes.GameController.skillBehaviourTemplates)
+            var templates = Modes.GameController.CurrentSkillBehaviourTemplates;
+            for (var i = 0; i < templates.Count; i++)
             {
+                var template = templates[i];
                 // A template without design data has nothing to cast; a locked skill gets no behaviour.
                 if (template.skillData == null || template.skillData.isLocked) continue;
                 var skill = Component.Instantiate(template, groupSkills ?? Transform);

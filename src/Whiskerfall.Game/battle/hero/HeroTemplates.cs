@@ -37,10 +37,17 @@ public static class HeroTemplates
         return go;
     }
 
-    [Template("Prefabs/Heroes/hero-01")] public static GameObject BuildPom() => Build<BaseHero>(HeroID.Pom);
-    [Template("Prefabs/Heroes/hero-02")] public static GameObject BuildSai() => Build<BaseHero>(HeroID.Sai);
-    [Template("Prefabs/Heroes/hero-03")] public static GameObject BuildVolt() => Build<BaseHero>(HeroID.Volt);
-    [Template("Prefabs/Heroes/hero-04")] public static GameObject BuildWood() => Build<BaseHero>(HeroID.Wood);
-    [Template("Prefabs/Heroes/hero-05")] public static GameObject BuildJet() => Build<BaseHero>(HeroID.Jet);
-    [Template("Prefabs/Heroes/hero-06")] public static GameObject BuildHope() => Build<BaseHero>(HeroID.Hope);
+    [Template("Prefabs/Heroes/hero-01")] public static GameObject BuildPom() => With(Build<Hero_01_Pom>(HeroID.Pom), UniqueSkillTemplates.AddPom);
+    [Template("Prefabs/Heroes/hero-02")] public static GameObject BuildSai() => With(Build<Hero_02_Sai>(HeroID.Sai), UniqueSkillTemplates.AddSai);
+    [Template("Prefabs/Heroes/hero-03")] public static GameObject BuildVolt() => With(Build<Hero_03_Volt>(HeroID.Volt), UniqueSkillTemplates.AddVolt);
+    [Template("Prefabs/Heroes/hero-04")] public static GameObject BuildWood() => With(Build<Hero_04_Wood>(HeroID.Wood), UniqueSkillTemplates.AddWood);
+    [Template("Prefabs/Heroes/hero-05")] public static GameObject BuildJet() => With(Build<Hero_05_Jet>(HeroID.Jet), UniqueSkillTemplates.AddJet);
+    [Template("Prefabs/Heroes/hero-06")] public static GameObject BuildHope() => With(Build<Hero_06_Hope>(HeroID.Hope), UniqueSkillTemplates.AddHope);
+
+    // Each hero's own class with the props of its unique skill.
+    private static GameObject With(GameObject go, Action<GameObject> addUniqueSkill)
+    {
+        addUniqueSkill(go);
+        return go;
+    }
 }

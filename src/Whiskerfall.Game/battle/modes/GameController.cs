@@ -24,6 +24,12 @@ public sealed class GameController : Singleton<GameController>
     // The templates belong to one engine runtime; a new runtime (a test's) loads its own.
     private static EngineRuntime? s_templatesRuntime;
 
+    /// <summary>The skill-behaviour templates loaded for the running engine; none while only another runtime's are held.</summary>
+    public static List<SkillBehaviour> CurrentSkillBehaviourTemplates =>
+        ReferenceEquals(s_templatesRuntime, EngineRuntime.Current) ? skillBehaviourTemplates : s_noTemplates;
+
+    private static readonly List<SkillBehaviour> s_noTemplates = new();
+
     public BaseMode? mode;
     public readonly Dictionary<GameObject, BaseUnit> activeUnits = new();
     public int currentBattleId = 1;

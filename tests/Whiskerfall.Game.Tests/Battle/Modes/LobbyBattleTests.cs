@@ -50,7 +50,7 @@ public sealed class LobbyBattleTests : IDisposable
         _t.Runtime.BuildsDrawList = true;
         var controller = EnterLobby();
         var mode = Assert.IsType<ModeCampaign>(controller.mode);
-        Assert.IsType<BaseHero>(mode.hero);
+        Assert.IsAssignableFrom<BaseHero>(mode.hero);
         Assert.Single(mode.teamA);
         var seen = new List<BaseUnit>();
 
@@ -86,7 +86,7 @@ public sealed class LobbyBattleTests : IDisposable
     {
         var controller = EnterLobby();
         var mode = Assert.IsType<ModeCampaign>(controller.mode);
-        var hero = Assert.IsType<BaseHero>(mode.hero);
+        var hero = Assert.IsAssignableFrom<BaseHero>(mode.hero);
         Assert.Equal(10, hero.stats.attack);
         Assert.Equal(100, hero.stats.maxHp);
         var campaign = GameData.userData.campaign;

@@ -1,8 +1,10 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Services;
+using Whiskerfall.Game.Foundation.Stats;
 using Whiskerfall.Game.Foundation.Text;
 using Whiskerfall.Game.Foundation.UI;
 using Whiskerfall.Game.Tests.Foundation.Util;
@@ -11,8 +13,9 @@ namespace Whiskerfall.Game.Tests.Foundation.Text;
 
 /// <summary>
 /// The texts the game shows are keys of the English dictionary. Each test runs the code that asks for them
-/// (the standard popups built and shown, toasts and notices, unlock texts, difficulty names) in an English run
-/// and lists every key the manager reported as not found, so a new text without a key fails here by name.
+/// (the standard popups built and shown, toasts and notices, unlock texts, difficulty names, stat, faction and
+/// unique-skill texts) in an English run and lists every key the manager reported as not found, so a new text
+/// without a key fails here by name.
 /// </summary>
 public sealed class ShownTextsTests
 {
@@ -91,6 +94,54 @@ public sealed class ShownTextsTests
                 Assert.True(toast.isAnimating);
                 Assert.Equal(rule.GetUnlockDescription(), toast.textContent.Text);
                 toast.GameObject.SetActive(false); // ends it, so the next one shows
+            }
+
+            var missing = MissingKeys(t);
+            Assert.Empty(missing);
+            AssertReportsUnknownKeys(t, m, missing);
+        }
+        finally
+        {
+            GameData.Reset();
+        }
+    }
+
+    [Fact]
+    public void Every_stat_name_and_description_faction_name_and_unique_skill_text_is_an_English_key()
+    {
+        using var culture = new CultureScope("en-US");
+        using var t = new LocalizeTestContext();
+        var m = t.CreateManager();
+        GameData.Reset();
+        try
+        {
+            GameData.staticData.Load();
+            var data = GameData.staticData;
+
+            // Each stat as the owned-effect, training and tooltip texts word it; a format whose placeholders do
+            // not fit its arguments would come back empty.
+            var modifiers = data.modifiers!.modifiers;
+            Assert.Equal(31, modifiers.Count);
+            foreach (var modifier in modifiers)
+            {
+                Assert.NotEqual("", modifier.Name);
+                Assert.NotEqual("", modifier.GetDescriptionLong(0.25));
+                Assert.NotEqual("", modifier.GetDescriptionLong(10, isFlatValue: true));
+                Assert.NotEqual("", modifier.GetDescriptionShort(0.25));
+            }
+            Assert.Contains(modifiers, modifier => modifier is ModifierData_SkillHealing);
+            foreach (var training in data.training!.trainings) training.baseData.GetName();
+
+            var factions = data.units!.factions!;
+            Assert.Equal(Enum.GetValues<FactionType>().Length - 1, factions.Count);
+            foreach (var faction in factions) faction.GetName();
+
+            var heroes = data.units.heroes!.heroes;
+            Assert.NotEmpty(heroes);
+            foreach (var hero in heroes)
+            {
+                hero.uniqueSkillData.GetName();
+                Assert.NotEqual("", hero.uniqueSkillData.GetDescription());
             }
 
             var missing = MissingKeys(t);
