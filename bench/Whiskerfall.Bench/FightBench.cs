@@ -12,8 +12,9 @@ using Whiskerfall.Game.Foundation.Data;
 namespace Whiskerfall.Bench;
 
 /// <summary>
-/// A crowded fight on the headless host with the draw list built every frame: the stand-in battle with many
-/// cats against a large monster wave, all on one wide screen, fought to the end and rebuilt round after round.
+/// A crowded fight on the headless host with the draw list built every frame: the real hero and many more heroes
+/// against a large block of real first-map enemies, all on one wide screen, fought to the end and rebuilt round
+/// after round.
 /// Per frame it reports the update cost (everything before the draw phase), the draw-list cost (the draw phase
 /// and the list's finishing), the draw calls, and the bytes allocated once warm.
 /// </summary>
@@ -50,9 +51,9 @@ public static class FightBench
         DynamicValue.ResetForNewRun();
         GameData.Reset();
         Rng.Seed(20261229);
-        rt.Templates.Discover(typeof(SkirmishMode).Assembly);
-        // The lobby's stand-in with a crowd instead of a handful, starting where it stands (no walk in).
-        SkirmishTemplates.RegisterCrowdMode(rt.Templates, cats: Math.Max(0, allies - 1), monsters: enemies);
+        rt.Templates.Discover(typeof(ModeCrowdFight).Assembly);
+        // A crowd in place of the campaign, starting where it stands (no walk in).
+        ModeCrowdFight.Register(rt.Templates, allies, enemies);
 
         var stamps = new FrameStamps();
         rt.AddSystem(stamps);

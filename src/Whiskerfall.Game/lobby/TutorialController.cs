@@ -2,7 +2,7 @@ namespace Whiskerfall.Game.Lobby;
 
 /// <summary>
 /// Runs the tutorials. Only the state other features test is here so far: no tutorial is built yet, so none
-/// is ever running.
+/// is ever running and none ever starts (callers carry on as they do for a tutorial already completed).
 /// </summary>
 public sealed class TutorialController : Component
 {
@@ -11,6 +11,9 @@ public sealed class TutorialController : Component
 
     /// <summary>True while a tutorial runs.</summary>
     public bool isActivating => false;
+
+    /// <summary>Starts a tutorial and answers whether it started.</summary>
+    public static bool Begin(TutorialType type) => false;
 
     protected override void OnCreated()
     {

@@ -68,6 +68,8 @@ public static class EnemyTemplates
         enemy.enemyId = id;
         enemy.enemyData = data;
         enemy.scaleProjectile = data.scaleProjectile;
+        // Ranged kinds lob the venom glob; the others strike in melee.
+        if (data.isRanged) enemy.templateBullet = BulletTemplates.Get(BulletTemplates.PATH_ENEMY_GLOB);
         return root;
     }
 

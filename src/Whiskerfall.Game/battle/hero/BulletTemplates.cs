@@ -10,7 +10,8 @@ namespace Whiskerfall.Game.Battle.Hero;
 
 /// <summary>
 /// The bullet templates, drawn in code: the cat mage's magic orb, a glowing violet ball with a white core, a soft
-/// halo and a short trail of sparks left in the world behind it. Pooled.
+/// halo and a short trail of sparks left in the world behind it; and the ranged enemies' venom glob, a lime
+/// drop with a dark rim and a dripping trail, lobbed in a high arc. Pooled.
 /// </summary>
 public static class BulletTemplates
 {
@@ -18,15 +19,20 @@ public static class BulletTemplates
     public const string PATH_MAGIC_ORB = FOLDER + "/bullet-magic-orb";
     public const string SPRITE_MAGIC_ORB = "bullet_magic_orb";
     public const string SPRITE_ORB_HALO = "bullet_orb_halo";
+    public const string PATH_ENEMY_GLOB = FOLDER + "/bullet-enemy-glob";
+    public const string SPRITE_ENEMY_GLOB = "bullet_enemy_glob";
 
     /// <summary>The orb's flight: quick, with a low arc.</summary>
     public const float ORB_SPEED = 9f, ORB_HEIGHT = 0.35f;
+    /// <summary>The glob's flight: slower than the orb, in a high lob the hero can see coming.</summary>
+    public const float GLOB_SPEED = 6f, GLOB_HEIGHT = 0.8f;
 
     /// <summary>The prototype of a bullet template, registering the shipped ones in the current runtime on first use.</summary>
     public static BaseBullet? Get(string path)
     {
         var templates = EngineRuntime.Current.Templates;
         if (!templates.Exists(path) && path == PATH_MAGIC_ORB) templates.Register(PATH_MAGIC_ORB, BuildMagicOrb);
+        if (!templates.Exists(path) && path == PATH_ENEMY_GLOB) templates.Register(PATH_ENEMY_GLOB, BuildEnemyGlob);
         return templates.Exists(path) ? templates.Load(path)?.Prototype<BaseBullet>() : null;
     }
 
@@ -76,9 +82,57 @@ public static class BulletTemplates
         return go;
     }
 
+    [Template(PATH_ENEMY_GLOB)]
+    public static GameObject BuildEnemyGlob()
+    {
+        var rt = EngineRuntime.Current;
+        var go = new GameObject("bullet-enemy-glob");
+        var bullet = go.AddComponent<BaseBullet>();
+        bullet.isPooling = true;
+        bullet.movingType = BulletMovingType.Parabol;
+        bullet.speed = GLOB_SPEED;
+        bullet.height = GLOB_HEIGHT;
+
+        var trail = new GameObject("trail", go.Transform).AddComponent<ParticleSystem>();
+        trail.Sprite = FxArt.Get(rt, FxArt.SPARK);
+        trail.Space = ParticleSpace.World;
+        trail.Loop = true;
+        trail.Duration = 1f;
+        trail.Capacity = 24;
+        trail.RateOverTime = 40f;
+        trail.StartLifetime = new ParticleRange(0.2f, 0.35f);
+        trail.StartSpeed = new ParticleRange(0.05f, 0.2f);
+        trail.StartSize = new ParticleRange(0.1f, 0.2f);
+        trail.Spread = 360f;
+        trail.EmitRadius = 0.04f;
+        trail.SizeOverLife = new ParticleCurve((0f, 1f), (1f, 0.3f));
+        trail.ColorOverLife = new ParticleGradient((0f, Color.FromBytes(210, 255, 120, 230)),
+            (0.6f, Color.FromBytes(120, 210, 60, 150)), (1f, Color.FromBytes(60, 140, 40, 0)));
+        trail.SortingLayer = FxSorting.LAYER_FX;
+        trail.SortingOrder = 0;
+
+        var glob = new GameObject("glob", go.Transform).AddComponent<SpriteRenderer>();
+        glob.Sprite = Sprites(rt).TryGet(SPRITE_ENEMY_GLOB, out var g) ? g : null;
+        glob.Size = new Vector2(0.34f, 0.34f);
+        glob.SortingLayer = FxSorting.LAYER_FX;
+        glob.SortingOrder = 2;
+        go.SetActive(false);
+        return go;
+    }
+
     private static SpriteRegistry Sprites(EngineRuntime rt)
     {
         var reg = GameSprites.Of(rt);
+        if (!reg.Contains(SPRITE_ENEMY_GLOB))
+            reg.Add(SPRITE_ENEMY_GLOB, 64, 64, c =>
+            {
+                // A lime drop lit from the upper left, with a dark rim so it reads against sky and soil alike.
+                c.Fill(Shape.Circle(c.Center, 29), Paint.Solid(Color.FromBytes(40, 80, 20)));
+                c.Fill(Shape.Circle(c.Center, 26), Paint.Radial(c.Center - new Vector2(6, 6), new Vector2(28),
+                    new GradientStop(0, Color.FromBytes(245, 255, 200)), new GradientStop(0.35f, Color.FromBytes(190, 245, 90)),
+                    new GradientStop(1, Color.FromBytes(80, 170, 40))));
+                c.Fill(Shape.Circle(c.Center - new Vector2(8, 9), 5), Color.White.WithAlpha(0.85f));
+            });
         if (reg.Contains(SPRITE_MAGIC_ORB)) return reg;
         reg.Add(SPRITE_MAGIC_ORB, 64, 64, c =>
         {

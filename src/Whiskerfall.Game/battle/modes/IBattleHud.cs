@@ -1,3 +1,5 @@
+using Whiskerfall.Game.Battle.Widgets;
+
 namespace Whiskerfall.Game.Battle.Modes;
 
 /// <summary>What the battle needs of the head-up display laid over it: the full-screen veil of a mode change and its set-up per battle.</summary>
@@ -14,4 +16,10 @@ public interface IBattleHud
 
     /// <summary>A lobby tab view is open over the battle.</summary>
     bool IsAnyActiveView();
+
+    /// <summary>The display's panel for a game mode, or none; creates nothing.</summary>
+    UIModeBase? GetUIMode(GameMode mode) => null;
+
+    /// <summary>The overlay shown before a boss fight, or none.</summary>
+    UIWarningBoss? uiWarningBoss => null;
 }

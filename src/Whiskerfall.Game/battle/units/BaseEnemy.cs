@@ -110,6 +110,17 @@ public class BaseEnemy : BaseUnit
         pools.StoreEnemy(this);
     }
 
+    /// <summary>A boss of the campaign shows its hit points on the campaign panel's boss bar; every other enemy on its own bar.</summary>
+    public override void UpdateHealthBar()
+    {
+        if (enemyData is { type: EnemyType.BOSS } && CurrentMode is ModeCampaign { uiMode: { } panel })
+        {
+            panel.UpdateHpBoss(stats.maxHp > 0 ? Math.Clamp((float)(hp / stats.maxHp), 0f, 1f) : 0f);
+            return;
+        }
+        base.UpdateHealthBar();
+    }
+
     public override void FindNextTarget() => target = CurrentMode?.hero;
 
     /// <summary>Horizontal only: height and the target's body offset do not count.</summary>

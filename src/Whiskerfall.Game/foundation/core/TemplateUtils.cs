@@ -27,8 +27,16 @@ public static class TemplateUtils
         enemyTemplates.Clear();
     }
 
+    // The cache belongs to one engine runtime: another runtime (a test's) registers its own templates under the same paths.
+    private static EngineRuntime? s_runtime;
+
     private static Template? Get(Dictionary<int, Template> cache, string format, int id, string kind)
     {
+        if (!ReferenceEquals(s_runtime, EngineRuntime.Current))
+        {
+            ClearCache();
+            s_runtime = EngineRuntime.Current;
+        }
         if (cache.TryGetValue(id, out var t) && EngineRuntime.Current.Templates.Exists(t.Path)) return t;
         var path = string.Format(CultureInfo.InvariantCulture, format, id);
         t = EngineRuntime.Current.Templates.Load(path);

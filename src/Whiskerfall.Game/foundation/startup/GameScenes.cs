@@ -107,11 +107,13 @@ public static class GameScenes
         // save fresh records over the stored ones. It keeps itself alive; a later copy destroys itself.
         new GameObject(nameof(TrackerController)).AddComponent<TrackerController>();
         new GameObject(nameof(Whiskerfall.Game.Lobby.LobbyManager)).AddComponent<Whiskerfall.Game.Lobby.LobbyManager>();
-        // Until the campaign is built, the lobby's battle is the stand-in mode.
-        Battle.Modes.SkirmishTemplates.RegisterMode(EngineRuntime.Current.Templates);
+        // The lobby's battle is the campaign (a challenge's mode when one was entered).
+        Battle.Modes.ModeCampaign.RegisterTemplate(EngineRuntime.Current.Templates);
         // The battle's effects and combat texts; the manager keeps itself alive, so a later lobby finds it.
         _ = Battle.World.FxController.Instance;
         // The battle director: it fits the battle camera and builds the mode the run state names when it starts.
-        new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        var controller = new GameObject(nameof(Battle.Modes.GameController)).AddComponent<Battle.Modes.GameController>();
+        // The campaign's panels, the boss warning and the veil over the battle.
+        Battle.Modes.LobbyBattleHud.Build(controller);
     }
 }

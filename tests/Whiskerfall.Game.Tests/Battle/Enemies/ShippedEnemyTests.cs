@@ -174,4 +174,35 @@ public sealed class ShippedEnemyTests : IDisposable
         enemy.Deactive();
         Assert.Same(enemy, mode.CreateEnemy((int)EnemyID.ENEMY_12_FLOWER, new Vector3(3f, 0f, 0f)));
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Ranged_kinds_lob_the_venom_glob_and_the_others_strike_in_melee(int id)
+    {
+        var enemy = TemplateUtils.GetEnemyTemplate(id)!;
+        if (enemy.enemyData!.isRanged)
+            Assert.Equal("bullet-enemy-glob", Assert.IsType<BaseBullet>(enemy.templateBullet).GameObject.Name);
+        else Assert.Null(enemy.templateBullet);
+    }
+
+    [Fact]
+    public void A_shipped_ranged_enemy_s_glob_flies_to_the_hero_and_strikes_it_once()
+    {
+        using var bed = new BattleTestBed();
+        EnemyTemplates.RegisterAll(bed.T.Runtime.Templates);
+        TemplateUtils.ClearCache();
+        var mode = bed.AddMode();
+        var hero = bed.Unit<StubHero>("TeamA", new Vector3(-2f, 0f, 0f), BattleTestBed.Fighter(maxHp: 1000, attack: 0));
+        mode.hero = hero;
+        var enemy = mode.CreateEnemy((int)EnemyID.ENEMY_12_FLOWER, new Vector3(1f, 0f, 0f))!;
+        enemy.target = hero;
+
+        enemy.ReleaseNormalAttack();
+        var glob = enemy.lastBullet;
+        Assert.NotNull(glob);
+        Assert.True(glob!.isFlying);
+        bed.RunUntil(() => !glob.isFlying, 3f);
+
+        Assert.Equal(1000 - enemy.stats.attack, hero.hp, 6);
+    }
 }

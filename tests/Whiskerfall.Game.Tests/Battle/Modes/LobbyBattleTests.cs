@@ -1,14 +1,18 @@
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Rendering.World;
+using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
+using Whiskerfall.Game.Battle.Units;
+using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
 using Whiskerfall.Game.Tests.Foundation.Services;
 
 namespace Whiskerfall.Game.Tests.Battle.Modes;
 
-/// <summary>The real start-up into the lobby, whose battle director builds and runs the stand-in battle.</summary>
+/// <summary>The real start-up into the lobby, whose battle director builds and runs the campaign.</summary>
 public sealed class LobbyBattleTests : IDisposable
 {
     private readonly ServiceStateScope _state = new();
@@ -38,18 +42,28 @@ public sealed class LobbyBattleTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 960)]   // a window wider than the portrait layout
-    public void The_lobby_fights_the_stand_in_battle_in_the_upper_part_of_the_screen(int width, int height)
+    public void The_lobby_fights_the_campaign_in_the_upper_part_of_the_screen(int width, int height)
     {
         _t.Backend.ScreenWidth = width;
         _t.Backend.ScreenHeight = height;
         // The world pass runs as in a window, so the camera maps the world the way it is drawn.
         _t.Runtime.BuildsDrawList = true;
         var controller = EnterLobby();
-        var mode = Assert.IsType<SkirmishMode>(controller.mode);
-        var fighters = mode.teamA.Concat(mode.teamB).ToList();
-        Assert.Equal(1 + mode.catCount + mode.monsterCount, fighters.Count);
+        var mode = Assert.IsType<ModeCampaign>(controller.mode);
+        Assert.IsType<BaseHero>(mode.hero);
+        Assert.Single(mode.teamA);
+        var seen = new List<BaseUnit>();
 
-        _t.RunUntil(() => fighters.Any(u => u.hp < u.stats.maxHp), 60 * 30);
+        // The hero walks to the first wave, which spawns ahead of it, shoots it down and is paid for the kills.
+        _t.RunUntil(() =>
+        {
+            foreach (var unit in mode.teamB)
+                if (!seen.Contains(unit)) seen.Add(unit);
+            return GameData.userData.items.GetQuantityHave(ItemType.GOLD) > 0;
+        }, 60 * 40);
+        Assert.NotEmpty(seen);
+        Assert.All(seen, u => Assert.IsAssignableFrom<BaseEnemy>(u));
+        Assert.Contains(seen, u => u.isDead);
 
         // The portrait layout spans the battle's 7.2 units, and the hero's feet and head show above the lobby's ground.
         var camera = WorldPass.CameraOf(_t.Runtime);
@@ -64,6 +78,30 @@ public sealed class LobbyBattleTests : IDisposable
             Assert.InRange(onScreen.Y, 0f, lobbyTop);
             Assert.InRange(onScreen.X, layout.X, layout.XMax);
         }
+        Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
+
+    [Fact]
+    public void A_fresh_hero_fights_the_first_stage_s_real_enemies_and_its_boss_to_a_win()
+    {
+        var controller = EnterLobby();
+        var mode = Assert.IsType<ModeCampaign>(controller.mode);
+        var hero = Assert.IsType<BaseHero>(mode.hero);
+        Assert.Equal(10, hero.stats.attack);
+        Assert.Equal(100, hero.stats.maxHp);
+        var campaign = GameData.userData.campaign;
+        Assert.Equal(1, campaign.curStageId);
+
+        // Four waves, the boss warning and the boss fight, all fought by the units themselves.
+        _t.RunUntil(() => controller.mode is ModeCampaign { isEndMode: true }, 60 * 120);
+
+        var fight = (ModeCampaign)controller.mode!;
+        Assert.True(fight.isWin);
+        Assert.Equal(1, campaign.passedStageId);
+        Assert.Equal(2, campaign.curStageId);
+        Assert.False(campaign.isLoop);
+        Assert.True(GameData.userData.items.GetQuantityHave(ItemType.GOLD) > 0);
+        Assert.False(fight.hero!.isDead);
         Assert.Equal(0, _t.Runtime.HookErrorCount);
     }
 }

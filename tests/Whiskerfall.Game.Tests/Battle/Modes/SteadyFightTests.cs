@@ -10,8 +10,8 @@ using Whiskerfall.Game.Foundation.Data;
 namespace Whiskerfall.Game.Tests.Battle.Modes;
 
 /// <summary>
-/// A crowded stand-in fight on the headless host with the draw list built every frame: real templates, figures,
-/// blows, flashes, combat texts, impact effects, health bars and deaths.
+/// A crowded fight of real heroes against real enemies on the headless host with the draw list built every
+/// frame: templates, figures, shots, blows, flashes, combat texts, impact effects, health bars and deaths.
 /// </summary>
 public sealed class SteadyFightTests : IDisposable
 {
@@ -31,8 +31,8 @@ public sealed class SteadyFightTests : IDisposable
         DynamicValue.ResetForNewRun();
         GameData.Reset();
         Rng.Seed(4321);
-        _rt.Templates.Discover(typeof(SkirmishMode).Assembly);
-        SkirmishTemplates.RegisterCrowdMode(_rt.Templates, cats: 11, monsters: 30);
+        _rt.Templates.Discover(typeof(ModeCrowdFight).Assembly);
+        ModeCrowdFight.Register(_rt.Templates, allies: 12, enemies: 30);
         _ = FxController.Instance;
         _ = CameraController.Instance;
         _controller = new GameObject(nameof(GameController)).AddComponent<GameController>();

@@ -1,0 +1,36 @@
+using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Battle.Widgets;
+
+namespace Whiskerfall.Game.Battle.Modes;
+
+/// <summary>
+/// What the lobby lays over its battle: the mode panels (the campaign's stage panel, wave track and boss bar)
+/// in the battle's part of the screen, the boss warning, and the veil of a mode change, all bound to the game
+/// controller's display.
+/// </summary>
+public static class LobbyBattleHud
+{
+    /// <summary>Drawn under the lobby's own screens, over the world.</summary>
+    public const int SORTING_ORDER = 5;
+    public const int SORTING_ORDER_VEIL = 900;
+    /// <summary>Gap above the stage panel, canvas units from the top: room for the lobby's resource bar.</summary>
+    public const float TOP_PANEL = 124f;
+
+    public static void Build(GameController controller)
+    {
+        // The controller's own veil unless another display is bound (its creation hook may not have run yet).
+        if (controller.hud != null && controller.hud is not BattleHudFade) return;
+        var hud = (BattleHudFade?)controller.hud ?? controller.GetComponent<BattleHudFade>() ?? controller.AddComponent<BattleHudFade>();
+        controller.hud = hud;
+        var canvas = Ui.Canvas("BattleHudCanvas", SORTING_ORDER);
+        hud.modePanels.Add(UIModeCampaign.Create(canvas, TOP_PANEL));
+        hud.warningBoss = UIWarningBoss.Create(canvas);
+
+        var veilCanvas = Ui.Canvas("BattleVeilCanvas", SORTING_ORDER_VEIL);
+        var veil = Ui.Image(veilCanvas, "Veil", Color.Hex("#0B1630").WithAlpha(0f));
+        veil.RectTransform.Stretch();
+        veil.RaycastTarget = false;
+        veil.GameObject.SetActive(false);
+        hud.veil = veil;
+    }
+}
