@@ -22,12 +22,7 @@
 // overlay from the start. A bench that cannot run (a missing data file, a failed build) ends with one line, exit 1.
 using System.Globalization;
 using Whiskerfall.Bench;
-using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
-using Whiskerfall.Game;
-using Whiskerfall.Game.Foundation.Services;
-using Whiskerfall.Game.Foundation.Startup;
-using Whiskerfall.Server;
 
 var (options, error) = BenchOptions.Parse(args);
 if (options == null)
@@ -67,8 +62,11 @@ try
                 case "startup":
                     (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
                     break;
-                case "fight":
-                    FightBench.Run(allocationTypes: options.AllocationTypes);
+                case "campaign":
+                    results.Campaign = await CampaignBench.Run(BenchRoot);
+                    break;
+                case "battle":
+                    results.Battle = BattleBench.Run(allocationTypes: options.AllocationTypes);
                     break;
                 case "frames":
                     (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
@@ -103,27 +101,13 @@ return 0;
 // this runs against a real server on loopback, as the game does.
 static async Task<(Stats, double)> LobbyFrames()
 {
-    await using var server = await WhiskerfallServer.StartAsync(new ServerOptions { Port = 0 });
-    ServiceEndpoints.BaseUrl = server.BaseUrl;
-    using var rt = EngineRuntime.Create(new HeadlessBackend(),
-        new RuntimeOptions { DataFolder = Path.Combine(BenchRoot, Guid.NewGuid().ToString("N")), LogToConsole = false });
-    Login.TapToPlayShown += Tap;
-    WhiskerfallGame.Boot(rt);
-    // Headless frames outrun real time; while a request is out, a frame waits for it as the desktop host does.
-    for (var i = 0; i < 3000 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++)
-    {
-        rt.RunFrame(HeadlessBackend.FixedFrame);
-        HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
-    }
-    Login.TapToPlayShown -= Tap;
-    if (rt.Scenes.ActiveSceneName != GameScenes.Lobby) throw new InvalidOperationException("the lobby never opened");
+    await using var host = await LobbyHost.EnterLobby(BenchRoot);
+    var rt = host.Runtime;
     void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
     var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
     var bytes = Measure.BytesPerCall(Frame, 1200);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lobby frame (ms)   {ms}"));
     return (ms, bytes);
-
-    static void Tap(Login login) => login.btTapToPlay.Click();
 }
 
 // A bench that cannot run says why in one line (the type and first line of the message), not with a trace.
