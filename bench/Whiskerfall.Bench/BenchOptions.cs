@@ -8,7 +8,7 @@ public sealed class BenchOptions
     public static readonly string[] Known = ["world", "battle", "campaign", "save", "startup", "frames"];
 
     public const string Usage =
-        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [battle] [campaign] [save] [startup] [frames] [--json FILE] [--alloc-types] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
+        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [battle] [campaign] [save] [startup] [frames] [--json FILE] [--alloc-types] [--breakdown] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
 
     public List<string> Benches { get; } = new();
     public string? JsonPath { get; private set; }
@@ -20,6 +20,8 @@ public sealed class BenchOptions
     public bool Overlay { get; private set; }
     /// <summary>The world and battle benches also list the types allocated while they measure.</summary>
     public bool AllocationTypes { get; private set; }
+    /// <summary>The battle bench also shows where the draw calls of its busiest frame come from.</summary>
+    public bool Breakdown { get; private set; }
 
     /// <summary>The options, or none with a one-line reason.</summary>
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
@@ -35,6 +37,9 @@ public sealed class BenchOptions
                     break;
                 case "--alloc-types":
                     o.AllocationTypes = true;
+                    break;
+                case "--breakdown":
+                    o.Breakdown = true;
                     break;
                 case "--window":
                     o.Window = true;

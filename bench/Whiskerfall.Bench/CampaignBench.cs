@@ -7,7 +7,8 @@ using Whiskerfall.Game.Foundation.Data;
 namespace Whiskerfall.Bench;
 
 /// <summary>The campaign bench's figures: game seconds per wall second, and how far the campaign got meanwhile.</summary>
-public sealed record CampaignFigures(Stats Speedup, double GameSecondsMeasured, int StageBefore, int StageAfter, int PassedAfter, long Frames);
+public sealed record CampaignFigures(Stats Speedup, double GameSecondsMeasured, int StageBefore, int StageAfter, int PassedAfter, long Frames,
+    double WaitShare, long WaitFrames, Stats WorkSpeedup);
 
 /// <summary>
 /// The campaign the lobby fights, at the headless host's full speed: the real game on a fresh save, through the
@@ -34,22 +35,33 @@ public static class CampaignBench
         var stageBefore = campaign.curStageId;
         var framesBefore = clock.FrameCount;
         var values = new double[samples];
+        var work = new double[samples];
         var measured = 0.0;
+        var waitBefore = host.WaitTicks;
+        var waitFramesBefore = host.WaitFrames;
+        var wallTotal = 0.0;
         for (var s = 0; s < samples; s++)
         {
             var start = clock.Elapsed;
+            var waited = host.WaitTicks;
             var sw = Stopwatch.StartNew();
             RunFor(host, clock, sampleGameSeconds);
             var wall = sw.Elapsed.TotalSeconds;
             var game = clock.Elapsed - start;
+            var wait = (host.WaitTicks - waited) / (double)Stopwatch.Frequency;
             measured += game;
+            wallTotal += wall;
             values[s] = game / wall;
+            work[s] = game / Math.Max(1e-9, wall - wait);
         }
+        var waitSeconds = (host.WaitTicks - waitBefore) / (double)Stopwatch.Frequency;
         var figures = new CampaignFigures(Stats.Of(values), measured, stageBefore, campaign.curStageId, campaign.passedStageId,
-            clock.FrameCount - framesBefore);
+            clock.FrameCount - framesBefore, waitSeconds / Math.Max(1e-9, wallTotal), host.WaitFrames - waitFramesBefore, Stats.Of(work));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"campaign: {samples} samples of {sampleGameSeconds:0} game s after login and {warmupGameSeconds:0} game s of warm-up; stage {figures.StageBefore} -> {figures.StageAfter} (passed {figures.PassedAfter}), {figures.Frames} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game s / wall s {figures.Speedup}   target >= {TargetSpeedup}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    of the wall time {figures.WaitShare:P0} was frames waiting on web requests ({figures.WaitFrames} frames); the frames' own work alone runs {figures.WorkSpeedup.Median:0} game s per wall s (min {figures.WorkSpeedup.Min:0})"));
         return figures;
     }
 

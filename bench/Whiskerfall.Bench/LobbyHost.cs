@@ -23,6 +23,10 @@ public sealed class LobbyHost : IAsyncDisposable
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>Stopwatch ticks frames of <see cref="Frame"/> spent waiting on web requests, and how many frames waited.</summary>
+    public long WaitTicks { get; private set; }
+    public long WaitFrames { get; private set; }
+
     private LobbyHost(WhiskerfallServer server, EngineRuntime runtime, string folder)
     {
         _server = server;
@@ -72,8 +76,16 @@ public sealed class LobbyHost : IAsyncDisposable
         static void Tap(Login login) => login.btTapToPlay.Click();
     }
 
-    /// <summary>One frame of the headless host.</summary>
-    public void Frame() => Frame(Runtime);
+    /// <summary>One frame of the headless host, its wait on web requests counted apart.</summary>
+    public void Frame()
+    {
+        Runtime.RunFrame(HeadlessBackend.FixedFrame);
+        if (HttpGetRequest.InFlight == 0) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        HttpGetRequest.WaitWhileInFlight(FrameWait);
+        WaitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        WaitFrames++;
+    }
 
     private static void Frame(EngineRuntime rt)
     {

@@ -17,14 +17,17 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
 {
     /// <summary>The campaign stage whose enemy tables the block takes its hit points and attack from.</summary>
     public int stageId = 1;
-    /// <summary>Where the walk-ins enter: this far right of the hero's start.</summary>
+    /// <summary>Where the walk-ins enter: this far right of where the hero started (not where it has walked to, or the fight would drift off the screen).</summary>
     public float entryAhead = 8.5f;
     /// <summary>Enemies killed and replaced since the battle began.</summary>
     public int kills;
+    /// <summary>Bytes the replacements allocated on this thread (each spawn takes a pooled enemy and activates it).</summary>
+    public long spawnBytes;
 
-    private int _topUpFrom;
+    // The kinds killed and not yet replaced, oldest first: the block keeps its mix, so every kind's pool keeps its size.
+    private readonly Queue<int> _killedKinds = new(256);
 
-    public static void Register(TemplateRegistry templates, int allies, int enemies, float enemyAttackScale)
+    public static void Register(TemplateRegistry templates, int allies, int enemies, float enemyAttackScale, int stageId)
     {
         EnemyTemplates.RegisterAll(templates);
         templates.Register(ModeCampaign.PATH_TEMPLATE, () =>
@@ -35,6 +38,7 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
             mode.allies = allies;
             mode.enemies = enemies;
             mode.enemyAttackScale = enemyAttackScale;
+            mode.stageId = stageId;
             return go;
         });
         // The campaign's enemy tables, read once per run as the campaign reads them.
@@ -52,6 +56,21 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
         return stats;
     }
 
+    private Vector3 _start;
+
+    public override void StartGame()
+    {
+        _start = hero?.Transform.Position ?? Vector3.Zero;
+        base.StartGame();
+    }
+
+    public override BaseUnit? OnEnemyDie(int battleId)
+    {
+        var unit = base.OnEnemyDie(battleId);
+        if (unit is BaseEnemy enemy) _killedKinds.Enqueue(enemy.enemyId);
+        return unit;
+    }
+
     public override void CheckRemainingEnemies()
     {
         // Replacements come in the mode's own tick: a death lands in the middle of a blow or a team's loop.
@@ -61,14 +80,16 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
     {
         base.Tick();
         if (isEndMode || hero == null) return;
-        var start = hero.Transform.Position;
-        while (remainingEnemies < enemies)
+        var start = _start;
+        while (remainingEnemies < enemies && _killedKinds.Count > 0)
         {
             var lane = Rng.Range(-3, 4);
             var y = map != null ? map.GetPositionY(lane) : start.Y + lane * 0.25f;
             var x = start.X + entryAhead + Rng.Range(0f, 1f);
-            var kind = Kinds[_topUpFrom++ % Kinds.Length];
-            if (CreateEnemy((int)kind, new Vector3(x, y, 0f)) == null) break;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var created = CreateEnemy(_killedKinds.Dequeue(), new Vector3(x, y, 0f));
+            spawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (created == null) continue;
             remainingEnemies++;
             kills++;
         }
