@@ -2,7 +2,7 @@ namespace Whiskerfall.Game.Lobby;
 
 /// <summary>
 /// Runs the tutorials. Only the state other features test is here so far: no tutorial is built yet, so none
-/// is ever running and none ever starts (callers carry on as they do for a tutorial already completed).
+/// is ever running.
 /// </summary>
 public sealed class TutorialController : Component
 {
@@ -12,7 +12,7 @@ public sealed class TutorialController : Component
     /// <summary>True while a tutorial runs.</summary>
     public bool isActivating => false;
 
-    /// <summary>Starts a tutorial and answers whether it started.</summary>
+    /// <summary>Starts a tutorial and answers whether it started; with none built, none starts (callers go on as for one already done).</summary>
     public static bool Begin(TutorialType type) => false;
 
     protected override void OnCreated()

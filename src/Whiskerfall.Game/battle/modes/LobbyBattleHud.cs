@@ -1,18 +1,18 @@
+using System.Numerics;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Battle.Widgets;
 
 namespace Whiskerfall.Game.Battle.Modes;
 
 /// <summary>
-/// What the lobby lays over its battle: the mode panels (the campaign's stage panel, wave track and boss bar)
-/// in the battle's part of the screen, the boss warning, and the veil of a mode change, all bound to the game
-/// controller's display.
+/// What the lobby lays over its battle, all inside the battle's part of the screen (the lobby's ground and
+/// screens keep the rest): the mode panels (the campaign's stage panel, wave track and boss bar), the boss
+/// warning, and the veil of a mode change, bound to the game controller's display.
 /// </summary>
 public static class LobbyBattleHud
 {
     /// <summary>Drawn under the lobby's own screens, over the world.</summary>
     public const int SORTING_ORDER = 5;
-    public const int SORTING_ORDER_VEIL = 900;
     /// <summary>Gap above the stage panel, canvas units from the top: room for the lobby's resource bar.</summary>
     public const float TOP_PANEL = 124f;
 
@@ -23,11 +23,12 @@ public static class LobbyBattleHud
         var hud = (BattleHudFade?)controller.hud ?? controller.GetComponent<BattleHudFade>() ?? controller.AddComponent<BattleHudFade>();
         controller.hud = hud;
         var canvas = Ui.Canvas("BattleHudCanvas", SORTING_ORDER);
-        hud.modePanels.Add(UIModeCampaign.Create(canvas, TOP_PANEL));
-        hud.warningBoss = UIWarningBoss.Create(canvas);
+        var area = Ui.Panel(canvas, "BattleArea");
+        area.SetAnchors(new Vector2(0f, LobbyBattleLayout.LOBBY_TOP), Vector2.One);
+        hud.modePanels.Add(UIModeCampaign.Create(area, TOP_PANEL));
+        hud.warningBoss = UIWarningBoss.Create(area);
 
-        var veilCanvas = Ui.Canvas("BattleVeilCanvas", SORTING_ORDER_VEIL);
-        var veil = Ui.Image(veilCanvas, "Veil", Color.Hex("#0B1630").WithAlpha(0f));
+        var veil = Ui.Image(area, "Veil", Color.Hex("#0B1630").WithAlpha(0f));
         veil.RectTransform.Stretch();
         veil.RaycastTarget = false;
         veil.GameObject.SetActive(false);

@@ -110,9 +110,17 @@ public class UIModeCampaign : UIModeBase
     public void UpdateHpBoss(float percent)
     {
         if (hpBoss != null) hpBoss.FillAmount = percent;
-        if (txHpBoss != null) txHpBoss.Text = ((double)percent).ToStringRate();
+        // Every blow on the boss lands here: the text is written only when its tenth of a percent changes.
+        var shown = (int)Math.Round(percent * 1000.0, MidpointRounding.AwayFromZero);
+        if (txHpBoss != null && shown != _shownPermille)
+        {
+            _shownPermille = shown;
+            txHpBoss.Text = ((double)percent).ToStringRate();
+        }
         flagAnimate = true;
     }
+
+    private int _shownPermille = int.MinValue;
 
     protected override void Tick()
     {
@@ -286,11 +294,22 @@ public class UIModeCampaign : UIModeBase
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
-        var clock = ClockTimer.Create(boss, "Clock", new Vector2(0.5f, 1f), new Vector2(0, -66));
-        // The boss clock shows the remaining share on its dial and bar; it has no seconds to write.
+        var clock = ClockTimer.Create(boss, "Clock", new Vector2(0.5f, 1f), new Vector2(26, -62));
+        // The boss clock shows the remaining share on its dial and bar; it has no seconds to write. Dial and
+        // bar sit side by side inside a slimmer pill.
         clock.txTime?.GameObject.SetActive(false);
         clock.txTime = null;
-        if (clock.timeBar?.Transform.Parent is RectTransform barBack) barBack.AnchoredPosition = new Vector2(176, 0);
+        var pill = (RectTransform)clock.Transform;
+        pill.SizeDelta = new Vector2(300, 64);
+        if (clock.clockHand?.Transform.Parent is RectTransform dial)
+        {
+            dial.Place(new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(36, 0), new Vector2(0.5f, 0.5f));
+            var face = dial.GameObject.GetComponent<Image>();
+            if (face != null) face.Radius = 25;
+        }
+        if (clock.timeBar?.Transform.Parent is RectTransform barBack)
+            barBack.Place(new Vector2(0f, 0.5f), new Vector2(214, 22), new Vector2(72, 0), new Vector2(0f, 0.5f));
+        if (clock.timeBar != null) clock.timeBar.RectTransform.SizeDelta = new Vector2(206, 14);
         clock.ReloadUI(1f);
         panel.clock = clock;
         return boss.GameObject;

@@ -241,6 +241,49 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.InRange(Time.Elapsed - endedAt, delay + 0.1, delay + 0.2);
     }
 
+    [Fact]
+    public void A_wave_whose_enemies_cannot_be_made_does_not_hold_the_march_up()
+    {
+        // Wave 1 of stage 1-1 is two enemies of kind 4, whose template here builds no enemy.
+        _bed.T.Runtime.Templates.Register(EnemyTemplates.PathOf(4), () => new GameObject("not-an-enemy"));
+        var mode = Start();
+        ClearWave(mode, WaveSize(1, 0));
+
+        _bed.RunUntil(() => mode.waveIndex == 2, 10f);
+        ClearWave(mode, WaveSize(1, 2));
+        Assert.Equal(3, mode.waveIndex);
+    }
+
+    [Theory]
+    [InlineData(0f, 20)]
+    [InlineData(2.5f, 22)]   // 22.5 to the even 22
+    [InlineData(3.5f, 24)]   // 23.5 to the even 24
+    [InlineData(1.2f, 21)]
+    public void The_boss_clock_is_20_s_plus_the_hero_s_added_time_rounded_half_to_even(float added, int total)
+    {
+        var mode = Start();
+        mode.hero!.stats.addedBattleTime = added;
+        Assert.Equal(total, mode.GetTotalBossTime());
+    }
+
+    [Fact]
+    public void The_boss_clock_stands_still_while_the_battle_clock_is_off()
+    {
+        var mode = Start();
+        for (var wave = 0; wave < ModeCampaign.WAVES_BEFORE_BOSS; wave++) ClearWave(mode, WaveSize(1, wave));
+        var fight = RunToRebuild(mode);
+        _bed.RunUntil(() => !fight.flagIntro, 2f);
+        _bed.RunSeconds(10f);
+        fight.ActiveBattleTimer(false);
+        _bed.RunSeconds(30f);
+        Assert.False(fight.isEndMode);
+        fight.ActiveBattleTimer(true);
+        _bed.RunSeconds(9.9f);
+        Assert.False(fight.isEndMode);
+        _bed.RunUntil(() => fight.isEndMode, 0.5f);
+        Assert.False(fight.isWin);
+    }
+
     /// <summary>A unit template with the children and driver every unit template has; clips of known lengths.</summary>
     private static GameObject StubUnitTemplate<TUnit>(string name, string tag, Whiskerfall.Game.Foundation.Stats.Stats stats) where TUnit : BaseUnit, new()
     {

@@ -50,6 +50,20 @@ public sealed class RunStateAndNamesTests : IDisposable
     }
 
     [Fact]
+    public void A_template_cached_in_one_runtime_is_not_handed_out_in_the_next()
+    {
+        _t.Runtime.Templates.Register("Prefabs/Heroes/hero-04", () => new GameObject("first"));
+        var first = TemplateUtils.GetHeroTemplate(4);
+        using var next = new TestRuntime();
+        next.Runtime.Templates.Register("Prefabs/Heroes/hero-04", () => new GameObject("second"));
+
+        var second = TemplateUtils.GetHeroTemplate(4);
+
+        Assert.NotSame(first, second);
+        Assert.Same(next.Runtime.Templates.Load("Prefabs/Heroes/hero-04"), second);
+    }
+
+    [Fact]
     public void A_new_run_starts_in_the_campaign_at_difficulty_one_and_the_unset_date_is_november_2023()
     {
         DynamicValue.ResetForNewRun();
