@@ -2,7 +2,6 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
-using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Foundation.Core;
 
 namespace Whiskerfall.Bench.Battle;

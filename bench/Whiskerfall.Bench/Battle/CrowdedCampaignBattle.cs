@@ -26,6 +26,7 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
 
     // The kinds killed and not yet replaced, oldest first: the block keeps its mix, so every kind's pool keeps its size.
     private readonly Queue<int> _killedKinds = new(256);
+    private Vector3 _start;
 
     public static void Register(TemplateRegistry templates, int allies, int enemies, float enemyAttackScale, int stageId)
     {
@@ -55,8 +56,6 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
         stats.attack = attack * enemyAttackScale;
         return stats;
     }
-
-    private Vector3 _start;
 
     public override void StartGame()
     {
