@@ -23,8 +23,9 @@ public sealed record BattleFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawC
 /// real hero and five more heroes (a full team of companions' worth of units) against 100 of the first campaign
 /// map's enemies with a campaign stage's hit points and attack (<see cref="CrowdedCampaignBattle"/>, each one
 /// killed replaced by a walk-in), 200 of the heroes' orbs in the air (<see cref="BulletKeeper"/> tops up the
-/// heroes' own shots), the effects and combat texts the blows make, the lobby's battle display over it (stage
-/// panel, wave track, boss warning, veil), all on one wide screen. After a warm-up that lasts until the pools
+/// heroes' own shots), 25 hit effects on the enemies (<see cref="EffectKeeper"/>) beside the effects and combat
+/// texts the blows make, the lobby's battle display over it (stage panel, wave track, boss warning, veil), all on
+/// one wide screen. After a warm-up that lasts until the pools
 /// stop filling (and the JIT has settled), repeated samples of frames give per frame: the update (all of the
 /// frame but the draw list), the draw list, the draw calls (the most in a frame) and the bytes allocated.
 /// </summary>
@@ -33,6 +34,8 @@ public static class BattleBench
     public const double TargetUpdateMs = 1.0, TargetDrawListMs = 1.0;
     public const int TargetDrawCalls = 30;
     public const int Heroes = 6, Enemies = 100, Bullets = 200;
+    /// <summary>Effects kept showing beside those the blows make; the blows' combat texts make up the rest of the field's 50 and more.</summary>
+    public const int Effects = 25;
     /// <summary>
     /// The campaign stage the enemies' hit points and attack come from: one where a kind takes dozens of the
     /// team's shots, so the block holds (about one kill a second) instead of being replaced wholesale.
@@ -96,6 +99,7 @@ public static class BattleBench
         camera.Position = new Vector2(2.5f, 0.5f);
         var keeper = new GameObject(nameof(BulletKeeper)).AddComponent<BulletKeeper>();
         keeper.slots = Bullets;
+        new GameObject(nameof(EffectKeeper)).AddComponent<EffectKeeper>().slots = Effects;
 
         var census = new Census();
         // Warm once the time has passed and the pools have stopped filling: no new pooled instance for
