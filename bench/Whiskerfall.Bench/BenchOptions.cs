@@ -5,10 +5,10 @@ namespace Whiskerfall.Bench;
 /// <summary>The benchmark's command line: which benches to run and how.</summary>
 public sealed class BenchOptions
 {
-    public static readonly string[] Known = ["world", "fight", "save", "startup", "frames"];
+    public static readonly string[] Known = ["world", "battle", "campaign", "save", "startup", "frames"];
 
     public const string Usage =
-        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [save] [startup] [frames] [--json FILE] [--alloc-types] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
+        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [battle] [campaign] [save] [startup] [frames] [--json FILE] [--alloc-types] [--breakdown] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
 
     public List<string> Benches { get; } = new();
     public string? JsonPath { get; private set; }
@@ -18,8 +18,10 @@ public sealed class BenchOptions
     public bool Help { get; private set; }
     /// <summary>The window starts with the debug overlay shown (F3 toggles it either way).</summary>
     public bool Overlay { get; private set; }
-    /// <summary>The world bench also lists the types allocated while it measures.</summary>
+    /// <summary>The world and battle benches also list the types allocated while they measure.</summary>
     public bool AllocationTypes { get; private set; }
+    /// <summary>The battle bench also shows where the draw calls of its busiest frame come from.</summary>
+    public bool Breakdown { get; private set; }
 
     /// <summary>The options, or none with a one-line reason.</summary>
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
@@ -35,6 +37,9 @@ public sealed class BenchOptions
                     break;
                 case "--alloc-types":
                     o.AllocationTypes = true;
+                    break;
+                case "--breakdown":
+                    o.Breakdown = true;
                     break;
                 case "--window":
                     o.Window = true;

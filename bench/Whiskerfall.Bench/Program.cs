@@ -1,33 +1,35 @@
 // Benchmarks, run by hand, never part of the test run:
 //
-//   dotnet run -c Release --project bench/Whiskerfall.Bench [-- [BENCH...] [--json FILE] [--alloc-types]]
+//   dotnet run -c Release --project bench/Whiskerfall.Bench [-- [BENCH...] [--json FILE] [--alloc-types] [--breakdown]]
 //   dotnet run -c Release --project bench/Whiskerfall.Bench -- world --window [--seconds N] [--screenshot FILE] [--overlay]
 //
 // BENCH is any of (all when none is named):
 //   world    a crowded synthetic world built from the engine alone (100 walking cat figures, 200 bullets, 50 particle
 //            emitters, 50 outlined damage numbers, a battle interface of 30 widgets and 40 texts), headless with its
 //            draw list built every frame: update and draw-list milliseconds per frame, draw calls, bytes per frame.
+//   battle   a crowded real battle: the real hero and five more heroes against 100 campaign enemies (a kill replaced
+//            by a walk-in), 200 of the heroes' orbs in the air, 25 hit effects and the combat texts of the blows, the lobby's
+//            battle display over it; headless with its draw list built: update and draw-list milliseconds per frame,
+//            the most draw calls in a frame, bytes per frame, and what the field held.
+//   campaign the real game on a fresh save, started as the desktop program starts it headless with --autoplay, through
+//            the login into the lobby, whose campaign then runs: game seconds per wall second of the steady campaign
+//            (the boot, login and a warm-up left out).
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
 //            starts, beside a hello-world .NET process started the same way.
-//   fight    a crowded fight of the game's own battle units (30 allies against 70 monsters, rebuilt after each
-//            round), headless with its draw list built: update and draw-list milliseconds, draw calls, bytes per frame.
 //   frames   a steady lobby frame of the game itself: milliseconds and bytes per frame.
-// Every figure is a median of repeated samples after a time-based warm-up, shown with its min and max against
-// its target. --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame,
-// saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs; null when not measured) for scripts to compare runs.
-// --alloc-types lists what the world bench allocates while measuring, by type (sampled, one per ~100 KB).
+// Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
+// --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, battleUpdateMs,
+// battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, saveMainThreadMs, saveWriteMs, coldStartMs,
+// helloWorldMs; null when not measured) for scripts to compare runs.
+// --alloc-types lists what the world or battle bench allocates while measuring, by type (sampled, one per ~100 KB);
+// --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
 // --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG, --overlay shows the
 // overlay from the start. A bench that cannot run (a missing data file, a failed build) ends with one line, exit 1.
 using System.Globalization;
 using Whiskerfall.Bench;
-using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
-using Whiskerfall.Game;
-using Whiskerfall.Game.Foundation.Services;
-using Whiskerfall.Game.Foundation.Startup;
-using Whiskerfall.Server;
 
 var (options, error) = BenchOptions.Parse(args);
 if (options == null)
@@ -67,8 +69,11 @@ try
                 case "startup":
                     (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
                     break;
-                case "fight":
-                    FightBench.Run(allocationTypes: options.AllocationTypes);
+                case "campaign":
+                    results.Campaign = await CampaignBench.Run(BenchRoot);
+                    break;
+                case "battle":
+                    results.Battle = BattleBench.Run(allocationTypes: options.AllocationTypes, breakdown: options.Breakdown);
                     break;
                 case "frames":
                     (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
@@ -103,27 +108,13 @@ return 0;
 // this runs against a real server on loopback, as the game does.
 static async Task<(Stats, double)> LobbyFrames()
 {
-    await using var server = await WhiskerfallServer.StartAsync(new ServerOptions { Port = 0 });
-    ServiceEndpoints.BaseUrl = server.BaseUrl;
-    using var rt = EngineRuntime.Create(new HeadlessBackend(),
-        new RuntimeOptions { DataFolder = Path.Combine(BenchRoot, Guid.NewGuid().ToString("N")), LogToConsole = false });
-    Login.TapToPlayShown += Tap;
-    WhiskerfallGame.Boot(rt);
-    // Headless frames outrun real time; while a request is out, a frame waits for it as the desktop host does.
-    for (var i = 0; i < 3000 && rt.Scenes.ActiveSceneName != GameScenes.Lobby; i++)
-    {
-        rt.RunFrame(HeadlessBackend.FixedFrame);
-        HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
-    }
-    Login.TapToPlayShown -= Tap;
-    if (rt.Scenes.ActiveSceneName != GameScenes.Lobby) throw new InvalidOperationException("the lobby never opened");
+    await using var host = await LobbyHost.EnterLobby(BenchRoot);
+    var rt = host.Runtime;
     void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
     var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
     var bytes = Measure.BytesPerCall(Frame, 1200);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lobby frame (ms)   {ms}"));
     return (ms, bytes);
-
-    static void Tap(Login login) => login.btTapToPlay.Click();
 }
 
 // A bench that cannot run says why in one line (the type and first line of the message), not with a trace.

@@ -20,11 +20,15 @@ public sealed class FigureRenderer : WorldRenderer
     private bool[] _visible = [];
     private FigureSprites? _sprites;
     private Rect _localBounds;
+    private int _sortTexture;
     internal int _slot = -1;
 
     public FigureData Data { get; private set; } = null!;
     public FigureAnimationState State { get; private set; } = null!;
     public bool IsSetUp => Data != null;
+
+    /// <summary>The page most of the figure's looks are on, so figures of one page draw side by side and batch.</summary>
+    public override int SortTexture => _sortTexture;
 
     /// <summary>Mirrors the figure left-right about its origin (a figure faces right unflipped).</summary>
     public bool FlipX { get; set; }
@@ -227,11 +231,32 @@ public sealed class FigureRenderer : WorldRenderer
         if (_sprites == null) return;
         Array.Copy(_sprites.Looks, _looks, _looks.Length);
         Array.Copy(_sprites.Masks, _masks, _masks.Length);
-        if (skin == null || !_sprites.Skins.TryGetValue(skin, out var entries)) return;
-        foreach (var (part, look, mask) in entries)
+        if (skin != null && _sprites.Skins.TryGetValue(skin, out var entries))
+            foreach (var (part, look, mask) in entries)
+            {
+                _looks[part] = look;
+                _masks[part] = mask;
+            }
+        UpdateSortTexture();
+    }
+
+    // The texture the most looks use (the first such among ties); 0 without any.
+    private void UpdateSortTexture()
+    {
+        _sortTexture = 0;
+        var best = 0;
+        for (var i = 0; i < _looks.Length; i++)
         {
-            _looks[part] = look;
-            _masks[part] = mask;
+            var t = _looks[i]?.Texture ?? 0;
+            if (t == 0 || t == _sortTexture) continue;
+            var n = 0;
+            for (var j = 0; j < _looks.Length; j++)
+                if (_looks[j]?.Texture == t) n++;
+            if (n > best)
+            {
+                best = n;
+                _sortTexture = t;
+            }
         }
     }
 

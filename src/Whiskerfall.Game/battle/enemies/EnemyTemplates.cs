@@ -1,4 +1,6 @@
 using System.Globalization;
+using Whiskerfall.Engine.Animation.Figures;
+using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Units;
 
@@ -34,6 +36,31 @@ public static class EnemyTemplates
         {
             var kind = id;
             templates.Register(PathOf(kind), () => Build(kind));
+        }
+    }
+
+    /// <summary>
+    /// Queues the figures of these kinds (with every fighter look's art) before the first of them is drawn, so they
+    /// are packed into the same atlas pages: a crowd of them, interleaved by depth, then costs one draw call
+    /// instead of one per kind. A kind already drawn, without data or with a faulty figure is passed over.
+    /// </summary>
+    public static void QueueArt(IEnumerable<EnemyID> ids)
+    {
+        var rt = EngineRuntime.Current;
+        var registry = SpriteRegistry.Of(rt);
+        var library = FigureLibrary.Of(rt);
+        UnitTemplateBuilder.QueueFighterArt(rt, registry);
+        foreach (var id in ids)
+        {
+            if (id == EnemyID.None || DataOf((int)id)?.skeletonData is not { Length: > 0 } figure) continue;
+            try
+            {
+                FigureArt.Queue(library.Get(figure), registry);
+            }
+            catch (FigureDataException)
+            {
+                // The kind reports its faulty figure when it is built; the others still share their pages.
+            }
         }
     }
 

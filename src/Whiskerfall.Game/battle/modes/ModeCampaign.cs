@@ -91,6 +91,12 @@ public class ModeCampaign : BaseMode
     {
         dataHp ??= ReadHpTable(jsonDataHp?.Text);
         dataAttack ??= ReadAttackTable(jsonDataAttack?.Text);
+        // The map's enemies share atlas pages with each other and the hero, so its waves draw in one call.
+        if (mapData != null)
+        {
+            EnemyTemplates.QueueArt(mapData.normalEnemies);
+            EnemyTemplates.QueueArt(mapData.bosses);
+        }
     }
 
     /// <summary>Entry i of difficulty k is the hit points of stage k x 100 + i + 1.</summary>

@@ -44,6 +44,9 @@ public class ModeCrowdFight : BaseMode
         });
     }
 
+    /// <summary>The block's kinds share atlas pages with the heroes, as a campaign map's enemies do.</summary>
+    public override void LoadEnemyFiles() => EnemyTemplates.QueueArt(Kinds);
+
     public override Template? GetMapTemplate()
     {
         var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, FORMAT_PATH_MAP_TEMPLATE, ModeCampaign.MAP_NAME);

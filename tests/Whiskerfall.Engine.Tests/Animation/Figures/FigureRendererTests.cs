@@ -151,6 +151,23 @@ public class FigureRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_figure_sorts_by_the_page_its_looks_are_on_so_figures_of_one_page_batch()
+    {
+        var registry = new SpriteRegistry(new Backend.HeadlessBackend(), new AtlasOptions { Parallel = false });
+        var cat = FigureBuilder.Create(FigureFixtures.CatFighter(), registry);
+        // Drawn in a later build, the second figure is on a page of its own.
+        var tiny = FigureBuilder.Create(FigureFixtures.Tiny(), registry);
+        var again = FigureBuilder.Create(FigureFixtures.CatFighter(), registry);
+
+        Assert.Equal(Record(cat).Quads[0].Sprite!.Texture, cat.SortTexture);
+        Assert.NotEqual(0, cat.SortTexture);
+        Assert.NotEqual(cat.SortTexture, tiny.SortTexture);
+        Assert.Equal(cat.SortTexture, again.SortTexture);
+        // Without a registry the parts are plain quads: the texture does not matter.
+        Assert.Equal(0, FigureBuilder.Create(FigureFixtures.Tiny(), null).SortTexture);
+    }
+
+    [Fact]
     public void Figures_advance_on_game_time_in_the_frame_and_stop_when_hidden()
     {
         var f = FigureBuilder.Create(FigureFixtures.Tiny(), null, playLooped: "walk");

@@ -82,6 +82,22 @@ public sealed class LobbyBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_and_its_map_s_enemies_draw_from_one_atlas_page()
+    {
+        var controller = EnterLobby();
+        var mode = Assert.IsType<ModeCampaign>(controller.mode);
+        _t.RunUntil(() => mode.teamB.Count > 0, 60 * 40);
+
+        var pages = new HashSet<int> { PageOf(mode.hero!) };
+        foreach (var enemy in mode.teamB) pages.Add(PageOf(enemy));
+        Assert.DoesNotContain(0, pages);
+        Assert.Single(pages);
+
+        static int PageOf(BaseUnit unit) =>
+            unit.GetComponentInChildren<Whiskerfall.Engine.Animation.Figures.FigureRenderer>(includeInactive: true)!.SortTexture;
+    }
+
+    [Fact]
     public void A_fresh_hero_fights_the_first_stage_s_real_enemies_and_its_boss_to_a_win()
     {
         var controller = EnterLobby();

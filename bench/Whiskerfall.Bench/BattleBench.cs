@@ -1,0 +1,258 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Whiskerfall.Bench.Battle;
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.Backend;
+using Whiskerfall.Engine.Rendering.World;
+using Whiskerfall.Game.Battle.Hero;
+using Whiskerfall.Game.Battle.Modes;
+using Whiskerfall.Game.Battle.World;
+using Whiskerfall.Game.Foundation.Core;
+using Whiskerfall.Game.Foundation.Data;
+
+namespace Whiskerfall.Bench;
+
+/// <summary>The battle bench's figures (medians over samples) and what the field held while measured (means).</summary>
+public sealed record BattleFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawCalls, Stats BytesPerFrame,
+    double Heroes, double Enemies, double Bullets, double Effects, double Texts, double KillsPerSecond, int Rebuilds, int Renderers,
+    double SpawnBytesPerFrame, double BytesPerSpawn, string InstanceGrowth);
+
+/// <summary>
+/// A crowded real battle on the headless host with its draw list built every frame, as a window builds it: the
+/// real hero and five more heroes (a full team of companions' worth of units) against 100 of the first campaign
+/// map's enemies with a campaign stage's hit points and attack (<see cref="CrowdedCampaignBattle"/>, each one
+/// killed replaced by a walk-in), 200 of the heroes' orbs in the air (<see cref="BulletKeeper"/> tops up the
+/// heroes' own shots), 25 hit effects on the enemies (<see cref="EffectKeeper"/>) beside the effects and combat
+/// texts the blows make, the lobby's battle display over it (stage panel, wave track, boss warning, veil), all on
+/// one wide screen. After a warm-up that lasts until the pools
+/// stop filling (and the JIT has settled), repeated samples of frames give per frame: the update (all of the
+/// frame but the draw list), the draw list, the draw calls (the most in a frame) and the bytes allocated.
+/// </summary>
+public static class BattleBench
+{
+    public const double TargetUpdateMs = 1.0, TargetDrawListMs = 1.0;
+    public const int TargetDrawCalls = 30;
+    public const int Heroes = 6, Enemies = 100, Bullets = 200;
+    /// <summary>Effects kept showing beside those the blows make; the blows' combat texts make up the rest of the field's 50 and more.</summary>
+    public const int Effects = 25;
+    /// <summary>
+    /// The campaign stage the enemies' hit points and attack come from: one where a kind takes dozens of the
+    /// team's shots, so the block holds (about one kill a second) instead of being replaced wholesale.
+    /// </summary>
+    public const int StageId = 100;
+    /// <summary>The enemies' blows, softened so the team stands for the whole run (a fallen hero ends the round).</summary>
+    public const float EnemyAttackScale = 0.00002f;
+    /// <summary>
+    /// How much slower than in the game the heroes' orbs fly here: 200 of them in the air then land a few dozen
+    /// times a second, not hundreds (the crowd's own blows already make most of the combat texts).
+    /// </summary>
+    public const float OrbSlowdown = 24f;
+    /// <summary>The warm-up goes on until no pooled instance was made for this many frames, within the time limit.</summary>
+    public const int PlateauFrames = 6000;
+    public const double MaxWarmupSeconds = 40.0;
+
+    public static BattleFigures Run(int samples = 15, int framesPerSample = 600, double warmupSeconds = 5.0, bool allocationTypes = false, bool breakdown = false)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-battlebench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var rt = EngineRuntime.Create(new HeadlessBackend(540, 960), new RuntimeOptions
+            {
+                DataFolder = folder,
+                LogToConsole = false,
+                LogToFile = false,
+                BuildsDrawList = true,
+            });
+            return Fight(rt, samples, framesPerSample, warmupSeconds, allocationTypes, breakdown);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static BattleFigures Fight(EngineRuntime rt, int samples, int framesPerSample, double warmupSeconds, bool allocationTypes, bool breakdown)
+    {
+        DynamicValue.ResetForNewRun();
+        GameData.Reset();
+        Rng.Seed(20261229);
+        rt.Templates.Discover(typeof(ModeCrowdFight).Assembly);
+        CrowdedCampaignBattle.Register(rt.Templates, Heroes, Enemies, EnemyAttackScale, StageId);
+        // The heroes' orb, slowed (see OrbSlowdown); registered before any hero is built, so every orb is one of these.
+        rt.Templates.Register(BulletTemplates.PATH_MAGIC_ORB, static () =>
+        {
+            var go = BulletTemplates.BuildMagicOrb();
+            go.GetComponent<BaseBullet>()!.speed /= OrbSlowdown;
+            return go;
+        });
+
+        // The lobby's battle managers, present as they are there (an absent one is searched for on every use).
+        _ = FxController.Instance;
+        _ = CameraController.Instance;
+        var controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
+        LobbyBattleHud.Build(controller);
+        // One wide screen holds the whole crowd, so every fighter is on it, fights and is drawn.
+        controller.battleCamera = new WideScreen();
+        var camera = WorldPass.CameraOf(rt);
+        camera.Width = 18f;
+        camera.Position = new Vector2(2.5f, 0.5f);
+        var keeper = new GameObject(nameof(BulletKeeper)).AddComponent<BulletKeeper>();
+        keeper.slots = Bullets;
+        new GameObject(nameof(EffectKeeper)).AddComponent<EffectKeeper>().slots = Effects;
+
+        var census = new Census();
+        // Warm once the time has passed and the pools have stopped filling: no new pooled instance for
+        // PlateauFrames frames (a crowd this busy keeps reaching new peaks for a while), within MaxWarmupSeconds.
+        var warm = Stopwatch.StartNew();
+        var frames = 0;
+        var lastGrowth = 0;
+        var seen = Instances.Count(rt);
+        while (warm.Elapsed.TotalSeconds < MaxWarmupSeconds
+               && (warm.Elapsed.TotalSeconds < warmupSeconds || frames - lastGrowth < PlateauFrames))
+        {
+            rt.RunFrame(HeadlessBackend.FixedFrame);
+            if (++frames % 60 != 0) continue;
+            Steer(keeper, census.Take(rt));
+            var now = Instances.Count(rt);
+            if (now != seen) lastGrowth = frames;
+            seen = now;
+        }
+        var warmedFor = warm.Elapsed.TotalSeconds;
+
+        var instancesBefore = Instances.Count(rt);
+        var watch = new ModeWatch(controller.mode);
+        var crowd = controller.mode as CrowdedCampaignBattle;
+        var killsBefore = crowd?.kills ?? 0;
+        var spawnBytesBefore = crowd?.spawnBytes ?? 0;
+        var gameStart = rt.Clock.Elapsed;
+        var toMs = 1000.0 / Stopwatch.Frequency;
+        var update = new double[samples];
+        var draw = new double[samples];
+        var calls = new double[samples];
+        var bytes = new double[samples];
+        if (!allocationTypes) census = new Census();
+        string? busiest = null;
+        using (var probe = allocationTypes ? new AllocationTypes() : null)
+        {
+            for (var s = 0; s < samples; s++)
+            {
+                long frameTicks = 0, drawTicks = 0, allocated = 0;
+                var mostCalls = 0;
+                for (var f = 0; f < framesPerSample; f++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    rt.RunFrame(HeadlessBackend.FixedFrame);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    frameTicks += rt.LastFrameTicks;
+                    drawTicks += rt.LastDrawListTicks;
+                    if (rt.DrawList.DrawCalls > mostCalls)
+                    {
+                        mostCalls = rt.DrawList.DrawCalls;
+                        if (breakdown && s == samples - 1) busiest = DrawBreakdown.Of(rt);
+                    }
+                    watch.Changed(controller.mode);
+                }
+                // Counted between samples, outside what is timed and what is weighed; not while the allocation
+                // listener runs, which would take the count's own lists for the battle's.
+                if (probe == null) Steer(keeper, census.Take(rt));
+                update[s] = (frameTicks - drawTicks) * toMs / framesPerSample;
+                draw[s] = drawTicks * toMs / framesPerSample;
+                calls[s] = mostCalls;
+                bytes[s] = allocated / (double)framesPerSample;
+            }
+            probe?.Print(Console.Out);
+        }
+        var growth = Instances.Count(rt).Since(instancesBefore);
+        if (busiest != null) Console.Write("busiest frame of the last sample, " + busiest);
+        var kills = (crowd?.kills ?? 0) - killsBefore;
+        var spawnBytes = (crowd?.spawnBytes ?? 0) - spawnBytesBefore;
+        var measuredFrames = samples * (double)framesPerSample;
+        var figures = new BattleFigures(Stats.Of(update), Stats.Of(draw), Stats.Of(calls), Stats.Of(bytes),
+            census.Mean(census.heroes), census.Mean(census.enemies), census.Mean(census.bullets), census.Mean(census.effects),
+            census.Mean(census.texts), kills / Math.Max(1e-9, rt.Clock.Elapsed - gameStart), watch.Rebuilds,
+            WorldDrawer.Of(rt).RendererCount, spawnBytes / measuredFrames, kills > 0 ? spawnBytes / (double)kills : 0, growth);
+        if (rt.HookErrorCount > 0) Console.Error.WriteLine($"battle bench: {rt.HookErrorCount} errors in component hooks");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"battle: {samples} samples of {framesPerSample} frames after {warmedFor:0} s of warm-up; on the field (means) {figures.Heroes:0} heroes, {figures.Enemies:0} enemies, {figures.Bullets:0} bullets, {figures.Effects:0} effects, {figures.Texts:0} combat texts; {figures.KillsPerSecond:0.0} kills per game second, {figures.Rebuilds} rebuilds, {figures.Renderers} world renderers"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {figures.UpdateMs}   target < {TargetUpdateMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {figures.DrawListMs}   target < {TargetDrawListMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls     {figures.DrawCalls} (most in a frame)   target <= {TargetDrawCalls}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bytes / frame  {figures.BytesPerFrame}   target 0"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"    of which enemy spawns {figures.SpawnBytesPerFrame:0.0} per frame ({figures.BytesPerSpawn:0} per spawn); pooled instances made while measured: {figures.InstanceGrowth}"));
+        return figures;
+    }
+
+    /// <summary>Instances of the pooled kinds, active or not: growth while measured is a pool still filling.</summary>
+    private readonly record struct Instances(int Bullets, int Effects, int Enemies, int Texts)
+    {
+        public static Instances Count(EngineRuntime rt) => new(
+            rt.FindObjectsOfType<BaseBullet>(true).Count, rt.FindObjectsOfType<BaseFx>(true).Count,
+            rt.FindObjectsOfType<Whiskerfall.Game.Battle.Units.BaseEnemy>(true).Count, rt.FindObjectsOfType<CombatText>(true).Count);
+
+        public string Since(Instances before) =>
+            $"{Bullets - before.Bullets} bullets, {Effects - before.Effects} effects, {Enemies - before.Enemies} enemies, {Texts - before.Texts} texts";
+    }
+
+    // The keeper's share is what the fighters' own shots leave of the bullets the field should hold.
+    private static void Steer(BulletKeeper keeper, int bulletsInFlight) =>
+        keeper.slots = Math.Clamp(keeper.slots + Bullets - bulletsInFlight, 0, BulletKeeper.MaxSlots);
+
+    /// <summary>Counts what the field holds, between frames (it allocates the lists it searches with, so never inside a measured frame).</summary>
+    private sealed class Census
+    {
+        public readonly List<int> heroes = new(), enemies = new(), bullets = new(), effects = new(), texts = new();
+
+        /// <summary>Counts the field now; returns the bullets in flight.</summary>
+        public int Take(EngineRuntime rt)
+        {
+            var mode = GameController.InstanceOrNull?.mode;
+            var alive = 0;
+            if (mode != null)
+                foreach (var u in mode.teamB)
+                    if (!u.isDead) alive++;
+            var a = 0;
+            if (mode != null)
+                foreach (var u in mode.teamA)
+                    if (!u.isDead) a++;
+            heroes.Add(a);
+            enemies.Add(alive);
+            var flying = 0;
+            foreach (var b in rt.FindObjectsOfType<BaseBullet>(false))
+                if (b.isFlying) flying++;
+            bullets.Add(flying);
+            var fx = 0;
+            foreach (var e in rt.FindObjectsOfType<BaseFx>(false))
+                if (e.isActiveFx) fx++;
+            effects.Add(fx);
+            var shown = 0;
+            foreach (var t in rt.FindObjectsOfType<CombatText>(false))
+                if (t.isShowing) shown++;
+            texts.Add(shown);
+            return flying;
+        }
+
+        public double Mean(List<int> values) => values.Count == 0 ? double.NaN : values.Average();
+    }
+
+    // Seen through the mode object: a new one means the controller rebuilt the round.
+    private sealed class ModeWatch(BaseMode? first)
+    {
+        private BaseMode? _last = first;
+        public int Rebuilds { get; private set; }
+
+        public void Changed(BaseMode? now)
+        {
+            if (now == null || ReferenceEquals(now, _last)) return;
+            _last = now;
+            Rebuilds++;
+        }
+    }
+
+    private sealed class WideScreen : IBattleCamera
+    {
+        public float LeftEdgeX => -40f;
+        public float RightEdgeX => 40f;
+    }
+}
