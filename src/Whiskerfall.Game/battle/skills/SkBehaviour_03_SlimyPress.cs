@@ -54,11 +54,7 @@ public class SkBehaviour_03_SlimyPress : BaseSkillStrikes
 
     private void Hit()
     {
-        if (hitBox != null && _castAttack != null)
-        {
-            hitBox.ApplyDamage(_castAttack, null, UnitBodyPoint.CenterBody);
-            hitBox.Deactive();
-        }
+        if (_castAttack != null) hitBox?.Land(_castAttack);
         PlaySfx(sfxImpact);
         SkillBehaviourExtensions.Shake(CameraShakeType.Medium);
     }

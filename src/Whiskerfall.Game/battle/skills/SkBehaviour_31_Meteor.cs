@@ -57,11 +57,7 @@ public class SkBehaviour_31_Meteor : BaseSkillStrikes
 
     private void Hit()
     {
-        if (hitBox != null)
-        {
-            hitBox.ApplyDamage(GetAttackData(), null, UnitBodyPoint.CenterBody);
-            hitBox.Deactive();
-        }
+        hitBox?.Land(GetAttackData());
         PlaySfx(sfxImpact);
     }
 }

@@ -32,8 +32,6 @@ public class SkBehaviour_41_Pyrokinesis : BaseSkillStrikes
     private void Hit()
     {
         PlaySfx(sfxSpike);
-        if (hitBox == null) return;
-        hitBox.ApplyDamage(GetAttackData(), null, UnitBodyPoint.CenterBody);
-        hitBox.Deactive();
+        hitBox?.Land(GetAttackData());
     }
 }

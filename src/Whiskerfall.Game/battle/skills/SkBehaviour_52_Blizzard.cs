@@ -34,10 +34,7 @@ public class SkBehaviour_52_Blizzard : SkillBehaviour
         StartRoutine(RoutineRain(false));
     }
 
-    public override void RelicCast()
-    {
-        if (hero != null && hero.GameObject.ActiveInHierarchy) hero.StartRoutine(RoutineRain(true));
-    }
+    public override void RelicCast() => this.HeroInScene()?.StartRoutine(RoutineRain(true));
 
     public SkillSteps RoutineRain(bool isRelicCast) => SkillSteps.Free(_rains, _stepRain ??= StepRain).Restart(isRelicCast);
 

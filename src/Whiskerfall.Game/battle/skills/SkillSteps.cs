@@ -58,6 +58,13 @@ public sealed class SkillSteps : IEnumerator<Wait>
         return true;
     }
 
+    /// <summary>Ends the run: a normal cast completes its skill (its cooldown begins); a relic cast leaves it be.</summary>
+    public float End(SkillBehaviour skill)
+    {
+        if (!isRelicCast) skill.Complete();
+        return END;
+    }
+
     /// <summary>A body stopped with its object (hidden, destroyed) is free again.</summary>
     public void Dispose() => Running = false;
 

@@ -104,9 +104,7 @@ public class UFO : Component
         var owner = skBehaviour;
         if (owner == null) return;
         owner.PlaySfx(sfxAttack);
-        if (owner.hitBox == null || _pendingAttack == null) return;
-        owner.hitBox.ApplyDamage(_pendingAttack, null, UnitBodyPoint.CenterBody);
-        owner.hitBox.Deactive();
+        if (_pendingAttack != null) owner.hitBox?.Land(_pendingAttack);
     }
 
     /// <summary>The end of the beams: the cast is over, and the UFO flies back up and hides.</summary>
