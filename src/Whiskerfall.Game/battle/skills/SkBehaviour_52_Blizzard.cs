@@ -57,14 +57,8 @@ public class SkBehaviour_52_Blizzard : SkillBehaviour
             if (GameObject.ActiveInHierarchy) StartRoutine(SkillSteps.Free(_sounds, _stepSound ??= StepSound).Restart());
             return 1f / ts;
         }
-        if (run.step == 1)
-        {
-            var duration = skillData?.duration ?? 0f;
-            var interval = skillData?.interval ?? 0f;
-            run.total = interval > 0f ? (int)(duration / interval) : 0;
-            run.share = run.total > 0 ? 1f / run.total : 0f;
-            run.interval = interval / run.interval;
-        }
+        // The speed kept in the first step paces the hits.
+        if (run.step == 1) run.SpreadOverDuration(skillData, run.interval);
         if (run.count >= run.total)
         {
             if (run.isRelicCast) fxRain?.Stop();
