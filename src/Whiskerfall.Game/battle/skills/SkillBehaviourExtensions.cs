@@ -8,7 +8,10 @@ using Whiskerfall.Game.Equipment;
 
 namespace Whiskerfall.Game.Battle.Skills;
 
-/// <summary>What the skill behaviours share beyond their base: relic values, where delayed steps run, blows to every enemy.</summary>
+/// <summary>
+/// What the skill behaviours and their props share beyond their base: relic values, where delayed steps and relic
+/// runs go, blows to every enemy or through a hit box, their own bullet pools, and how summons are bound and shown.
+/// </summary>
 public static class SkillBehaviourExtensions
 {
     /// <summary>The equipped value of a relic in the hero's battle snapshot; 0 when it is not equipped.</summary>
