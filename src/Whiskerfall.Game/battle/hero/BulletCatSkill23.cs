@@ -63,22 +63,12 @@ public class BulletCatSkill23 : Component
         if (stateCurrent == StateBulletCat.MOVE_TARGETG)
         {
             if (target == null || !target.IsAlive || !target.GameObject.ActiveInHierarchy) stateCurrent = StateBulletCat.MOVE_FORWARD;
-            else
+            else if (SkillMover.ChaseStep(Transform, target, step, CHASE_HIT_DISTANCE))
             {
-                var aim = (target.centerBodyPoint ?? target.Transform).Position;
-                aim.Z = 0f;
-                var p = Transform.Position;
-                p.Z = 0f;
-                var to = aim - p;
-                var d = to.Length();
-                Transform.Position = d <= step ? aim : p + to / d * step;
-                if (Vector3.Distance(Transform.Position, aim) < CHASE_HIT_DISTANCE)
-                {
-                    stateCurrent = StateBulletCat.NONE;
-                    OnTakeDamage();
-                    Disable();
-                    return;
-                }
+                stateCurrent = StateBulletCat.NONE;
+                OnTakeDamage();
+                Disable();
+                return;
             }
         }
         if (stateCurrent == StateBulletCat.MOVE_FORWARD)

@@ -87,15 +87,7 @@ public class BulletMagicCoin : Component
                 StartIdle();
                 return;
             }
-            var aim = (target.centerBodyPoint ?? target.Transform).Position;
-            aim.Z = 0f;
-            var p = Transform.Position;
-            p.Z = 0f;
-            var to = aim - p;
-            var d = to.Length();
-            var step = speed * SkillMover.GameSpeed * dt;
-            Transform.Position = d <= step ? aim : p + to / d * step;
-            if (Vector3.Distance(Transform.Position, aim) < HIT_DISTANCE)
+            if (SkillMover.ChaseStep(Transform, target, speed * SkillMover.GameSpeed * dt, HIT_DISTANCE))
             {
                 stateCurrent = StateBullet.NONE;
                 OnTakeDamage();

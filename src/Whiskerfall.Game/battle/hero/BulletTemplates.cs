@@ -40,44 +40,13 @@ public static class BulletTemplates
     public static GameObject BuildMagicOrb()
     {
         var rt = EngineRuntime.Current;
-        var go = new GameObject("bullet-magic-orb");
-        var bullet = go.AddComponent<BaseBullet>();
-        bullet.isPooling = true;
-        bullet.movingType = BulletMovingType.Parabol;
-        bullet.speed = ORB_SPEED;
-        bullet.height = ORB_HEIGHT;
-
-        var trail = new GameObject("trail", go.Transform).AddComponent<ParticleSystem>();
-        trail.Sprite = FxArt.Get(rt, FxArt.SPARK);
-        trail.Space = ParticleSpace.World;
-        trail.Loop = true;
-        trail.Duration = 1f;
-        trail.Capacity = 32;
-        trail.RateOverTime = 60f;
-        trail.StartLifetime = new ParticleRange(0.18f, 0.3f);
-        trail.StartSpeed = new ParticleRange(0.05f, 0.3f);
-        trail.StartSize = new ParticleRange(0.14f, 0.24f);
-        trail.Spread = 360f;
-        trail.EmitRadius = 0.05f;
-        trail.SizeOverLife = new ParticleCurve((0f, 1f), (1f, 0.2f));
-        trail.ColorOverLife = new ParticleGradient((0f, Color.FromBytes(230, 200, 255, 230)),
-            (0.5f, Color.FromBytes(170, 110, 255, 160)), (1f, Color.FromBytes(120, 80, 255, 0)));
-        trail.SortingLayer = FxSorting.LAYER_FX;
-        trail.SortingOrder = 0;
-
+        var go = Lobbed("bullet-magic-orb", ORB_SPEED, ORB_HEIGHT);
+        Trail(go, rt, 32, 60f, new ParticleRange(0.18f, 0.3f), new ParticleRange(0.05f, 0.3f), new ParticleRange(0.14f, 0.24f), 0.05f, 0.2f,
+            new ParticleGradient((0f, Color.FromBytes(230, 200, 255, 230)),
+                (0.5f, Color.FromBytes(170, 110, 255, 160)), (1f, Color.FromBytes(120, 80, 255, 0))));
         var sprites = Sprites(rt);
-        var halo = new GameObject("halo", go.Transform).AddComponent<SpriteRenderer>();
-        halo.Sprite = sprites.TryGet(SPRITE_ORB_HALO, out var h) ? h : null;
-        halo.Size = new Vector2(0.72f, 0.72f);
-        halo.Color = Color.FromBytes(190, 130, 255, 170);
-        halo.SortingLayer = FxSorting.LAYER_FX;
-        halo.SortingOrder = 1;
-
-        var orb = new GameObject("orb", go.Transform).AddComponent<SpriteRenderer>();
-        orb.Sprite = sprites.TryGet(SPRITE_MAGIC_ORB, out var o) ? o : null;
-        orb.Size = new Vector2(0.36f, 0.36f);
-        orb.SortingLayer = FxSorting.LAYER_FX;
-        orb.SortingOrder = 2;
+        Image(go, "halo", sprites, SPRITE_ORB_HALO, 0.72f, 1).Color = Color.FromBytes(190, 130, 255, 170);
+        Image(go, "orb", sprites, SPRITE_MAGIC_ORB, 0.36f, 2);
         go.SetActive(false);
         return go;
     }
@@ -86,38 +55,57 @@ public static class BulletTemplates
     public static GameObject BuildEnemyGlob()
     {
         var rt = EngineRuntime.Current;
-        var go = new GameObject("bullet-enemy-glob");
+        var go = Lobbed("bullet-enemy-glob", GLOB_SPEED, GLOB_HEIGHT);
+        Trail(go, rt, 24, 40f, new ParticleRange(0.2f, 0.35f), new ParticleRange(0.05f, 0.2f), new ParticleRange(0.1f, 0.2f), 0.04f, 0.3f,
+            new ParticleGradient((0f, Color.FromBytes(210, 255, 120, 230)),
+                (0.6f, Color.FromBytes(120, 210, 60, 150)), (1f, Color.FromBytes(60, 140, 40, 0))));
+        Image(go, "glob", Sprites(rt), SPRITE_ENEMY_GLOB, 0.34f, 2);
+        go.SetActive(false);
+        return go;
+    }
+
+    // A pooled bullet flying in an arc.
+    private static GameObject Lobbed(string name, float speed, float height)
+    {
+        var go = new GameObject(name);
         var bullet = go.AddComponent<BaseBullet>();
         bullet.isPooling = true;
         bullet.movingType = BulletMovingType.Parabol;
-        bullet.speed = GLOB_SPEED;
-        bullet.height = GLOB_HEIGHT;
+        bullet.speed = speed;
+        bullet.height = height;
+        return go;
+    }
 
+    // Sparks left in the world behind the bullet, shrinking from full size to endSize over their life.
+    private static void Trail(GameObject go, EngineRuntime rt, int capacity, float rate, ParticleRange lifetime, ParticleRange speed,
+        ParticleRange size, float radius, float endSize, ParticleGradient colors)
+    {
         var trail = new GameObject("trail", go.Transform).AddComponent<ParticleSystem>();
         trail.Sprite = FxArt.Get(rt, FxArt.SPARK);
         trail.Space = ParticleSpace.World;
         trail.Loop = true;
         trail.Duration = 1f;
-        trail.Capacity = 24;
-        trail.RateOverTime = 40f;
-        trail.StartLifetime = new ParticleRange(0.2f, 0.35f);
-        trail.StartSpeed = new ParticleRange(0.05f, 0.2f);
-        trail.StartSize = new ParticleRange(0.1f, 0.2f);
+        trail.Capacity = capacity;
+        trail.RateOverTime = rate;
+        trail.StartLifetime = lifetime;
+        trail.StartSpeed = speed;
+        trail.StartSize = size;
         trail.Spread = 360f;
-        trail.EmitRadius = 0.04f;
-        trail.SizeOverLife = new ParticleCurve((0f, 1f), (1f, 0.3f));
-        trail.ColorOverLife = new ParticleGradient((0f, Color.FromBytes(210, 255, 120, 230)),
-            (0.6f, Color.FromBytes(120, 210, 60, 150)), (1f, Color.FromBytes(60, 140, 40, 0)));
+        trail.EmitRadius = radius;
+        trail.SizeOverLife = new ParticleCurve((0f, 1f), (1f, endSize));
+        trail.ColorOverLife = colors;
         trail.SortingLayer = FxSorting.LAYER_FX;
         trail.SortingOrder = 0;
+    }
 
-        var glob = new GameObject("glob", go.Transform).AddComponent<SpriteRenderer>();
-        glob.Sprite = Sprites(rt).TryGet(SPRITE_ENEMY_GLOB, out var g) ? g : null;
-        glob.Size = new Vector2(0.34f, 0.34f);
-        glob.SortingLayer = FxSorting.LAYER_FX;
-        glob.SortingOrder = 2;
-        go.SetActive(false);
-        return go;
+    private static SpriteRenderer Image(GameObject go, string name, SpriteRegistry sprites, string sprite, float size, int order)
+    {
+        var image = new GameObject(name, go.Transform).AddComponent<SpriteRenderer>();
+        image.Sprite = sprites.TryGet(sprite, out var s) ? s : null;
+        image.Size = new Vector2(size, size);
+        image.SortingLayer = FxSorting.LAYER_FX;
+        image.SortingOrder = order;
+        return image;
     }
 
     private static SpriteRegistry Sprites(EngineRuntime rt)

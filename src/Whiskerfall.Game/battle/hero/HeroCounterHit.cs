@@ -33,6 +33,10 @@ public static class HeroCounterHit
         return hits;
     }
 
+    /// <summary>The counter's blow: the hero's attack times the first unique-skill value, never critical.</summary>
+    public static AttackData Attack(BaseHero hero) =>
+        new(hero, AttackType.SkillUnique, CritType.NonCrit, hero.stats.attack * Value(hero, 0), null, null, null);
+
     /// <summary>An entry of the unique skill's values; 0 when the data holds fewer.</summary>
     public static float Value(BaseHero hero, int index)
     {

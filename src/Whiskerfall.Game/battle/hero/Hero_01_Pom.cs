@@ -22,7 +22,7 @@ public class Hero_01_Pom : BaseHero
     {
         var interval = HeroCounterHit.Interval(this);
         // Taken once: later stat changes do not reach the counter of this life.
-        var attack = new AttackData(this, AttackType.SkillUnique, CritType.NonCrit, stats.attack * HeroCounterHit.Value(this, 0), null, null, null);
+        var attack = HeroCounterHit.Attack(this);
         var wait = Yielder.Get(interval);
         while (!isDead)
         {

@@ -87,9 +87,7 @@ public class Hero_05_Jet : BaseHero
 
     private void Hit()
     {
-        if (hitBoxBomb == null) return;
-        hitBoxBomb.ApplyDamage(GetBombAttackData(), null, UnitBodyPoint.CenterBody);
-        hitBoxBomb.Deactive();
+        hitBoxBomb?.Land(GetBombAttackData());
     }
 
     /// <summary>A hidden bomb of the list, or a new one made from the template.</summary>

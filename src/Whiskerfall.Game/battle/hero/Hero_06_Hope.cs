@@ -22,7 +22,7 @@ public class Hero_06_Hope : BaseHero
     {
         var interval = HeroCounterHit.Interval(this);
         var heal = stats.maxHp * HeroCounterHit.Value(this, 1);
-        var attack = new AttackData(this, AttackType.SkillUnique, CritType.NonCrit, stats.attack * HeroCounterHit.Value(this, 0), null, null, null);
+        var attack = HeroCounterHit.Attack(this);
         var wait = Yielder.Get(interval);
         while (!isDead)
         {

@@ -81,15 +81,5 @@ public static class UniqueSkillTemplates
         hero.hitBoxBomb = HitBox(go, new Vector2(1.2f, 1f));
     }
 
-    private static HitBoxDamage HitBox(GameObject parent, Vector2 size)
-    {
-        var go = new GameObject("hitBoxUnique", parent.Transform);
-        // Raised over its spot (a unit's feet), so it covers the bodies standing there.
-        var collider = go.AddComponent<BoxCollider>();
-        collider.Size = size;
-        collider.Offset = new Vector2(0f, size.Y * 0.35f);
-        var box = go.AddComponent<HitBoxDamage>();
-        go.SetActive(false);
-        return box;
-    }
+    private static HitBoxDamage HitBox(GameObject parent, Vector2 size) => SkillTemplates.HitBox(parent, size, "hitBoxUnique");
 }

@@ -124,9 +124,7 @@ public class CarpFlying : Component
     private void Hit()
     {
         var owner = skBehaviour;
-        if (owner?.hitBox == null) return;
-        owner.hitBox.ApplyDamage(owner.GetAttackData(), null, UnitBodyPoint.CenterBody);
-        owner.hitBox.Deactive();
+        owner?.hitBox?.Land(owner.GetAttackData());
     }
 
     public void Disappear()

@@ -37,14 +37,7 @@ public class CatNinja : Component
     {
         skBehaviour = owner;
         skData = owner.skillData as SkData_22_SummonHydra;
-        if (animator != null)
-        {
-            animator.onEvent = OnClipEvent;
-            animator.onComplete = OnClipComplete;
-        }
-        // The holder is what is shown and hidden; the summon itself stays on under it.
-        GameObject.SetActive(true);
-        Holder.SetActive(false);
+        SkillBehaviourExtensions.BindSummon(GameObject, Holder, animator, OnClipEvent, OnClipComplete);
     }
 
     public void Active()
@@ -52,11 +45,8 @@ public class CatNinja : Component
         var hero = skBehaviour?.hero;
         if (hero == null) return;
         attacks = 0;
-        if (animator != null) animator.speed = SkillMover.GameSpeed;
         var p = hero.Transform.Position;
-        Holder.Transform.Position = SkillBehaviourExtensions.DepthByY(new Vector3(p.X + OFFSET.X, p.Y + OFFSET.Y, 0f));
-        Holder.ReShow();
-        skBehaviour!.PlaySfx(sfxAppear);
+        skBehaviour!.ShowSummon(Holder, animator, SkillBehaviourExtensions.DepthByY(new Vector3(p.X + OFFSET.X, p.Y + OFFSET.Y, 0f)), sfxAppear);
     }
 
     public void IntroDone() => animator?.SetTrigger(TRIGGER_ATTACK);

@@ -30,14 +30,7 @@ public class CatRobot : Component
     public void Initialize(SkBehaviour_51_BirdStrike owner)
     {
         skBehaviour = owner;
-        if (animator != null)
-        {
-            animator.onEvent = OnClipEvent;
-            animator.onComplete = OnClipComplete;
-        }
-        // The holder is what is shown and hidden; the summon itself stays on under it.
-        GameObject.SetActive(true);
-        Holder.SetActive(false);
+        SkillBehaviourExtensions.BindSummon(GameObject, Holder, animator, OnClipEvent, OnClipComplete);
     }
 
     /// <summary>Beside the hero, following it (so a relic cast of an unequipped skill still shows it).</summary>
@@ -45,12 +38,9 @@ public class CatRobot : Component
     {
         var hero = skBehaviour?.hero;
         if (hero == null) return;
-        if (animator != null) animator.speed = SkillMover.GameSpeed;
         var p = hero.Transform.Position;
         Holder.Transform.SetParent(hero.Transform, true);
-        Holder.Transform.Position = SkillBehaviourExtensions.DepthByY(new Vector3(p.X + OFFSET.X, p.Y + OFFSET.Y, 0f));
-        Holder.ReShow();
-        skBehaviour!.PlaySfx(sfxAppear);
+        skBehaviour!.ShowSummon(Holder, animator, SkillBehaviourExtensions.DepthByY(new Vector3(p.X + OFFSET.X, p.Y + OFFSET.Y, 0f)), sfxAppear);
     }
 
     public void IntroDone() => StartRoutine(SkillSteps.Free(_bodies, _step ??= StepFire).Restart());

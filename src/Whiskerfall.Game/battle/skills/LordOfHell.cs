@@ -28,25 +28,15 @@ public class LordOfHell : Component
     public void Initialize(SkBehaviour_62_LordOfHell owner)
     {
         skBehaviour = owner;
-        if (anim != null)
-        {
-            anim.onEvent = OnClipEvent;
-            anim.onComplete = OnClipComplete;
-        }
-        // The holder is what is shown and hidden; the summon itself stays on under it.
-        GameObject.SetActive(true);
-        Holder.SetActive(false);
+        SkillBehaviourExtensions.BindSummon(GameObject, Holder, anim, OnClipEvent, OnClipComplete);
     }
 
     public void Active()
     {
         var hero = skBehaviour?.hero;
         if (hero == null) return;
-        if (anim != null) anim.speed = SkillMover.GameSpeed;
         var p = hero.Transform.Position;
-        Holder.Transform.Position = new Vector3(p.X + SIDE_X, p.Y, p.Z);
-        Holder.ReShow();
-        skBehaviour!.PlaySfx(sfxAppear);
+        skBehaviour!.ShowSummon(Holder, anim, new Vector3(p.X + SIDE_X, p.Y, p.Z), sfxAppear);
     }
 
     /// <summary>One strike: the same third of the skill's blow for every enemy in battle.</summary>

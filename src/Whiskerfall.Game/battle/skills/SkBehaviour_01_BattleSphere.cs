@@ -104,19 +104,10 @@ public class SkBehaviour_01_BattleSphere : SkillBehaviour
     /// <summary>A hidden sphere of the pool, or a new one bound to this behaviour.</summary>
     public BulletBattleSphere? GetBullet()
     {
-        foreach (var sphere in listBullet)
-            if (sphere.IsAlive && !sphere.GameObject.ActiveInHierarchy) return sphere;
-        if (bullet == null) return null;
-        var made = Instantiate(bullet);
-        made.Init(this);
-        listBullet.Add(made);
-        return made;
+        var sphere = SkillBehaviourExtensions.FreeOrNew(listBullet, bullet, out var made);
+        if (made) sphere!.Init(this);
+        return sphere;
     }
 
-    public override void DeactiveObjects()
-    {
-        foreach (var sphere in listBullet)
-            if (sphere.IsAlive) GameObject.Destroy(sphere.GameObject);
-        listBullet.Clear();
-    }
+    public override void DeactiveObjects() => SkillBehaviourExtensions.DestroyAll(listBullet);
 }

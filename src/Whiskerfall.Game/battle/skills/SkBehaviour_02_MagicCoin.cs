@@ -52,10 +52,7 @@ public class SkBehaviour_02_MagicCoin : SkillBehaviour
     }
 
     /// <summary>Runs on the hero, so it works while the skill is not equipped and survives the behaviour being hidden.</summary>
-    public override void RelicCast()
-    {
-        if (hero != null && hero.GameObject.ActiveInHierarchy) hero.StartRoutine(SpawnBullet(true));
-    }
+    public override void RelicCast() => this.HeroInScene()?.StartRoutine(SpawnBullet(true));
 
     /// <summary>The coin routine: the gate opens, then one coin every 0.1 s until the count is out.</summary>
     public SkillSteps SpawnBullet(bool isRelicCast) => SkillSteps.Free(_bodies, _step ??= StepCoins).Restart(isRelicCast);
@@ -116,22 +113,13 @@ public class SkBehaviour_02_MagicCoin : SkillBehaviour
     /// <summary>A hidden coin of the pool, or a new one bound to this behaviour.</summary>
     public BulletMagicCoin? GetBullet()
     {
-        foreach (var coin in listBullet)
-            if (coin.IsAlive && !coin.GameObject.ActiveInHierarchy) return coin;
-        if (templateBullet == null) return null;
-        var made = Instantiate(templateBullet);
-        made.controller = this;
-        listBullet.Add(made);
-        return made;
+        var coin = SkillBehaviourExtensions.FreeOrNew(listBullet, templateBullet, out var made);
+        if (made) coin!.controller = this;
+        return coin;
     }
 
     /// <summary>The coins' target whenever they need one: the nearest enemy.</summary>
     public BaseUnit? GetTargetNew() => hero?.GetNearestEnemy();
 
-    public override void DeactiveObjects()
-    {
-        foreach (var coin in listBullet)
-            if (coin.IsAlive) GameObject.Destroy(coin.GameObject);
-        listBullet.Clear();
-    }
+    public override void DeactiveObjects() => SkillBehaviourExtensions.DestroyAll(listBullet);
 }

@@ -1,59 +1,38 @@
-using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
-using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Units;
-using Whiskerfall.Game.Battle.Widgets;
 using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Equipment;
 
 namespace Whiskerfall.Game.Battle.Skills;
 
 /// <summary>Slimy press: slimes drop on the nearest enemy one after another (one more per point of relic Jewel_14).</summary>
-public class SkBehaviour_03_SlimyPress : SkillBehaviour
+public class SkBehaviour_03_SlimyPress : BaseSkillStrikes
 {
     public const float DELAY_HIT = 0.267f;
     public const float PRESS_INTERVAL = 0.3f;
     public const float FALLBACK_AHEAD = 2f;
 
-    public HitBoxDamage? hitBox;
     public AudioClip? sfxAppear;
     public AudioClip? sfxImpact;
 
-    private readonly List<SkillSteps> _bodies = new(1);
-    private Func<SkillSteps, float>? _step;
     private Action? _hit;
     private AttackData? _castAttack;
 
-    public override void Initialize(BaseHero hero)
+    // One blow, taken as the cast begins, serves every slime of it.
+    protected override int BeginStrikes()
     {
-        base.Initialize(hero);
-        hitBox?.Initialize(hero);
+        _castAttack = GetAttackData();
+        return 1 + SkillBehaviourExtensions.RelicCount(this.RelicValue(RelicID.Jewel_14));
     }
 
-    public override void Execute()
-    {
-        base.Execute();
-        StartRoutine(RoutineSkill());
-    }
+    protected override bool CanStrike() => hero != null;
 
-    public override IEnumerator RoutineSkill() => SkillSteps.Free(_bodies, _step ??= StepPress).Restart();
-
-    private float StepPress(SkillSteps run)
+    // The pace follows the game speed of each press, not only of the first.
+    protected override float StrikeNext(SkillSteps run)
     {
-        if (hero == null) return SkillSteps.END;
+        var hero = this.hero!;
         var ts = GameSpeed;
-        if (run.step == 0)
-        {
-            _castAttack = GetAttackData();
-            run.total = 1 + SkillBehaviourExtensions.RelicCount(this.RelicValue(RelicID.Jewel_14));
-        }
-        if (run.count >= run.total)
-        {
-            Complete();
-            return SkillSteps.END;
-        }
-        run.count++;
         var enemy = hero.GetNearestEnemy();
         var h = hero.Transform.Position;
         var spot = enemy != null
@@ -75,11 +54,7 @@ public class SkBehaviour_03_SlimyPress : SkillBehaviour
 
     private void Hit()
     {
-        if (hitBox != null && _castAttack != null)
-        {
-            hitBox.ApplyDamage(_castAttack, null, UnitBodyPoint.CenterBody);
-            hitBox.Deactive();
-        }
+        if (_castAttack != null) hitBox?.Land(_castAttack);
         PlaySfx(sfxImpact);
         SkillBehaviourExtensions.Shake(CameraShakeType.Medium);
     }

@@ -32,10 +32,7 @@ public class SkBehaviour_12_EggThrow : SkillBehaviour
 
     public override bool IsReadyRelicCast() => hero?.target != null;
 
-    public override void RelicCast()
-    {
-        if (hero != null && hero.GameObject.ActiveInHierarchy) hero.StartRoutine(SpawnBullet(true));
-    }
+    public override void RelicCast() => this.HeroInScene()?.StartRoutine(SpawnBullet(true));
 
     public SkillSteps SpawnBullet(bool isRelicCast) => SkillSteps.Free(_bodies, _step ??= StepEggs).Restart(isRelicCast);
 
@@ -46,7 +43,7 @@ public class SkBehaviour_12_EggThrow : SkillBehaviour
         {
             PlaySfx(sfxAttack);
             run.total = skData?.eggs ?? 5;
-            return run.total <= 0 ? Finish(run) : interval;
+            return run.total <= 0 ? run.End(this) : interval;
         }
         var enemy = hero?.GetNearestEnemy();
         if (enemy != null && hero != null)
@@ -54,27 +51,17 @@ public class SkBehaviour_12_EggThrow : SkillBehaviour
             var egg = GetBullet();
             egg?.Active(hero.firePoint ?? hero.Transform, hero, enemy, null);
             run.count++;
-            if (run.count >= run.total) return Finish(run);
+            if (run.count >= run.total) return run.End(this);
         }
         return interval;
-    }
-
-    private float Finish(SkillSteps run)
-    {
-        if (!run.isRelicCast) Complete();
-        return SkillSteps.END;
     }
 
     /// <summary>A hidden egg of the pool, or a new one bound to this behaviour.</summary>
     public BulletEggSkill12? GetBullet()
     {
-        foreach (var egg in listBullet)
-            if (egg.IsAlive && !egg.GameObject.ActiveInHierarchy) return egg;
-        if (templateBullet == null) return null;
-        var made = Instantiate(templateBullet);
-        made.Init(this);
-        listBullet.Add(made);
-        return made;
+        var egg = SkillBehaviourExtensions.FreeOrNew(listBullet, templateBullet, out var made);
+        if (made) egg!.Init(this);
+        return egg;
     }
 
     /// <summary>At the mode reset the eggs are hidden; they go with the scene.</summary>

@@ -1,53 +1,24 @@
-using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
-using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Units;
-using Whiskerfall.Game.Battle.Widgets;
 using Whiskerfall.Game.Battle.World;
 
 namespace Whiskerfall.Game.Battle.Skills;
 
 /// <summary>Lightning strike: bolts on random enemies, one per interval; a relic casts single strikes without shake.</summary>
-public class SkBehaviour_13_LightningStrike : SkillBehaviour
+public class SkBehaviour_13_LightningStrike : BaseSkillStrikes
 {
     public const float DELAY_HIT = 0.02f;
 
-    public HitBoxDamage? hitBox;
     public AudioClip? sfxAppear;
 
-    private readonly List<SkillSteps> _bodies = new(1);
-    private Func<SkillSteps, float>? _step;
     private Action? _hitShake, _hitQuiet;
     private Vector3 _spot;
 
-    public override void Initialize(BaseHero hero)
-    {
-        base.Initialize(hero);
-        hitBox?.Initialize(hero);
-    }
+    protected override int BeginStrikes() => (skillData as SkData_13_LightningStrike)?.strikes ?? 4;
 
-    public override void Execute()
+    protected override float StrikeNext(SkillSteps run)
     {
-        base.Execute();
-        StartRoutine(RoutineSkill());
-    }
-
-    public override IEnumerator RoutineSkill() => SkillSteps.Free(_bodies, _step ??= StepStrikes).Restart();
-
-    private float StepStrikes(SkillSteps run)
-    {
-        if (run.step == 0)
-        {
-            run.interval = (skillData?.interval ?? 0f) / GameSpeed;
-            run.total = (skillData as SkData_13_LightningStrike)?.strikes ?? 4;
-        }
-        if (run.count >= run.total)
-        {
-            Complete();
-            return SkillSteps.END;
-        }
-        run.count++;
         Strike(true);
         return run.interval;
     }

@@ -48,11 +48,7 @@ public class SkBehaviour_21_Reaper : SkillBehaviour
 
     private void Hit()
     {
-        if (hitBox != null && _castAttack != null)
-        {
-            hitBox.ApplyDamage(_castAttack, null, UnitBodyPoint.CenterBody);
-            hitBox.Deactive();
-        }
+        if (_castAttack != null) hitBox?.Land(_castAttack);
         PlaySfx(sfxImpact);
         SkillBehaviourExtensions.Shake(CameraShakeType.Medium);
     }

@@ -29,10 +29,7 @@ public class SkBehaviour_23_GoblinTroops : SkillBehaviour
 
     public override bool IsReadyRelicCast() => hero?.target != null;
 
-    public override void RelicCast()
-    {
-        if (hero != null && hero.GameObject.ActiveInHierarchy) hero.StartRoutine(RoutineTroops(true));
-    }
+    public override void RelicCast() => this.HeroInScene()?.StartRoutine(RoutineTroops(true));
 
     public SkillSteps RoutineTroops(bool isRelicCast) => SkillSteps.Free(_bodies, _step ??= StepTroops).Restart(isRelicCast);
 
@@ -43,11 +40,7 @@ public class SkBehaviour_23_GoblinTroops : SkillBehaviour
             PlaySfx(sfxAppear);
             run.total = (skillData as SkData_23_GoblinTroops)?.quantityCatBullet ?? 15;
         }
-        if (run.count >= run.total || hero == null)
-        {
-            if (!run.isRelicCast) Complete();
-            return SkillSteps.END;
-        }
+        if (run.count >= run.total || hero == null) return run.End(this);
         run.count++;
         var p = hero.Transform.Position;
         GetBullet()?.Active(new Vector3(p.X - START_BEHIND, p.Y + Rng.Range(-SPREAD_Y, SPREAD_Y), 0f));
@@ -57,19 +50,10 @@ public class SkBehaviour_23_GoblinTroops : SkillBehaviour
     /// <summary>A troop of the pool that is not out, or a new one with this behaviour as its controller.</summary>
     public BulletCatSkill23? GetBullet()
     {
-        foreach (var troop in listBullet)
-            if (troop.IsAlive && !troop.GameObject.ActiveInHierarchy) return troop;
-        if (templateBullet == null) return null;
-        var made = Instantiate(templateBullet);
-        made.Init(this);
-        listBullet.Add(made);
-        return made;
+        var troop = SkillBehaviourExtensions.FreeOrNew(listBullet, templateBullet, out var made);
+        if (made) troop!.Init(this);
+        return troop;
     }
 
-    public override void DeactiveObjects()
-    {
-        foreach (var troop in listBullet)
-            if (troop.IsAlive) GameObject.Destroy(troop.GameObject);
-        listBullet.Clear();
-    }
+    public override void DeactiveObjects() => SkillBehaviourExtensions.DestroyAll(listBullet);
 }

@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
-using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Units;
-using Whiskerfall.Game.Battle.Widgets;
 using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Equipment;
 
@@ -13,43 +10,24 @@ namespace Whiskerfall.Game.Battle.Skills;
 /// Meteor: meteors fall from above the screen on random spots ahead of the hero, one per interval (more with
 /// relic Staff_41). One hit box serves them all: a meteor landing within 0.1 s of another moves it first.
 /// </summary>
-public class SkBehaviour_31_Meteor : SkillBehaviour
+public class SkBehaviour_31_Meteor : BaseSkillStrikes
 {
     public const float FALL_TIME = 0.5f;
     public const float DELAY_HIT = 0.1f;
 
-    public HitBoxDamage? hitBox;
     public AudioClip? sfxImpact;
 
-    private readonly List<SkillSteps> _bodies = new(1);
-    private Func<SkillSteps, float>? _step;
     private Action<SkillMover>? _landed;
     private Action? _hit;
 
-    public override void Initialize(BaseHero hero)
-    {
-        base.Initialize(hero);
-        hitBox?.Initialize(hero);
-    }
+    protected override int BeginStrikes() =>
+        ((skillData as SkData_31_Meteor)?.meteors ?? 8) + SkillBehaviourExtensions.RelicCount(this.RelicValue(RelicID.Staff_41));
 
-    public override void Execute()
-    {
-        base.Execute();
-        StartRoutine(RoutineSkill());
-    }
+    protected override bool CanStrike() => hero != null;
 
-    public override IEnumerator RoutineSkill() => SkillSteps.Free(_bodies, _step ??= StepMeteors).Restart();
-
-    private float StepMeteors(SkillSteps run)
+    // The design interval as it stands, not scaled by the game speed (the fall itself is).
+    protected override float StrikeNext(SkillSteps run)
     {
-        if (run.step == 0)
-            run.total = ((skillData as SkData_31_Meteor)?.meteors ?? 8) + SkillBehaviourExtensions.RelicCount(this.RelicValue(RelicID.Staff_41));
-        if (run.count >= run.total || hero == null)
-        {
-            Complete();
-            return SkillSteps.END;
-        }
-        run.count++;
         Launch();
         return skillData?.interval ?? 0f;
     }
@@ -79,11 +57,7 @@ public class SkBehaviour_31_Meteor : SkillBehaviour
 
     private void Hit()
     {
-        if (hitBox != null)
-        {
-            hitBox.ApplyDamage(GetAttackData(), null, UnitBodyPoint.CenterBody);
-            hitBox.Deactive();
-        }
+        hitBox?.Land(GetAttackData());
         PlaySfx(sfxImpact);
     }
 }

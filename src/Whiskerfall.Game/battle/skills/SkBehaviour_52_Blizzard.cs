@@ -34,10 +34,7 @@ public class SkBehaviour_52_Blizzard : SkillBehaviour
         StartRoutine(RoutineRain(false));
     }
 
-    public override void RelicCast()
-    {
-        if (hero != null && hero.GameObject.ActiveInHierarchy) hero.StartRoutine(RoutineRain(true));
-    }
+    public override void RelicCast() => this.HeroInScene()?.StartRoutine(RoutineRain(true));
 
     public SkillSteps RoutineRain(bool isRelicCast) => SkillSteps.Free(_rains, _stepRain ??= StepRain).Restart(isRelicCast);
 
@@ -60,14 +57,8 @@ public class SkBehaviour_52_Blizzard : SkillBehaviour
             if (GameObject.ActiveInHierarchy) StartRoutine(SkillSteps.Free(_sounds, _stepSound ??= StepSound).Restart());
             return 1f / ts;
         }
-        if (run.step == 1)
-        {
-            var duration = skillData?.duration ?? 0f;
-            var interval = skillData?.interval ?? 0f;
-            run.total = interval > 0f ? (int)(duration / interval) : 0;
-            run.share = run.total > 0 ? 1f / run.total : 0f;
-            run.interval = interval / run.interval;
-        }
+        // The speed kept in the first step paces the hits.
+        if (run.step == 1) run.SpreadOverDuration(skillData, run.interval);
         if (run.count >= run.total)
         {
             if (run.isRelicCast) fxRain?.Stop();

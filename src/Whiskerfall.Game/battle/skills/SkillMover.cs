@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Game.Battle.Modes;
+using Whiskerfall.Game.Battle.Units;
 
 namespace Whiskerfall.Game.Battle.Skills;
 
@@ -72,5 +73,21 @@ public sealed class SkillMover : Component
     }
 
     /// <summary>The battle's game speed, 1 without a controller.</summary>
+    /// <summary>
+    /// One frame of a homing prop (a coin, a trooper): <paramref name="t"/> moves flat, at depth 0, up to
+    /// <paramref name="step"/> toward the target's body centre; true once it is within <paramref name="hitDistance"/>.
+    /// </summary>
+    public static bool ChaseStep(Transform t, BaseUnit target, float step, float hitDistance)
+    {
+        var aim = (target.centerBodyPoint ?? target.Transform).Position;
+        aim.Z = 0f;
+        var p = t.Position;
+        p.Z = 0f;
+        var to = aim - p;
+        var d = to.Length();
+        t.Position = d <= step ? aim : p + to / d * step;
+        return Vector3.Distance(t.Position, aim) < hitDistance;
+    }
+
     public static float GameSpeed => GameController.InstanceOrNull?.gameSpeed ?? 1f;
 }

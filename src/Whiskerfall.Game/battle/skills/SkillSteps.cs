@@ -58,6 +58,26 @@ public sealed class SkillSteps : IEnumerator<Wait>
         return true;
     }
 
+    /// <summary>
+    /// Fixes a run of hits over the skill's duration, one per design interval: their count, each one's equal share
+    /// of the skill's damage, and the wait between them at the game speed <paramref name="speed"/>.
+    /// </summary>
+    public void SpreadOverDuration(BaseSkillData? data, float speed)
+    {
+        var duration = data?.duration ?? 0f;
+        var each = data?.interval ?? 0f;
+        total = each > 0f ? (int)(duration / each) : 0;
+        share = total > 0 ? 1f / total : 0f;
+        interval = each / speed;
+    }
+
+    /// <summary>Ends the run: a normal cast completes its skill (its cooldown begins); a relic cast leaves it be.</summary>
+    public float End(SkillBehaviour skill)
+    {
+        if (!isRelicCast) skill.Complete();
+        return END;
+    }
+
     /// <summary>A body stopped with its object (hidden, destroyed) is free again.</summary>
     public void Dispose() => Running = false;
 

@@ -416,10 +416,10 @@ public static class SkillTemplates
         return anim;
     }
 
-    private static HitBoxDamage HitBox(GameObject parent, Vector2 size)
+    /// <summary>A hidden damage hit box of the size under the parent, raised over its spot (a unit's feet) so it covers the bodies standing there.</summary>
+    public static HitBoxDamage HitBox(GameObject parent, Vector2 size, string name = "hitBox")
     {
-        var go = new GameObject("hitBox", parent.Transform);
-        // Raised over its spot (a unit's feet), so it covers the bodies standing there.
+        var go = new GameObject(name, parent.Transform);
         var collider = go.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Offset = new Vector2(0f, size.Y * 0.35f);
@@ -463,7 +463,7 @@ public static class SkillTemplates
         return ps;
     }
 
-    private static ParticleGradient Fade(Color c) => new((0f, c), (0.6f, c.WithAlpha(c.A * 0.8f)), (1f, c.WithAlpha(0f)));
+    private static ParticleGradient Fade(Color c) => FxTemplates.Fade(c);
 
     private static GameObject BuildBullet<T>(string name, string sprite, float size, float speed, BulletMovingType moving, float height, Color trail)
         where T : BaseBullet, new()

@@ -66,14 +66,8 @@ public class UFO : Component
             run.interval = SkillMover.GameSpeed;
             return BEAM_TIME / run.interval;
         }
-        if (run.step == 1)
-        {
-            var duration = owner.skillData?.duration ?? 0f;
-            var interval = owner.skillData?.interval ?? 0f;
-            run.total = interval > 0f ? (int)(duration / interval) : 0;
-            run.share = run.total > 0 ? 1f / run.total : 0f;
-            run.interval = interval / run.interval;
-        }
+        // The speed kept in the first step paces the beams.
+        if (run.step == 1) run.SpreadOverDuration(owner.skillData, run.interval);
         if (run.count >= run.total)
         {
             Deactive();
@@ -104,9 +98,7 @@ public class UFO : Component
         var owner = skBehaviour;
         if (owner == null) return;
         owner.PlaySfx(sfxAttack);
-        if (owner.hitBox == null || _pendingAttack == null) return;
-        owner.hitBox.ApplyDamage(_pendingAttack, null, UnitBodyPoint.CenterBody);
-        owner.hitBox.Deactive();
+        if (_pendingAttack != null) owner.hitBox?.Land(_pendingAttack);
     }
 
     /// <summary>The end of the beams: the cast is over, and the UFO flies back up and hides.</summary>

@@ -191,7 +191,8 @@ public static class FxTemplates
         return ps;
     }
 
-    private static ParticleGradient Fade(Color c) => new((0f, c), (0.6f, c.WithAlpha(c.A * 0.8f)), (1f, c.WithAlpha(0f)));
+    /// <summary>A colour held most of a particle's life, then faded out: the effects' and the skills' common fade.</summary>
+    public static ParticleGradient Fade(Color c) => new((0f, c), (0.6f, c.WithAlpha(c.A * 0.8f)), (1f, c.WithAlpha(0f)));
 
     private static Emitter Flash(float size, Color color, string sprite = FxArt.SPARK) => (root, i) =>
     {
