@@ -151,9 +151,9 @@ public class ModeCampaign : BaseMode
     /// Hit points and attack of the stage's tables (attack from the hit points where the table has none), cut
     /// down for normal enemies and traded for ranged ones: less life, harder blows.
     /// </summary>
-    public override Stats GetEnemyStats(EnemyData enemyData)
+    public override Stats GetEnemyStats(EnemyData enemyData, Stats stats)
     {
-        var stats = base.GetEnemyStats(enemyData);
+        base.GetEnemyStats(enemyData, stats);
         var (hp, attack) = GetEnemyHpAttack(_stageId, enemyData.type, stats.attackRange, stats.maxHp);
         stats.maxHp = hp;
         stats.attack = attack;
