@@ -9,7 +9,7 @@
 //            draw list built every frame: update and draw-list milliseconds per frame, draw calls, bytes per frame.
 //   battle   a crowded real battle: the real hero and five more heroes against 100 campaign enemies (a kill replaced
 //            by a walk-in), 200 of the heroes' orbs in the air, 25 hit effects and the combat texts of the blows, the lobby's
-//            battle display over it; headless with its draw list built: update and draw-list milliseconds per frame,
+//            battle display and the main screen's head-up display over it; headless with its draw list built: update and draw-list milliseconds per frame,
 //            the most draw calls in a frame, bytes per frame, and what the field held.
 //   campaign the real game on a fresh save, started as the desktop program starts it headless with --autoplay, through
 //            the login into the lobby, whose campaign then runs: game seconds per wall second of the steady campaign
