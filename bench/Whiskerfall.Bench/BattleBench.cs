@@ -10,6 +10,7 @@ using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Lobby;
 
 namespace Whiskerfall.Bench;
 
@@ -24,8 +25,8 @@ public sealed record BattleFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawC
 /// map's enemies with a campaign stage's hit points and attack (<see cref="CrowdedCampaignBattle"/>, each one
 /// killed replaced by a walk-in), 200 of the heroes' orbs in the air (<see cref="BulletKeeper"/> tops up the
 /// heroes' own shots), 25 hit effects on the enemies (<see cref="EffectKeeper"/>) beside the effects and combat
-/// texts the blows make, the lobby's battle display over it (stage panel, wave track, boss warning, veil), all on
-/// one wide screen. After a warm-up that lasts until the pools
+/// texts the blows make, the lobby's battle display over it (stage panel, wave track, boss warning, veil) and the
+/// main screen bound to the battle as its head-up display, as the lobby binds it, all on one wide screen. After a warm-up that lasts until the pools
 /// stop filling (and the JIT has settled), repeated samples of frames give per frame: the update (all of the
 /// frame but the draw list), the draw list, the draw calls (the most in a frame) and the bytes allocated.
 /// </summary>
@@ -92,6 +93,8 @@ public static class BattleBench
         _ = CameraController.Instance;
         var controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
         LobbyBattleHud.Build(controller);
+        // The main screen over it as the lobby binds it: the battle's head-up display (top bar, skill buttons, speed and auto).
+        UIGamePlayLayout.Build().BindBattle(controller);
         // One wide screen holds the whole crowd, so every fighter is on it, fights and is drawn.
         controller.battleCamera = new WideScreen();
         var camera = WorldPass.CameraOf(rt);
@@ -119,6 +122,7 @@ public static class BattleBench
             seen = now;
         }
         var warmedFor = warm.Elapsed.TotalSeconds;
+        GrowOrbPool(controller.mode);
 
         var instancesBefore = Instances.Count(rt);
         var watch = new ModeWatch(controller.mode);
@@ -193,6 +197,22 @@ public static class BattleBench
 
         public string Since(Instances before) =>
             $"{Bullets - before.Bullets} bullets, {Effects - before.Effects} effects, {Enemies - before.Enemies} enemies, {Texts - before.Texts} texts";
+    }
+
+    /// <summary>
+    /// Orbs put in the pool on top of the warm-up's: the orbs in the air still reach a new peak now and then (the
+    /// heroes' own shots come in bursts), and a pool growing by one is the warm-up's cost, not the battle's.
+    /// </summary>
+    public const int OrbHeadroom = 32;
+
+    private static void GrowOrbPool(BaseMode? mode)
+    {
+        if (mode?.hero is not { bulletTemplate: { } template }) return;
+        var pools = PoolingController.Instance;
+        var taken = new List<BaseBullet>(OrbHeadroom);
+        for (var i = 0; i < OrbHeadroom; i++) taken.Add(pools.GetBullet(template));
+        // Unflown, each goes straight back to the pool.
+        foreach (var orb in taken) orb.Deactive();
     }
 
     // The keeper's share is what the fighters' own shots leave of the bullets the field should hold.

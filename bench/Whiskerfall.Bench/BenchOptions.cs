@@ -18,7 +18,7 @@ public sealed class BenchOptions
     public bool Help { get; private set; }
     /// <summary>The window starts with the debug overlay shown (F3 toggles it either way).</summary>
     public bool Overlay { get; private set; }
-    /// <summary>The world and battle benches also list the types allocated while they measure.</summary>
+    /// <summary>The world, battle and frames benches also list the types allocated while they measure.</summary>
     public bool AllocationTypes { get; private set; }
     /// <summary>The battle bench also shows where the draw calls of its busiest frame come from.</summary>
     public bool Breakdown { get; private set; }

@@ -9,7 +9,7 @@
 //            draw list built every frame: update and draw-list milliseconds per frame, draw calls, bytes per frame.
 //   battle   a crowded real battle: the real hero and five more heroes against 100 campaign enemies (a kill replaced
 //            by a walk-in), 200 of the heroes' orbs in the air, 25 hit effects and the combat texts of the blows, the lobby's
-//            battle display over it; headless with its draw list built: update and draw-list milliseconds per frame,
+//            battle display and the main screen's head-up display over it; headless with its draw list built: update and draw-list milliseconds per frame,
 //            the most draw calls in a frame, bytes per frame, and what the field held.
 //   campaign the real game on a fresh save, started as the desktop program starts it headless with --autoplay, through
 //            the login into the lobby, whose campaign then runs: game seconds per wall second of the steady campaign
@@ -22,7 +22,7 @@
 // --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, battleUpdateMs,
 // battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, saveMainThreadMs, saveWriteMs, coldStartMs,
 // helloWorldMs; null when not measured) for scripts to compare runs.
-// --alloc-types lists what the world or battle bench allocates while measuring, by type (sampled, one per ~100 KB);
+// --alloc-types lists what the world, battle or frames bench allocates while measuring, by type (sampled, one per ~100 KB);
 // --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
 // --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG, --overlay shows the
@@ -76,7 +76,7 @@ try
                     results.Battle = BattleBench.Run(allocationTypes: options.AllocationTypes, breakdown: options.Breakdown);
                     break;
                 case "frames":
-                    (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames();
+                    (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames(options.AllocationTypes);
                     break;
             }
         }
@@ -105,14 +105,21 @@ if (options.JsonPath != null)
 return 0;
 
 // The lobby after the login, its frame cost and allocations once warm. The login waits for the trusted time, so
-// this runs against a real server on loopback, as the game does.
-static async Task<(Stats, double)> LobbyFrames()
+// this runs against a real server on loopback, as the game does. With the allocation types, a further stretch of
+// LobbyTypeFrames frames is weighed by type (a lobby allocates a few bytes a frame, so the sampler needs thousands).
+static async Task<(Stats, double)> LobbyFrames(bool allocationTypes)
 {
     await using var host = await LobbyHost.EnterLobby(BenchRoot);
     var rt = host.Runtime;
     void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
     var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
     var bytes = Measure.BytesPerCall(Frame, 1200);
+    if (allocationTypes)
+    {
+        using var probe = new AllocationTypes();
+        for (var i = 0; i < LobbyTypeFrames; i++) Frame();
+        probe.Print(Console.Out);
+    }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lobby frame (ms)   {ms}"));
     return (ms, bytes);
 }
@@ -137,5 +144,7 @@ static string OneLine(Exception e)
 
 partial class Program
 {
+    /// <summary>Frames the lobby runs under the allocation listener: an hour of game time.</summary>
+    private const int LobbyTypeFrames = 216_000;
     private static readonly string BenchRoot = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-" + Environment.ProcessId);
 }

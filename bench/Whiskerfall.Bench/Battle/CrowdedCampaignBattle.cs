@@ -48,9 +48,9 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
     }
 
     /// <summary>The stage's hit points and attack, as the campaign gives them; the blows softened.</summary>
-    public override UnitStats GetEnemyStats(EnemyData enemyData)
+    public override UnitStats GetEnemyStats(EnemyData enemyData, UnitStats stats)
     {
-        var stats = base.GetEnemyStats(enemyData);
+        base.GetEnemyStats(enemyData, stats);
         var (hp, attack) = ModeCampaign.GetEnemyHpAttack(stageId, enemyData.type, stats.attackRange, stats.maxHp);
         stats.maxHp = hp;
         stats.attack = attack * enemyAttackScale;

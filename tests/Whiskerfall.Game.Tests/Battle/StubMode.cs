@@ -35,5 +35,6 @@ public sealed class StubMode : BaseMode
 
     public override BattleData? GetHeroBattleData() => snapshot;
 
-    public override Stats GetEnemyStats(EnemyData enemyData) => enemyStats ?? base.GetEnemyStats(enemyData);
+    public override Stats GetEnemyStats(EnemyData enemyData, Stats stats) =>
+        enemyStats != null ? stats.CopyFrom(enemyStats) : base.GetEnemyStats(enemyData, stats);
 }

@@ -158,9 +158,12 @@ public class BaseHero : BaseUnit
     public override void CalculateCurrentStats()
     {
         if (battleData == null) return;
-        var folded = StatUtils.CalculateHeroStats(modifiers);
-        if (folded.maxHp > 0) stats = folded;
+        var folded = StatUtils.CalculateHeroStats(modifiers, _folded);
+        if (folded.maxHp > 0) stats = _foldedStats.CopyFrom(folded);
     }
+
+    // The fold's scratch set and the hero's stats it becomes, both reused by every reload.
+    private readonly Stats _folded = new(), _foldedStats = new();
 
     public override void CheckUniqueSkill() => isUnlockedUniqueSkill = GetLevel() > LEVEL_UNLOCK_UNIQUE_SKILL - 1;
 

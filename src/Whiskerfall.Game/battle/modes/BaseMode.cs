@@ -542,7 +542,11 @@ public class BaseMode : Component
     {
     }
 
-    public virtual Stats GetEnemyStats(EnemyData enemyData) => new(enemyData.baseStats);
+    /// <summary>
+    /// An enemy's stats from its base stats, made in <paramref name="stats"/> (the enemy's own reused set, so a
+    /// spawn allocates nothing) and returned; the modes scale it further.
+    /// </summary>
+    public virtual Stats GetEnemyStats(EnemyData enemyData, Stats stats) => stats.SetBase(enemyData.baseStats);
 
     public virtual void OnBeginTutorial(object? param)
     {

@@ -151,9 +151,9 @@ public class ModeCampaign : BaseMode
     /// Hit points and attack of the stage's tables (attack from the hit points where the table has none), cut
     /// down for normal enemies and traded for ranged ones: less life, harder blows.
     /// </summary>
-    public override Stats GetEnemyStats(EnemyData enemyData)
+    public override Stats GetEnemyStats(EnemyData enemyData, Stats stats)
     {
-        var stats = base.GetEnemyStats(enemyData);
+        base.GetEnemyStats(enemyData, stats);
         var (hp, attack) = GetEnemyHpAttack(_stageId, enemyData.type, stats.attackRange, stats.maxHp);
         stats.maxHp = hp;
         stats.attack = attack;
@@ -209,8 +209,8 @@ public class ModeCampaign : BaseMode
         uiMode?.Reload(true);
     }
 
-    /// <summary>The current wave's groups in order, each enemy a little behind the one before, on its lane.</summary>
-    public IEnumerator RoutineSpawnEnemy()
+    /// <summary>The current wave's groups in order, each enemy a little behind the one before, on its lane (its waits are values: a spawn allocates none).</summary>
+    public IEnumerator<Wait> RoutineSpawnEnemy()
     {
         var waves = stageData?.waves;
         var wave = waves != null && waveIndex < waves.Count ? waves[waveIndex] : CreateRandomWaveEnemy();
@@ -226,12 +226,12 @@ public class ModeCampaign : BaseMode
                 if (n > 0) x += Rng.Range(0.5f, 2.0f);
                 // An enemy that cannot be made must not hold the wave open for ever.
                 if (CreateEnemy((int)group.id, new Vector3(x, y, v.Z)) == null) remainingEnemies--;
-                yield return new WaitForSeconds(Rng.Range(0.1f, 0.25f));
+                yield return Wait.Seconds(Rng.Range(0.1f, 0.25f));
             }
         }
         if (remainingEnemies > 0 || isEndMode) yield break;
         // Nothing of the wave could be fielded: it counts as cleared once the hero has arrived.
-        while (hero != null && hero.isMovingForward) yield return null;
+        while (hero != null && hero.isMovingForward) yield return Wait.NextFrame;
         CheckRemainingEnemies();
     }
 

@@ -101,9 +101,9 @@ public class ModeCrowdFight : BaseMode
         CheckRemainingEnemies();
     }
 
-    public override Stats GetEnemyStats(EnemyData enemyData)
+    public override Stats GetEnemyStats(EnemyData enemyData, Stats stats)
     {
-        var stats = base.GetEnemyStats(enemyData);
+        base.GetEnemyStats(enemyData, stats);
         stats.attack *= enemyAttackScale;
         return stats;
     }

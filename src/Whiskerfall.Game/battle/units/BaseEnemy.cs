@@ -32,12 +32,15 @@ public class BaseEnemy : BaseUnit
     {
     }
 
+    // The set the mode's stats are made in, reused by every reload and every spawn of this pooled enemy.
+    private readonly Stats _modeStats = new();
+
     public override void CalculateCurrentStats()
     {
         // Without design data the template's own stats stand.
         if (enemyData == null) return;
         var mode = CurrentMode;
-        stats = mode != null ? mode.GetEnemyStats(enemyData) : new Stats(enemyData.baseStats);
+        stats = mode != null ? mode.GetEnemyStats(enemyData, _modeStats) : _modeStats.SetBase(enemyData.baseStats);
         // Long-range enemies spread out a little: a new factor on every reload.
         if (stats.attackRange >= 3f) stats.attackRange *= Rng.Range(0.9f, 1.1f);
     }

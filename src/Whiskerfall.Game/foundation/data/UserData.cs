@@ -332,8 +332,10 @@ public sealed class UserData
         if (!isForceSave && now - _lastTimeSaveData <= 1f) return;
         _lastTimeSaveData = now;
         var written = false;
-        foreach (var record in ListData)
-            if (record.Save(isForceSave)) written = true;
+        // By index: a foreach over the read-only list would box its enumerator on every save.
+        var records = ListData;
+        for (var i = 0; i < records.Count; i++)
+            if (records[i].Save(isForceSave)) written = true;
         if (written)
         {
             Prefs.Save();

@@ -64,9 +64,15 @@ public static class ItemUtils
     public static void Receive(ItemType type, double quantity)
     {
         if (!(quantity > 0)) return;
-        ReceiveItem(new RewardData(type, quantity));
+        // A countable item (a kill's gold) goes straight to its quantity: no reward record for every kill.
+        if (HasDetail(type)) ReceiveItem(new RewardData(type, quantity));
+        else ReceiveCountable(type, quantity);
         PostAdjustItems();
     }
+
+    // Heroes, gear, companions and skills are granted through the detail of their reward.
+    private static bool HasDetail(ItemType type) =>
+        type is ItemType.HERO or ItemType.GEAR or ItemType.COMPANION or ItemType.SKILL;
 
     /// <summary>
     /// Grants one already expanded reward to the record that owns it; gear, companion and skill copies count whole.
@@ -93,15 +99,23 @@ public static class ItemUtils
                     user.skills.ReceiceNew(Detail(item.skill).id, WholeCopies(item.quantity));
                     break;
                 default:
-                    user.items.Receive(item.type, item.quantity);
+                    ReceiveCountable(item.type, item.quantity);
                     break;
             }
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[ReceiveItem] " + item.type + " lost: " + e.Message);
+            Lost(item.type, e);
         }
     }
+
+    private static void ReceiveCountable(ItemType type, double quantity)
+    {
+        try { GameData.userData.items.Receive(type, quantity); }
+        catch (Exception e) { Lost(type, e); }
+    }
+
+    private static void Lost(ItemType type, Exception e) => DebugCustom.LogError("[ReceiveItem] " + type + " lost: " + e.Message);
 
     /// <summary>The expansion of a list, in order; an entry whose expansion fails stays as it is.</summary>
     public static List<RewardData> Identify(List<RewardData> items)

@@ -35,10 +35,16 @@ public sealed class TrackerController : Component
     public bool isPaused;
     public bool isDisconnected { get; private set; }
 
-    public string FormattedTimeLeftNewDay { get; private set; } = "";
-    public string FormattedTimeLeftNewDayLong { get; private set; } = "";
-    public string FormattedTimeLeftNewWeek { get; private set; } = "";
-    public string FormattedTimeLeftNewMonth { get; private set; } = "";
+    // The times left to the next day, week and month as of the last pass, written as texts only when read.
+    private readonly TimeLeftText _leftDay = new(static t => t.ToStringHHMMSS(), TimeSpan.TicksPerSecond),
+        _leftDayLong = new(static t => t.ToStringDDHHMMFull(), TimeSpan.TicksPerMinute),
+        _leftWeek = new(static t => t.ToStringDDHHMMFull(), TimeSpan.TicksPerMinute),
+        _leftMonth = new(static t => t.ToStringDDHHMMFull(), TimeSpan.TicksPerMinute);
+
+    public string FormattedTimeLeftNewDay => _leftDay.Text;
+    public string FormattedTimeLeftNewDayLong => _leftDayLong.Text;
+    public string FormattedTimeLeftNewWeek => _leftWeek.Text;
+    public string FormattedTimeLeftNewMonth => _leftMonth.Text;
 
     private Routine? _routine;
     private SceneManager? _scenes;
@@ -241,10 +247,10 @@ public sealed class TrackerController : Component
             finally { SetNewDay(); }
         }
         var leftDay = newDay - now;
-        FormattedTimeLeftNewDay = leftDay.ToStringHHMMSS();
-        FormattedTimeLeftNewDayLong = leftDay.ToStringDDHHMMFull();
-        FormattedTimeLeftNewWeek = info.time.GetWeekTimeLeft().ToStringDDHHMMFull();
-        FormattedTimeLeftNewMonth = info.time.GetMonthTimeLeft().ToStringDDHHMMFull();
+        _leftDay.Set(leftDay);
+        _leftDayLong.Set(leftDay);
+        _leftWeek.Set(info.time.GetWeekTimeLeft());
+        _leftMonth.Set(info.time.GetMonthTimeLeft());
         StepDone(StepCalendar);
     }
 

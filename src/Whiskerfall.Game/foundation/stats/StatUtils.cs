@@ -14,9 +14,11 @@ public static class StatUtils
     public const float MAX_EVASION_RATE = 0.85f;
     public const float MINIMUM_SKILL_COOLDOWN_REMAINING_PERCENT = 0.3f;
 
-    public static Stats CalculateHeroStats(List<StatModifier>? modifiers)
+    public static Stats CalculateHeroStats(List<StatModifier>? modifiers) => CalculateHeroStats(modifiers, new Stats());
+
+    /// <summary>The hero's stats folded into <paramref name="stats"/>, every field set, and returned: a reload that reuses its set allocates none.</summary>
+    public static Stats CalculateHeroStats(List<StatModifier>? modifiers, Stats stats)
     {
-        var stats = new Stats();
         stats.advancedAttack = CalculateAdditiveBonus(modifiers, StatModifierType.AdvancedAttack);
         stats.attack = CalculateAttack(modifiers, stats.advancedAttack);
         stats.attackSpeed = CalculateAttackSpeed(modifiers) + DEFAULT_HERO_ATTACK_SPEED;

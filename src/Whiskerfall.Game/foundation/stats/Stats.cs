@@ -44,13 +44,56 @@ public class Stats
     }
 
     /// <summary>The defaults, then the five base numbers of a fighter's design data.</summary>
-    public Stats(BaseStats baseStats)
+    public Stats(BaseStats baseStats) => SetBase(baseStats);
+
+    // The defaults every new set starts from; only ever read (copied from).
+    private static readonly Stats Defaults = new();
+
+    /// <summary>This set made what <see cref="Stats(BaseStats)"/> makes, in place: the defaults, then the five base numbers.</summary>
+    public Stats SetBase(BaseStats baseStats)
     {
+        CopyFrom(Defaults);
         attack = baseStats.attack;
         attackSpeed = baseStats.attackPerSecond;
         attackRange = baseStats.attackRange;
         maxHp = baseStats.maxHp;
         moveSpeed = baseStats.moveSpeed;
+        return this;
+    }
+
+    /// <summary>Every field of <paramref name="other"/> copied into this set, which is returned.</summary>
+    public Stats CopyFrom(Stats other)
+    {
+        attack = other.attack;
+        multiplyBasicAttack = other.multiplyBasicAttack;
+        advancedAttack = other.advancedAttack;
+        attackSpeed = other.attackSpeed;
+        attackRange = other.attackRange;
+        critRate = other.critRate;
+        critDamage = other.critDamage;
+        skillDamage = other.skillDamage;
+        enhancementSkillSlots = other.enhancementSkillSlots;
+        bossDamage = other.bossDamage;
+        normalEnemyDamage = other.normalEnemyDamage;
+        doubleShot = other.doubleShot;
+        tripleShot = other.tripleShot;
+        companionDamage = other.companionDamage;
+        companionAttackSpeed = other.companionAttackSpeed;
+        companionAttackBonus = other.companionAttackBonus;
+        maxHp = other.maxHp;
+        hpRecovery = other.hpRecovery;
+        evasionRate = other.evasionRate;
+        skillHealingRate = other.skillHealingRate;
+        moveSpeed = other.moveSpeed;
+        skillCooldownRemaining = other.skillCooldownRemaining;
+        multiplyGoldObtain = other.multiplyGoldObtain;
+        multiplyWelcomeBack = other.multiplyWelcomeBack;
+        multiplyMineResearchSpeed = other.multiplyMineResearchSpeed;
+        multiplyPickAxeGainSpeed = other.multiplyPickAxeGainSpeed;
+        multiplyOreGain = other.multiplyOreGain;
+        multiplyShardExp = other.multiplyShardExp;
+        addedBattleTime = other.addedBattleTime;
+        return this;
     }
 
     /// <summary>

@@ -85,13 +85,12 @@ public sealed class TextValueChange : Component
     private void Show(double n)
     {
         if (txtNumber == null) return;
-        if (!(isLatter && n >= LETTER_FROM))
-        {
-            // Plain digits are formatted on the stack first: most counting frames change nothing visible.
-            Span<char> buffer = stackalloc char[32];
-            if (n.TryFormat(buffer, out var written, "0", CultureInfo.InvariantCulture)
-                && _shown != null && buffer[..written].SequenceEqual(_shown)) return;
-        }
+        // The text is formatted on the stack first: most counting frames change nothing visible.
+        Span<char> buffer = stackalloc char[64];
+        var fits = isLatter && n >= LETTER_FROM
+            ? n.TryFormatLetter(buffer, out var written, true)
+            : n.TryFormat(buffer, out written, "0", CultureInfo.InvariantCulture);
+        if (fits && _shown != null && buffer[..written].SequenceEqual(_shown)) return;
         var text = Format(n);
         if (text == _shown) return;
         _shown = text;

@@ -24,6 +24,13 @@ public static partial class Extensions
     {
         if (index <= 0) return string.Empty;
         Span<char> buffer = stackalloc char[8];
+        var start = WriteLetter(index, buffer);
+        return new string(buffer[start..]);
+    }
+
+    // The letters of a positive index written at the end of the buffer (eight hold any int); returns where they start.
+    private static int WriteLetter(int index, Span<char> buffer)
+    {
         var start = buffer.Length;
         int a;
         do
@@ -32,7 +39,7 @@ public static partial class Extensions
             buffer[--start] = (char)('A' + a % 26);
             index = a / 26;
         } while (a > 25);
-        return new string(buffer[start..]);
+        return start;
     }
 
     /// <summary>
@@ -41,17 +48,36 @@ public static partial class Extensions
     /// </summary>
     public static string ToLetter(this double number, bool isRounded = false)
     {
-        if (!double.IsFinite(number)) return number.ToString(Invariant);
+        Span<char> buffer = stackalloc char[64];
+        if (TryFormatLetter(number, buffer, out var written, isRounded)) return new string(buffer[..written]);
+        // Only a negative number of more than 60 digits needs more room.
+        var wide = new char[400];
+        TryFormatLetter(number, wide, out written, isRounded);
+        return new string(wide, 0, written);
+    }
+
+    /// <summary>
+    /// <see cref="ToLetter(double, bool)"/> written into <paramref name="destination"/> without allocating (a
+    /// counter compares it with what it shows); false when it does not fit.
+    /// </summary>
+    public static bool TryFormatLetter(this double number, Span<char> destination, out int written, bool isRounded = false)
+    {
+        if (!double.IsFinite(number)) return number.TryFormat(destination, out written, default, Invariant);
         if (number < 1000)
         {
-            if (!isRounded) return Decimals(number, 2);
+            if (!isRounded) return TryDecimals(number, 2, destination, out written);
             var whole = Math.Truncate(number);
             if (whole == 0) whole = 0; // no "-0" for small negatives
-            return whole.ToString("0", Invariant);
+            return whole.TryFormat(destination, out written, "0", Invariant);
         }
         var k = (int)Math.Floor(Math.Floor(Math.Log10(number)) / 3);
         var mantissa = number / Math.Pow(10, 3 * k);
-        return Decimals(mantissa, 2) + GetLetter(k);
+        if (!TryDecimals(mantissa, 2, destination, out written)) return false;
+        Span<char> letters = stackalloc char[8];
+        var start = WriteLetter(k, letters);
+        if (!letters[start..].TryCopyTo(destination[written..])) return false;
+        written += letters.Length - start;
+        return true;
     }
 
     public static string ToLetter(this float number, bool isRounded = false) => ToLetter((double)number, isRounded);
@@ -121,6 +147,17 @@ public static partial class Extensions
     {
         var text = value.ToString(decimals == 1 ? "0.#" : "0.##", Invariant);
         return text == "-0" ? "0" : text;
+    }
+
+    private static bool TryDecimals(double value, int decimals, Span<char> destination, out int written)
+    {
+        if (!value.TryFormat(destination, out written, decimals == 1 ? "0.#" : "0.##", Invariant)) return false;
+        if (written == 2 && destination[0] == '-' && destination[1] == '0')
+        {
+            destination[0] = '0';
+            written = 1;
+        }
+        return true;
     }
 
     private static double ToDouble(object number) => Convert.ToDouble(number, Invariant);

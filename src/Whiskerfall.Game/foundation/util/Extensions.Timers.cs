@@ -14,9 +14,9 @@ public static partial class Extensions
     public static string ToStringTimer(this double seconds)
     {
         var t = ToTimeSpan(seconds);
-        if (t.Days >= 1) return string.Format(Invariant, "{0:00}d {1:00}h", t.Days, t.Hours);
-        if (t.Hours < 1) return string.Format(Invariant, "{0:00}:{1:00}", t.Minutes, t.Seconds);
-        return string.Format(Invariant, "{0:00}:{1:00}:{2:00}", t.Hours, t.Minutes, t.Seconds);
+        if (t.Days >= 1) return string.Create(Invariant, $"{t.Days:00}d {t.Hours:00}h");
+        if (t.Hours < 1) return string.Create(Invariant, $"{t.Minutes:00}:{t.Seconds:00}");
+        return string.Create(Invariant, $"{t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}");
     }
 
     public static string ToStringTimer(this float seconds) => ToStringTimer((double)seconds);
@@ -28,8 +28,8 @@ public static partial class Extensions
     {
         var h = span.Days * 24 + span.Hours;
         return h <= 0
-            ? string.Format(Invariant, "{0:00}:{1:00}", span.Minutes, span.Seconds)
-            : string.Format(Invariant, "{0:00}:{1:00}:{2:00}", h, span.Minutes, span.Seconds);
+            ? string.Create(Invariant, $"{span.Minutes:00}:{span.Seconds:00}")
+            : string.Create(Invariant, $"{h:00}:{span.Minutes:00}:{span.Seconds:00}");
     }
 
     /// <summary>The two largest units in short form: "2D 5H", "2D 30M", "5H 30M", "3M".</summary>
@@ -37,10 +37,10 @@ public static partial class Extensions
     {
         if (span.Days > 0)
             return span.Hours > 0
-                ? string.Format(Invariant, "{0}D {1}H", span.Days, span.Hours)
-                : string.Format(Invariant, "{0}D {1}M", span.Days, span.Minutes);
-        if (span.Hours > 0) return string.Format(Invariant, "{0}H {1}M", span.Hours, span.Minutes);
-        return string.Format(Invariant, "{0}M", span.Minutes);
+                ? string.Create(Invariant, $"{span.Days}D {span.Hours}H")
+                : string.Create(Invariant, $"{span.Days}D {span.Minutes}M");
+        if (span.Hours > 0) return string.Create(Invariant, $"{span.Hours}H {span.Minutes}M");
+        return string.Create(Invariant, $"{span.Minutes}M");
     }
 
     /// <summary>The long, localised form of <see cref="ToStringDDHHMM"/>: "2 Days 5 Hours", "1 Minute".</summary>

@@ -90,6 +90,24 @@ public sealed class EnemyBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_reload_makes_the_mode_s_stats_in_the_enemy_s_own_set_and_allocates_nothing_once_warm()
+    {
+        _mode.enemyStats = BattleTestBed.Fighter(maxHp: 5000, attack: 7);
+        var enemy = Enemy(EnemyType.NORMAL);
+        enemy.ReloadStats();
+        var own = enemy.stats;
+        Assert.NotSame(_mode.enemyStats, own);
+        Assert.Equal((5000, 7), (own.maxHp, own.attack));
+
+        _mode.enemyStats.maxHp = 6000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) enemy.ReloadStats();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(own, enemy.stats);
+        Assert.Equal(6000, enemy.stats.maxHp);
+    }
+
+    [Fact]
     public void The_range_test_is_horizontal_only()
     {
         var enemy = Enemy(EnemyType.NORMAL, x: 1f, attackRange: 1f);

@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
+using UnitStats = Whiskerfall.Game.Foundation.Stats.Stats;
 
 namespace Whiskerfall.Game.Tests.Battle.Modes;
 
@@ -53,6 +54,24 @@ public sealed class CampaignEnemyStatsTests : IDisposable
         Tables(1, 1000, 40);
         var stats = ModeCampaign.GetEnemyHpAttack(1, type, range, 70);
         Assert.Equal((hp, attack), stats);
+    }
+
+    [Theory]
+    [InlineData(EnemyType.NORMAL, 0.8f)]
+    [InlineData(EnemyType.BOSS, 3.5f)]
+    public void The_mode_makes_an_enemy_s_stats_in_its_used_set_as_in_a_new_one(EnemyType type, float range)
+    {
+        // A mode not yet started is on stage 0; the tables give that stage.
+        Tables(0, 2000, 60);
+        var mode = new GameObject("campaign").AddComponent<ModeCampaign>();
+        var enemy = new EnemyData { id = 1, type = type, baseStats = new BaseStats { maxHp = 70, attack = 3, attackPerSecond = 0.8f, attackRange = range, moveSpeed = 1.5f } };
+        var used = new UnitStats { critRate = 0.5f, bossDamage = 9f, maxHp = 1, attack = 1, hpRecovery = 4, evasionRate = 0.3f };
+
+        Assert.Same(used, mode.GetEnemyStats(enemy, used));
+        var (hp, attack) = ModeCampaign.GetEnemyHpAttack(0, type, range, 70);
+        var expected = new UnitStats(enemy.baseStats) { maxHp = hp, attack = attack };
+        foreach (var field in typeof(UnitStats).GetFields())
+            Assert.Equal(field.GetValue(expected), field.GetValue(used));
     }
 
     [Fact]

@@ -60,6 +60,22 @@ public sealed class TextValueChangeTests : IDisposable
         Assert.Equal(0, _counter.perNumber);
     }
 
+    [Theory]
+    [InlineData(false, 10_000, 10_003)]
+    [InlineData(true, 1_234_000, 1_234_400)]
+    public void Counting_frames_that_change_no_digit_allocate_nothing(bool isLatter, double from, double to)
+    {
+        _counter.isLatter = isLatter;
+        _counter.SetNumber(from);
+        _counter.UpdateNumber(to, 1000f, 0);
+        Frames(60, 1f / 64);
+        var shown = _label.Text;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60, 1f / 64);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(shown, _label.Text);
+    }
+
     [Fact]
     public void The_count_waits_for_its_delay()
     {

@@ -69,6 +69,24 @@ public class LetterNotationTests
         Assert.Equal(expected, number.ToLetter(isRounded));
     }
 
+    [Theory]
+    [InlineData(-0.001, false)]
+    [InlineData(999.999, true)]
+    [InlineData(1234567d, false)]
+    [InlineData(99e81, false)]
+    [InlineData(double.NaN, false)]
+    [InlineData(double.NegativeInfinity, true)]
+    [InlineData(-1.7e308, false)]
+    public void The_span_form_writes_what_ToLetter_returns_and_refuses_a_buffer_too_small(double number, bool isRounded)
+    {
+        using var _ = CultureScope.CommaDecimal();
+        var text = number.ToLetter(isRounded);
+        var buffer = new char[400];
+        Assert.True(number.TryFormatLetter(buffer, out var written, isRounded));
+        Assert.Equal(text, new string(buffer, 0, written));
+        Assert.False(number.TryFormatLetter(new char[text.Length - 1], out var none, isRounded), $"wrote {none} chars into too small a buffer");
+    }
+
     [Fact]
     public void ToLetter_reads_every_number_type_alike()
     {
