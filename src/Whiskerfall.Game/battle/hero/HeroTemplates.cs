@@ -33,9 +33,12 @@ public static class HeroTemplates
         hero.groupSkills = new GameObject("GroupSkills", go.Transform).Transform;
         var figure = go.Transform.Find(UnitTemplateBuilder.CHILD_SKELETON)?.GameObject
             .GetComponent<Whiskerfall.Engine.Animation.Figures.FigureRenderer>();
-        if (figure != null) figure.Tint = Coats[(int)id % Coats.Length];
+        if (figure != null) figure.Tint = CoatOf(id);
         return go;
     }
+
+    /// <summary>The tint of the hero's coat over the cat figure.</summary>
+    public static Color CoatOf(HeroID id) => Coats[(int)id % Coats.Length];
 
     [Template("Prefabs/Heroes/hero-01")] public static GameObject BuildPom() => With(Build<Hero_01_Pom>(HeroID.Pom), UniqueSkillTemplates.AddPom);
     [Template("Prefabs/Heroes/hero-02")] public static GameObject BuildSai() => With(Build<Hero_02_Sai>(HeroID.Sai), UniqueSkillTemplates.AddSai);

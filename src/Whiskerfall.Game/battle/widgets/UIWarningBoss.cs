@@ -33,7 +33,7 @@ public class UIWarningBoss : Component
             DebugCustom.LogError("Hero not found=" + heroId);
             spineHero?.Hide();
         }
-        else spineHero?.Show(heroData.skeletonData, 1f);
+        else spineHero?.Show(HeroTemplates.MageLook.figure, 1f, HeroTemplates.CoatOf(heroId));
 
         var enemyData = GameData.staticData.units?.enemies?.GetData(enemyId);
         if (enemyData == null)
@@ -49,8 +49,8 @@ public class UIWarningBoss : Component
         GameObject.SetActive(true);
     }
 
-    /// <summary>The enemy's figure path; enemy design data names none yet, so the enemy's own id stands for it.</summary>
-    public virtual string FigureOf(EnemyData data) => "enemy-" + data.id;
+    /// <summary>The enemy's figure path: the one its template is drawn with.</summary>
+    public virtual string FigureOf(EnemyData data) => data.skeletonData;
 
     /// <summary>How large the boss stands in the portrait; enemy design data carries no scale yet, so 1.</summary>
     public virtual float GetScaleLobby(EnemyData data) => 1f;
@@ -97,8 +97,8 @@ public class UIWarningBoss : Component
         Ui.Image(band, "EdgeTop", Color.Hex("#FFD23F"), new Vector2(0.5f, 1f), new Vector2(760, 10), Vector2.Zero).RaycastTarget = false;
         Ui.Image(band, "EdgeBottom", Color.Hex("#FFD23F"), new Vector2(0.5f, 0f), new Vector2(760, 10), Vector2.Zero).RaycastTarget = false;
 
-        warning.spineHero = Portrait(band, "Hero", new Vector2(-220, 0), Color.Hex("#3FA9F5"), SpriteNames.IconPaw);
-        warning.spineBoss = Portrait(band, "Boss", new Vector2(220, 0), Color.Hex("#7A1FA2"), SpriteNames.IconBomb);
+        warning.spineHero = Portrait(band, "Hero", new Vector2(-220, 0), Color.Hex("#3FA9F5"), SpriteNames.IconPaw, faceLeft: false);
+        warning.spineBoss = Portrait(band, "Boss", new Vector2(220, 0), Color.Hex("#7A1FA2"), SpriteNames.IconBomb, faceLeft: true);
         warning.objEnemy = warning.spineBoss.GameObject;
 
         var vs = Ui.Label(band, "TxVs", "VS", 96, new Vector2(0.5f, 0.5f), new Vector2(200, 140), Vector2.Zero, Color.Hex("#FFE45C"));
@@ -110,7 +110,8 @@ public class UIWarningBoss : Component
         return warning;
     }
 
-    private static UIFigurePortrait Portrait(UiParent parent, string name, Vector2 position, Color ring, string emblemSprite)
+    // The frame's face, the fighter's figure inside its ring (the badge's emblem when the figure cannot be shown).
+    private static UIFigurePortrait Portrait(UiParent parent, string name, Vector2 position, Color ring, string emblemSprite, bool faceLeft)
     {
         var frame = Ui.Image(parent, name, Color.Hex("#FFF4D6"), new Vector2(0.5f, 0.5f), new Vector2(190, 190), position);
         frame.Radius = 95;
@@ -118,6 +119,13 @@ public class UIWarningBoss : Component
         frame.OutlineWidth = 10;
         frame.RaycastTarget = false;
         var portrait = frame.GameObject.AddComponent<UIFigurePortrait>();
+        portrait.faceLeft = faceLeft;
+        var figure = Ui.Panel(frame, "Figure", new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero);
+        portrait.image = figure.GameObject.AddComponent<FigureImage>();
+        portrait.image.RaycastTarget = false;
+        // A little over the fit: the ring trims the figure's far corners (a staff tip, a blade), the fighter reads larger.
+        portrait.image.FitFill = 1.1f;
+        figure.GameObject.SetActive(false);
         var emblem = Ui.Image(frame, "Emblem", UIKit.Sprite(emblemSprite), new Vector2(0.5f, 0.5f), portrait.emblemSize, Vector2.Zero);
         emblem.PreserveAspect = true;
         emblem.RaycastTarget = false;

@@ -53,7 +53,8 @@ public sealed class UIWarningBossTests : IDisposable
 
         _warning.Open(BossId, () => _callbacks++);
         Assert.True(_warning.GameObject.ActiveSelf);
-        Assert.Equal("Figures/hero-pom", _warning.spineHero!.figure);
+        // The hero's data names its template, not a figure: the portrait shows the figure the template is drawn with.
+        Assert.Equal(HeroTemplates.MageLook.figure, _warning.spineHero!.figure);
         Assert.True(_warning.spineHero.isShown);
         Assert.True(_warning.spineBoss!.isShown);
 
