@@ -85,10 +85,6 @@ internal sealed class RemoteConfigStore
         lock (_gate)
         {
             _readFailing = false;
-        }
-
-        lock (_gate)
-        {
             if (_lastContent is not null && content.AsSpan().SequenceEqual(_lastContent))
             {
                 return _lastJson;
