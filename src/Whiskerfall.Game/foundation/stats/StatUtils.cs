@@ -96,42 +96,14 @@ public static class StatUtils
     /// <summary>The attack speed above the default: training scaled by common mastery, plus every other source.</summary>
     public static float CalculateAttackSpeed(List<StatModifier>? modifiers)
     {
-        float training = 0f, mastery = 0f, others = 0f;
-        if (modifiers != null)
-        {
-            foreach (var m in modifiers)
-            {
-                if (m == null || m.type != StatModifierType.AttackSpeed) continue;
-                var v = (float)m.value;
-                switch (m.source)
-                {
-                    case StatModifierSource.Training: training += v; break;
-                    case StatModifierSource.MasteryCommon: mastery += v; break;
-                    default: others += v; break;
-                }
-            }
-        }
+        var (training, mastery, others) = SumBySource(modifiers, StatModifierType.AttackSpeed, StatModifierSource.Training, StatModifierSource.MasteryCommon);
         return training * (1f + mastery) + others;
     }
 
     /// <summary>Training crit damage scaled by the heroes' level-up passives, plus every other source; no built-in base.</summary>
     public static float CalculateCritDamage(List<StatModifier>? modifiers)
     {
-        float training = 0f, passive = 0f, others = 0f;
-        if (modifiers != null)
-        {
-            foreach (var m in modifiers)
-            {
-                if (m == null || m.type != StatModifierType.CritDamage) continue;
-                var v = (float)m.value;
-                switch (m.source)
-                {
-                    case StatModifierSource.Training: training += v; break;
-                    case StatModifierSource.HeroLevelUpPassive: passive += v; break;
-                    default: others += v; break;
-                }
-            }
-        }
+        var (training, passive, others) = SumBySource(modifiers, StatModifierType.CritDamage, StatModifierSource.Training, StatModifierSource.HeroLevelUpPassive);
         return training * (1f + passive) + others;
     }
 
@@ -158,22 +130,25 @@ public static class StatUtils
     /// <summary>Treasures scaled by traits, plus one, plus every other source.</summary>
     public static float CalculateCompanionDamage(List<StatModifier>? modifiers)
     {
-        float treasure = 0f, trait = 0f, others = 0f;
-        if (modifiers != null)
-        {
-            foreach (var m in modifiers)
-            {
-                if (m == null || m.type != StatModifierType.CompanionDamage) continue;
-                var v = (float)m.value;
-                switch (m.source)
-                {
-                    case StatModifierSource.Treasure: treasure += v; break;
-                    case StatModifierSource.Trait: trait += v; break;
-                    default: others += v; break;
-                }
-            }
-        }
+        var (treasure, trait, others) = SumBySource(modifiers, StatModifierType.CompanionDamage, StatModifierSource.Treasure, StatModifierSource.Trait);
         return treasure * (1f + trait) + 1f + others;
+    }
+
+    /// <summary>The single-precision sums of a stat's modifiers from one source, from a second, and from every other source.</summary>
+    private static (float first, float second, float others) SumBySource(List<StatModifier>? modifiers, StatModifierType type,
+        StatModifierSource first, StatModifierSource second)
+    {
+        float a = 0f, b = 0f, others = 0f;
+        if (modifiers == null) return (a, b, others);
+        foreach (var m in modifiers)
+        {
+            if (m == null || m.type != type) continue;
+            var v = (float)m.value;
+            if (m.source == first) a += v;
+            else if (m.source == second) b += v;
+            else others += v;
+        }
+        return (a, b, others);
     }
 
     /// <summary>Only collection rates and common mastery count, each as one factor.</summary>
