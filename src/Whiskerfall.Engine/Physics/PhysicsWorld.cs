@@ -128,7 +128,7 @@ public sealed class PhysicsWorld : IFrameSystem
         _bodiesChanged = true;
     }
 
-    private static int InsertAt(List<Collider> list, int id)
+    private static int InsertAt<T>(List<T> list, int id) where T : class, IPhysicsMember
     {
         int lo = 0, hi = list.Count;
         while (lo < hi)
@@ -139,24 +139,7 @@ public sealed class PhysicsWorld : IFrameSystem
         return lo;
     }
 
-    private static int InsertAt(List<Rigidbody2D> list, int id)
-    {
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (list[mid].Id <= id) lo = mid + 1; else hi = mid;
-        }
-        return lo;
-    }
-
-    private static int IndexOf(List<Collider> list, int id)
-    {
-        var i = InsertAt(list, id) - 1;
-        return i >= 0 && list[i].Id == id ? i : -1;
-    }
-
-    private static int IndexOf(List<Rigidbody2D> list, int id)
+    private static int IndexOf<T>(List<T> list, int id) where T : class, IPhysicsMember
     {
         var i = InsertAt(list, id) - 1;
         return i >= 0 && list[i].Id == id ? i : -1;
