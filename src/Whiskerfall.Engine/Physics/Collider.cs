@@ -7,7 +7,7 @@ namespace Whiskerfall.Engine.Physics;
 /// its layer is its object's <see cref="GameObject.Layer"/>, its place the object's transform (read at each step).
 /// A trigger reports enter and exit to <see cref="ITriggerHandler"/> components; two plain colliders never do.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPhysicsMember
 {
     internal PhysicsWorld? _world;
     internal bool _inWorld;

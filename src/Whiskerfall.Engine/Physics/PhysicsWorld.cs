@@ -128,7 +128,7 @@ public sealed class PhysicsWorld : IFrameSystem
         _bodiesChanged = true;
     }
 
-    private static int InsertAt(List<Collider> list, int id)
+    private static int InsertAt<T>(List<T> list, int id) where T : class, IPhysicsMember
     {
         int lo = 0, hi = list.Count;
         while (lo < hi)
@@ -139,24 +139,7 @@ public sealed class PhysicsWorld : IFrameSystem
         return lo;
     }
 
-    private static int InsertAt(List<Rigidbody2D> list, int id)
-    {
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (list[mid].Id <= id) lo = mid + 1; else hi = mid;
-        }
-        return lo;
-    }
-
-    private static int IndexOf(List<Collider> list, int id)
-    {
-        var i = InsertAt(list, id) - 1;
-        return i >= 0 && list[i].Id == id ? i : -1;
-    }
-
-    private static int IndexOf(List<Rigidbody2D> list, int id)
+    private static int IndexOf<T>(List<T> list, int id) where T : class, IPhysicsMember
     {
         var i = InsertAt(list, id) - 1;
         return i >= 0 && list[i].Id == id ? i : -1;
@@ -217,7 +200,8 @@ public sealed class PhysicsWorld : IFrameSystem
         // Plain keys sort without allocating; indices follow id order, so this is the order of ids.
         Array.Sort(_pairs, 0, pairCount);
 
-        // Keep each touching, eligible pair once, now keyed by collider ids.
+        // Keep each touching, eligible pair once. Kept keys stay keyed by build index: indices follow id order, so
+        // they sort as the contacts' id keys do, and a new contact finds its colliders without a search.
         var kept = 0;
         var last = ulong.MaxValue;
         for (var p = 0; p < pairCount; p++)
@@ -228,7 +212,7 @@ public sealed class PhysicsWorld : IFrameSystem
             int ia = (int)(key >> 32), ib = (int)(uint)key;
             Collider a = _built[ia], b = _built[ib];
             if (!CanTouch(a, b) || !ColliderShape.Overlap(_shapes[ia], _shapes[ib])) continue;
-            _pairs[kept++] = TriggerContact.KeyOf(a.Id, b.Id);
+            _pairs[kept++] = key;
         }
 
         // Merge with the previous contacts: gone ones exit, new ones enter; exits go out first.
@@ -242,17 +226,24 @@ public sealed class PhysicsWorld : IFrameSystem
         int i = 0, j = 0, w = 0;
         while (i < _contactCount || j < kept)
         {
-            if (j >= kept || (i < _contactCount && _contacts[i].Key < _pairs[j]))
+            Collider? a = null, b = null;
+            var key = 0UL;
+            if (j < kept)
+            {
+                a = _built[(int)(_pairs[j] >> 32)];
+                b = _built[(int)(uint)_pairs[j]];
+                key = TriggerContact.KeyOf(a.Id, b.Id);
+            }
+            if (j >= kept || (i < _contactCount && _contacts[i].Key < key))
             {
                 ref var gone = ref _contacts[i++];
                 if (gone.Entered) _events.Add(new TriggerEvent(gone.Key, gone.A, gone.B, Enter: false));
             }
-            else if (i >= _contactCount || _pairs[j] < _contacts[i].Key)
+            else if (i >= _contactCount || key < _contacts[i].Key)
             {
-                var key = _pairs[j++];
-                Collider a = _built[IndexOfBuilt((int)(key >> 32))], b = _built[IndexOfBuilt((int)(uint)key)];
-                _merged[w++] = new TriggerContact { Key = key, A = a, B = b };
-                _enters.Add(new TriggerEvent(key, a, b, Enter: true));
+                j++;
+                _merged[w++] = new TriggerContact { Key = key, A = a!, B = b! };
+                _enters.Add(new TriggerEvent(key, a!, b!, Enter: true));
             }
             else
             {
@@ -273,19 +264,6 @@ public sealed class PhysicsWorld : IFrameSystem
         if (a.GameObject == b.GameObject) return false;
         if (a._body != null && a._body == b._body) return false;
         return Layers.Collide(a.Layer, b.Layer);
-    }
-
-    private int IndexOfBuilt(int id)
-    {
-        int lo = 0, hi = _builtCount - 1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >> 1;
-            var m = _built[mid].Id;
-            if (m == id) return mid;
-            if (m < id) lo = mid + 1; else hi = mid - 1;
-        }
-        throw new InvalidOperationException($"collider {id} missing from the physics build");
     }
 
     private int ContactIndex(ulong key)

@@ -7,7 +7,7 @@ namespace Whiskerfall.Engine.Physics;
 /// next physics step), by <see cref="Velocity"/> (each step) or by setting the transform directly. Colliders on
 /// its object and below it move with it, and their trigger callbacks are also sent to this body's object.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IPhysicsMember
 {
     internal PhysicsWorld? _world;
     private Vector2 _target;

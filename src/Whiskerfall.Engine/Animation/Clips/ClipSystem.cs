@@ -5,8 +5,7 @@ internal sealed class ClipSystem : IFrameSystem
 {
     private readonly EngineRuntime _rt;
     // Hidden players leave a null slot until the walk is over, so a handler may show or hide players safely.
-    private readonly List<ClipPlayer?> _players = new();
-    private bool _dirty;
+    private readonly SlotList<ClipPlayer, Slot> _players = new();
 
     private ClipSystem(EngineRuntime rt) => _rt = rt;
 
@@ -14,20 +13,15 @@ internal sealed class ClipSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Animation;
 
-    internal void Register(ClipPlayer p)
+    private readonly struct Slot : OrderedList.ISlot<ClipPlayer>
     {
-        if (p._slot >= 0) return;
-        p._slot = _players.Count;
-        _players.Add(p);
+        public int Get(ClipPlayer item) => item._slot;
+        public void Set(ClipPlayer item, int slot) => item._slot = slot;
     }
 
-    internal void Unregister(ClipPlayer p)
-    {
-        if (p._slot < 0) return;
-        _players[p._slot] = null;
-        p._slot = -1;
-        _dirty = true;
-    }
+    internal void Register(ClipPlayer p) => _players.Add(p);
+
+    internal void Unregister(ClipPlayer p) => _players.Remove(p);
 
     public void Run(EngineRuntime runtime)
     {
@@ -46,16 +40,6 @@ internal sealed class ClipSystem : IFrameSystem
                 p.Stop();
             }
         }
-        if (!_dirty) return;
-        var w = 0;
-        for (var r = 0; r < _players.Count; r++)
-        {
-            var p = _players[r];
-            if (p == null) continue;
-            p._slot = w;
-            _players[w++] = p;
-        }
-        _players.RemoveRange(w, _players.Count - w);
-        _dirty = false;
+        _players.Compact();
     }
 }

@@ -5,8 +5,7 @@ internal sealed class FigureSystem : IFrameSystem
 {
     private readonly EngineRuntime _rt;
     // Hidden figures leave a null slot until the walk is over, so a callback may show or hide figures safely.
-    private readonly List<FigureRenderer?> _figures = new();
-    private bool _dirty;
+    private readonly SlotList<FigureRenderer, Slot> _figures = new();
 
     private FigureSystem(EngineRuntime rt) => _rt = rt;
 
@@ -14,20 +13,15 @@ internal sealed class FigureSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Animation;
 
-    internal void Register(FigureRenderer f)
+    private readonly struct Slot : OrderedList.ISlot<FigureRenderer>
     {
-        if (f._slot >= 0) return;
-        f._slot = _figures.Count;
-        _figures.Add(f);
+        public int Get(FigureRenderer item) => item._slot;
+        public void Set(FigureRenderer item, int slot) => item._slot = slot;
     }
 
-    internal void Unregister(FigureRenderer f)
-    {
-        if (f._slot < 0) return;
-        _figures[f._slot] = null;
-        f._slot = -1;
-        _dirty = true;
-    }
+    internal void Register(FigureRenderer f) => _figures.Add(f);
+
+    internal void Unregister(FigureRenderer f) => _figures.Remove(f);
 
     public void Run(EngineRuntime runtime)
     {
@@ -44,16 +38,6 @@ internal sealed class FigureSystem : IFrameSystem
                 _rt.Log.Error($"{f} failed: {e}");
             }
         }
-        if (!_dirty) return;
-        var w = 0;
-        for (var r = 0; r < _figures.Count; r++)
-        {
-            var f = _figures[r];
-            if (f == null) continue;
-            f._slot = w;
-            _figures[w++] = f;
-        }
-        _figures.RemoveRange(w, _figures.Count - w);
-        _dirty = false;
+        _figures.Compact();
     }
 }

@@ -7,30 +7,25 @@ namespace Whiskerfall.Engine.Rendering.World;
 /// </summary>
 public sealed class InterpolatedTransforms
 {
-    private readonly List<Transform?> _tracked = new();
-    private int _holes;
+    private readonly SlotList<Transform, Slot> _tracked = new();
 
     private InterpolatedTransforms() { }
 
     public static InterpolatedTransforms Of(EngineRuntime rt) => rt.Service(static _ => new InterpolatedTransforms());
 
     /// <summary>How many transforms are tracked.</summary>
-    public int Count => _tracked.Count - _holes;
+    public int Count => _tracked.Count - _tracked.Holes;
+
+    private readonly struct Slot : OrderedList.ISlot<Transform>
+    {
+        public int Get(Transform item) => item.InterpolationSlot;
+        public void Set(Transform item, int slot) => item.InterpolationSlot = slot;
+    }
 
     internal void Track(Transform t, bool on)
     {
-        if (on)
-        {
-            if (t.InterpolationSlot >= 0) return;
-            t.InterpolationSlot = _tracked.Count;
-            _tracked.Add(t);
-        }
-        else if (t.InterpolationSlot >= 0)
-        {
-            _tracked[t.InterpolationSlot] = null;
-            t.InterpolationSlot = -1;
-            _holes++;
-        }
+        if (on) _tracked.Add(t);
+        else _tracked.Remove(t);
     }
 
     /// <summary>Runs at the start of each fixed step: every tracked transform remembers where it is.</summary>
@@ -47,27 +42,11 @@ public sealed class InterpolatedTransforms
             if (t == null) continue;
             if (!t.GameObject.IsAlive)
             {
-                _tracked[i] = null;
-                t.InterpolationSlot = -1;
-                _holes++;
+                _tracked.RemoveAt(i);
                 continue;
             }
             t.CaptureInterpolation();
         }
-        if (_holes > 16 && _holes > _tracked.Count / 2) Compact();
-    }
-
-    private void Compact()
-    {
-        var w = 0;
-        for (var i = 0; i < _tracked.Count; i++)
-        {
-            var t = _tracked[i];
-            if (t == null) continue;
-            t.InterpolationSlot = w;
-            _tracked[w++] = t;
-        }
-        _tracked.RemoveRange(w, _tracked.Count - w);
-        _holes = 0;
+        if (_tracked.Holes > 16 && _tracked.Holes > _tracked.Count / 2) _tracked.Compact();
     }
 }

@@ -8,13 +8,12 @@ namespace Whiskerfall.Engine.Rendering.World;
 public sealed class WorldDrawer : IFrameSystem
 {
     private readonly EngineRuntime _rt;
-    private readonly List<WorldRenderer?> _renderers = new();
+    private readonly SlotList<WorldRenderer, Slot> _renderers = new();
     private readonly WorldBatch _batch;
     private Entry[] _visible = new Entry[256];
     // Per sorted entry, the texture of the next renderer that names one: shapes drawn before any texture is in
     // use take their white block from it, so they open the batch that follows instead of one of their own.
     private int[] _ahead = new int[256];
-    private int _holes;
     private long _serial;
 
     private WorldDrawer(EngineRuntime rt)
@@ -34,7 +33,7 @@ public sealed class WorldDrawer : IFrameSystem
     public WorldCamera Camera { get; set; } = new();
 
     /// <summary>Renderers registered (shown).</summary>
-    public int RendererCount => _renderers.Count - _holes;
+    public int RendererCount => _renderers.Count - _renderers.Holes;
 
     /// <summary>Renderers drawn and culled by the last draw.</summary>
     public int LastDrawn { get; private set; }
@@ -43,27 +42,26 @@ public sealed class WorldDrawer : IFrameSystem
     /// <summary>Quads the last draw submitted.</summary>
     public int LastQuads => _batch.QuadCount;
 
+    private readonly struct Slot : OrderedList.ISlot<WorldRenderer>
+    {
+        public int Get(WorldRenderer item) => item.WorldSlot;
+        public void Set(WorldRenderer item, int slot) => item.WorldSlot = slot;
+    }
+
     internal void Add(WorldRenderer r)
     {
         if (r.WorldSlot >= 0) return;
-        r.WorldSlot = _renderers.Count;
         // Ties draw in the order renderers were first shown; hiding and showing again keeps the place.
         if (r.WorldSerial == 0) r.WorldSerial = ++_serial;
         _renderers.Add(r);
     }
 
-    internal void Remove(WorldRenderer r)
-    {
-        if (r.WorldSlot < 0 || r.WorldSlot >= _renderers.Count || !ReferenceEquals(_renderers[r.WorldSlot], r)) return;
-        _renderers[r.WorldSlot] = null;
-        r.WorldSlot = -1;
-        _holes++;
-    }
+    internal void Remove(WorldRenderer r) => _renderers.Remove(r);
 
     /// <summary>Appends the world's draw commands to a list (the loop calls this; tests may too).</summary>
     public void Draw(DrawList list)
     {
-        if (_holes > 0) Compact();
+        _renderers.Compact();
         // The world shows in the portrait viewport, as the canvases do: on a wide screen the bars beside it hide nothing.
         var vp = _rt.Viewport;
         Camera.ScreenSize = vp.Size;
@@ -103,20 +101,6 @@ public sealed class WorldDrawer : IFrameSystem
         _batch.End();
         LastDrawn = n;
         LastCulled = culled;
-    }
-
-    private void Compact()
-    {
-        var w = 0;
-        for (var i = 0; i < _renderers.Count; i++)
-        {
-            var r = _renderers[i];
-            if (r == null) continue;
-            r.WorldSlot = w;
-            _renderers[w++] = r;
-        }
-        _renderers.RemoveRange(w, _renderers.Count - w);
-        _holes = 0;
     }
 
     private readonly struct Entry : IComparable<Entry>
