@@ -189,7 +189,7 @@ public sealed class UserData
     private void LoadProfile()
     {
         var key = DATA_KEY_PROFILE;
-        var text = Prefs.GetString(key, "");
+        var text = RecordText(key);
         if (string.IsNullOrEmpty(text))
         {
             profile = new UserProfileData { userName = StaticValue.DEFAULT_NAME };
@@ -211,13 +211,28 @@ public sealed class UserData
     }
 
     /// <summary>
+    /// The stored text of a record. A number where a record belongs (a hand edit) is given as its text, so it
+    /// fails to parse and is kept aside and reported like any unreadable record instead of being lost quietly.
+    /// </summary>
+    private static string RecordText(string key)
+    {
+        var text = Prefs.GetString(key, "");
+        if (text.Length > 0 || !Prefs.HasKey(key)) return text;
+        const int noInt = int.MinValue;
+        var i = Prefs.GetInt(key, noInt);
+        if (i != noInt) return i.ToString(CultureInfo.InvariantCulture);
+        var f = Prefs.GetFloat(key, float.NaN);
+        return float.IsNaN(f) ? "" : f.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
     /// One record from its key: a fresh record (with its starting content where asked) when the key is absent;
     /// the parsed record, after its checks, otherwise; a fresh record and the failure event when either throws.
     /// </summary>
     private static T LoadRecord<T>(string failEvent, bool initFresh, Action<T>? checkParsed = null) where T : BaseUserData, new()
     {
         var key = new T().GetDataKey();
-        var text = Prefs.GetString(key, "");
+        var text = RecordText(key);
         if (string.IsNullOrEmpty(text)) return Fresh<T>(initFresh);
         try
         {

@@ -177,6 +177,23 @@ public sealed class UserDataLoadSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_number_where_a_record_belongs_is_kept_aside_and_reported_not_dropped()
+    {
+        var first = _c.Load();
+        first.heroes.UnlockHero(HeroID.Jet);
+        first.Save(true);
+        _c.Prefs.SetInt(UserData.DATA_KEY_HEROES, 5);
+        _c.Prefs.Save();
+
+        _c.Restart();
+        var data = _c.Load();
+
+        Assert.Equal(new[] { "load_heroes_error" }, _c.AnalyticsEvents());
+        Assert.Equal("5", _c.Prefs.GetString(UserData.CorruptKey(UserData.DATA_KEY_HEROES)));
+        Assert.Equal(1, data.heroes.CountAllHeroAcquired());
+    }
+
+    [Fact]
     public void A_second_unreadable_text_is_kept_beside_the_first_and_a_repeat_is_not_copied_again()
     {
         var key = UserData.DATA_KEY_SKILLS;
