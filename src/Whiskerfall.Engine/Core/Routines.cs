@@ -157,15 +157,20 @@ public sealed class Routines
 
     // An iterator leaves the stack disposed, as a foreach would leave it: one stopped part-way runs its finally
     // blocks, and a reusable routine body learns that it is free again.
-    private static void Pop(RoutineState r)
+    private void Pop(RoutineState r)
     {
         var top = r.Stack.Pop();
         if (top is DelayedAction d) DelayedAction.Release(d);
         else if (top is IDisposable disposable)
         {
-            // A clean-up that throws is that routine's own fault; the runner's lists must stay whole regardless.
+            // A clean-up that throws is that routine's own fault: it is reported as one, and the runner's lists
+            // stay whole regardless.
             try { disposable.Dispose(); }
-            catch (Exception e) when (e is not FatalStartupException) { }
+            catch (Exception e) when (e is not FatalStartupException)
+            {
+                _rt.HookErrorCount++;
+                _rt.Log.Error($"routine clean-up failed on '{r.Owner}': {e}");
+            }
         }
     }
 

@@ -374,6 +374,25 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_finally_block_that_throws_when_its_routine_is_stopped_is_logged_and_counted()
+    {
+        var host = Host();
+        IEnumerator Body()
+        {
+            try { yield return Whiskerfall.Engine.Wait.Seconds(60f); }
+            finally { throw new InvalidOperationException("clean-up boom"); }
+        }
+        var routine = host.StartRoutine(Body());
+        _h.Frames(1, Frame);
+        host.StopRoutine(routine);
+        _h.Frames(1, Frame);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(1, _h.Rt.HookErrorCount);
+        Assert.True(_h.Logged(LogLevel.Error, "clean-up boom"));
+    }
+
+    [Fact]
     public void A_routine_stopped_part_way_or_dying_with_its_object_runs_its_finally_blocks()
     {
         var cleaned = new List<string>();
