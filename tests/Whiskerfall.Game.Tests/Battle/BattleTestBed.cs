@@ -53,28 +53,31 @@ public sealed class BattleTestBed : IDisposable
         where TUnit : BaseUnit, new()
     {
         TUnit unit;
-        FakeSkeleton skeleton;
         using (T.Runtime.DeferLifecycle())
-        {
-            var go = new GameObject(typeof(TUnit).Name);
-            new GameObject("Body", go.Transform);
-            var flip = new GameObject("FlipPoints", go.Transform);
-            new GameObject("CenterBody", flip.Transform);
-            var driver = go.AddComponent<AnimationController>();
-            driver.animIdle = "idle";
-            driver.animMove = "move";
-            driver.animAttack = "attack";
-            driver.animHit = "hit";
-            driver.animDie = withDieClip ? "die" : "";
-            driver.eventAttack = "hit";
-            skeleton = new FakeSkeleton(clips ?? DefaultClips());
-            driver.skeletonAnimation = skeleton;
-            unit = go.AddComponent<TUnit>();
-            go.Tag = tag;
-        }
+            unit = UnitObject<TUnit>(typeof(TUnit).Name, tag, new FakeSkeleton(clips ?? DefaultClips()), withDieClip);
         unit.stats = stats ?? Fighter();
         unit.Active(position);
         Controller.mode?.AddToTeam(unit);
+        return unit;
+    }
+
+    /// <summary>A unit object with the children and driver every unit template has ("Body", "FlipPoints/CenterBody"), played by the fake skeleton.</summary>
+    public static TUnit UnitObject<TUnit>(string name, string tag, FakeSkeleton skeleton, bool withDieClip = true) where TUnit : BaseUnit, new()
+    {
+        var go = new GameObject(name);
+        new GameObject("Body", go.Transform);
+        var flip = new GameObject("FlipPoints", go.Transform);
+        new GameObject("CenterBody", flip.Transform);
+        var driver = go.AddComponent<AnimationController>();
+        driver.animIdle = "idle";
+        driver.animMove = "move";
+        driver.animAttack = "attack";
+        driver.animHit = "hit";
+        driver.animDie = withDieClip ? "die" : "";
+        driver.eventAttack = "hit";
+        driver.skeletonAnimation = skeleton;
+        var unit = go.AddComponent<TUnit>();
+        go.Tag = tag;
         return unit;
     }
 

@@ -281,14 +281,14 @@ public class BaseMode : Component
     // The companion screens post (companion id, slot index) pairs.
     private static bool TryReadPair(object? param, out int id, out int index)
     {
-        switch (param)
+        if (param is ValueTuple<CompanionID, int> p)
         {
-            case ValueTuple<CompanionID, int> p: (id, index) = ((int)p.Item1, p.Item2); return true;
-            case ValueTuple<int, int> p: (id, index) = p; return true;
-            case KeyValuePair<CompanionID, int> p: (id, index) = ((int)p.Key, p.Value); return true;
-            case KeyValuePair<int, int> p: (id, index) = (p.Key, p.Value); return true;
-            default: id = 0; index = -1; return false;
+            (id, index) = ((int)p.Item1, p.Item2);
+            return true;
         }
+        id = 0;
+        index = -1;
+        return false;
     }
 
     /// <summary>The player's battle snapshot; modes that field a hand-made hero override it.</summary>

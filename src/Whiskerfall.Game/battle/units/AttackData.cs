@@ -12,16 +12,8 @@ public class AttackData
     public List<CrowdControlData>? controls;
 
     public AttackData(BaseUnit? attacker, AttackType attackType, CritType critType, double damage,
-        List<DamageOverTimeData>? dots, List<StatAdjustmentData>? debuffs, List<CrowdControlData>? controls)
-    {
-        this.attacker = attacker;
-        this.attackType = attackType;
-        this.critType = critType;
-        this.damage = damage;
-        this.dots = dots;
-        this.debuffs = debuffs;
-        this.controls = controls;
-    }
+        List<DamageOverTimeData>? dots, List<StatAdjustmentData>? debuffs, List<CrowdControlData>? controls) =>
+        Set(attacker, attackType, critType, damage, dots, debuffs, controls);
 
     /// <summary>Refills a reused record with a new blow (a unit's basic attack record, rewritten per blow).</summary>
     public AttackData Set(BaseUnit? attacker, AttackType attackType, CritType critType, double damage,

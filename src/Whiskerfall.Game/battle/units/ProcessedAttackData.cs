@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Whiskerfall.Game.Battle.Units;
 
 /// <summary>An attack as its victim computed it: after the unit-type multiplier and the crit roll.</summary>
@@ -9,16 +11,11 @@ public class ProcessedAttackData
     public double damage;
     public bool isCrit;
 
-    public ProcessedAttackData(BaseUnit? attacker, BaseUnit victim, AttackType attackType, double damage, bool isCrit)
-    {
-        this.attacker = attacker;
-        this.victim = victim;
-        this.attackType = attackType;
-        this.damage = damage;
-        this.isCrit = isCrit;
-    }
+    public ProcessedAttackData(BaseUnit? attacker, BaseUnit victim, AttackType attackType, double damage, bool isCrit) =>
+        Set(attacker, victim, attackType, damage, isCrit);
 
     /// <summary>Refills a reused record (the victim's scratch record, rewritten per blow).</summary>
+    [MemberNotNull(nameof(victim))]
     public ProcessedAttackData Set(BaseUnit? attacker, BaseUnit victim, AttackType attackType, double damage, bool isCrit)
     {
         this.attacker = attacker;

@@ -8,13 +8,8 @@ public class TakeDamageData
     public double damage;
     public bool isCrit;
 
-    public TakeDamageData(BaseUnit? attacker, AttackType attackType, double damage, bool isCrit)
-    {
-        this.attacker = attacker;
-        this.attackType = attackType;
-        this.damage = damage;
-        this.isCrit = isCrit;
-    }
+    public TakeDamageData(BaseUnit? attacker, AttackType attackType, double damage, bool isCrit) =>
+        Set(attacker, attackType, damage, isCrit);
 
     public TakeDamageData(ProcessedAttackData processed)
         : this(processed.attacker, processed.attackType, processed.damage, processed.isCrit)

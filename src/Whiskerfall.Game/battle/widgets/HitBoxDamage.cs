@@ -161,12 +161,15 @@ public class HitBoxDamage : Component, ITriggerHandler
     }
 
     // The unit a body collider belongs to: the nearest unit object above it (a companion may hang under the
-    // hero), looked up in the registry so a unit no longer fighting is ignored.
+    // hero), looked up in the registry so a unit no longer fighting is ignored. Other hit boxes and shots touch
+    // this trigger too: a miss is expected here, so it is not logged (and builds no log text per contact).
     private static BaseUnit? UnitOf(Collider other)
     {
+        var controller = GameController.InstanceOrNull;
+        if (controller == null) return null;
         var owner = other.GetComponentInParent<BaseUnit>();
         var root = owner != null ? owner.GameObject : other.Transform.Root.GameObject;
-        return GameController.InstanceOrNull?.GetUnit(root);
+        return controller.activeUnits.TryGetValue(root, out var unit) ? unit : null;
     }
 
     private void CopyEnemies()

@@ -287,22 +287,9 @@ public sealed class CampaignRoadTests : IDisposable
     /// <summary>A unit template with the children and driver every unit template has; clips of known lengths.</summary>
     private static GameObject StubUnitTemplate<TUnit>(string name, string tag, Whiskerfall.Game.Foundation.Stats.Stats stats) where TUnit : BaseUnit, new()
     {
-        var go = new GameObject(name);
-        new GameObject("Body", go.Transform);
-        var flip = new GameObject("FlipPoints", go.Transform);
-        new GameObject("CenterBody", flip.Transform);
-        var driver = go.AddComponent<AnimationController>();
-        driver.animIdle = "idle";
-        driver.animMove = "move";
-        driver.animAttack = "attack";
-        driver.animHit = "hit";
-        driver.animDie = "die";
-        driver.eventAttack = "hit";
-        driver.skeletonAnimation = new FakeSkeleton(BattleTestBed.DefaultClips());
-        var unit = go.AddComponent<TUnit>();
+        var unit = BattleTestBed.UnitObject<TUnit>(name, tag, new FakeSkeleton(BattleTestBed.DefaultClips()));
         unit.stats = stats;
-        go.Tag = tag;
-        return go;
+        return unit.GameObject;
     }
 
     /// <summary>The campaign with a snapshot that equips the first hero (no hero design data is loaded here).</summary>
