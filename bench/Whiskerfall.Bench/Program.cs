@@ -115,7 +115,7 @@ static async Task<(Stats, double)> LobbyFrames(bool allocationTypes)
     rt.BuildsDrawList = true;
     void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
     var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
-    var bytes = Measure.BytesPerCall(Frame, 1200);
+    var bytes = Measure.BytesPerCall(Frame, LobbyBytesFrames);
     if (allocationTypes)
     {
         using var probe = new AllocationTypes();
@@ -148,5 +148,7 @@ partial class Program
 {
     /// <summary>Frames the lobby runs under the allocation listener: an hour of game time.</summary>
     private const int LobbyTypeFrames = 216_000;
+    /// <summary>Frames the lobby's bytes per frame are weighed over: ten minutes of game time, so the heartbeat's saves and the campaign's stage changes fall in it as they come, not as one 20-second stretch happens to catch them.</summary>
+    private const int LobbyBytesFrames = 36_000;
     private static readonly string BenchRoot = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-" + Environment.ProcessId);
 }
