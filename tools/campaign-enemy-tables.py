@@ -14,7 +14,7 @@ for harder blows. The curve:
     gold itself, so upgrades bought with it keep the hero ahead while the stages still get harder; a new
     difficulty carries on from where the one before ended.
 
-Run from the repository root:  python3 tools/campaign-enemy-tables.py
+Run it from anywhere (it writes into the repository it sits in):  python3 tools/campaign-enemy-tables.py
 """
 
 import json
@@ -23,7 +23,8 @@ import os
 
 STAGES = 2000
 PER_DIFFICULTY = 100
-OUT = os.path.join("src", "Whiskerfall.Game", "Resources", "Json", "Campaign")
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+OUT = os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Json", "Campaign")
 
 # Stages 1-10.
 HP_FIRST, HP_GROWTH_FIRST = 100.0, 1.15
@@ -102,7 +103,8 @@ def main():
         k = (s - 1) // PER_DIFFICULTY
         hp.setdefault(str(k), []).append(to_letter(boss_hp(s)))
         attack[str(s)] = plain(boss_attack(s))
-    os.makedirs(OUT, exist_ok=True)
+    if not os.path.isdir(OUT):
+        raise SystemExit(f"campaign-enemy-tables: no such folder: {OUT}")
     with open(os.path.join(OUT, "campaign_enemy_hp.json"), "w", encoding="utf-8") as f:
         json.dump(hp, f, indent=1)
         f.write("\n")

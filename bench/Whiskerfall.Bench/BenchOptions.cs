@@ -48,11 +48,11 @@ public sealed class BenchOptions
                     o.Overlay = true;
                     break;
                 case "--json":
-                    if (++i >= args.Length) return (null, "--json needs a file name");
+                    if (++i >= args.Length || string.IsNullOrWhiteSpace(args[i])) return (null, "--json needs a file name");
                     o.JsonPath = args[i];
                     break;
                 case "--screenshot":
-                    if (++i >= args.Length) return (null, "--screenshot needs a file name");
+                    if (++i >= args.Length || string.IsNullOrWhiteSpace(args[i])) return (null, "--screenshot needs a file name");
                     o.Screenshot = args[i];
                     break;
                 case "--seconds":

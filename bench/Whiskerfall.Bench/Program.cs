@@ -17,7 +17,7 @@
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
 //            starts, beside a hello-world .NET process started the same way.
-//   frames   a steady lobby frame of the game itself: milliseconds and bytes per frame.
+//   frames   a steady lobby frame of the game itself, its draw list built: milliseconds and bytes per frame.
 // Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
 // --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, battleUpdateMs,
 // battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, saveMainThreadMs, saveWriteMs, coldStartMs,
@@ -104,16 +104,18 @@ if (options.JsonPath != null)
 }
 return 0;
 
-// The lobby after the login, its frame cost and allocations once warm. The login waits for the trusted time, so
+// The lobby after the login, its frame cost and allocations once warm, with its draw list built as a window builds
+// it (the headless host skips it, and with it the main screen's drawing). The login waits for the trusted time, so
 // this runs against a real server on loopback, as the game does. With the allocation types, a further stretch of
 // LobbyTypeFrames frames is weighed by type (a lobby allocates a few bytes a frame, so the sampler needs thousands).
 static async Task<(Stats, double)> LobbyFrames(bool allocationTypes)
 {
     await using var host = await LobbyHost.EnterLobby(BenchRoot);
     var rt = host.Runtime;
+    rt.BuildsDrawList = true;
     void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
     var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
-    var bytes = Measure.BytesPerCall(Frame, 1200);
+    var bytes = Measure.BytesPerCall(Frame, LobbyBytesFrames);
     if (allocationTypes)
     {
         using var probe = new AllocationTypes();
@@ -146,5 +148,7 @@ partial class Program
 {
     /// <summary>Frames the lobby runs under the allocation listener: an hour of game time.</summary>
     private const int LobbyTypeFrames = 216_000;
+    /// <summary>Frames the lobby's bytes per frame are weighed over: ten minutes of game time, so the heartbeat's saves and the campaign's stage changes fall in it as they come, not as one 20-second stretch happens to catch them.</summary>
+    private const int LobbyBytesFrames = 36_000;
     private static readonly string BenchRoot = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-" + Environment.ProcessId);
 }
