@@ -361,7 +361,7 @@ public class BaseHero : BaseUnit
         var own = CenterBodyPosition;
         foreach (var unit in _enemies)
         {
-            var p = (unit.centerBodyPoint ?? unit.Transform).Position;
+            var p = unit.CenterBodyPosition;
             var d = Vector2.Distance(new Vector2(own.X, own.Y), new Vector2(p.X, p.Y));
             if (d < best)
             {

@@ -79,7 +79,7 @@ public sealed class SkillMover : Component
     /// </summary>
     public static bool ChaseStep(Transform t, BaseUnit target, float step, float hitDistance)
     {
-        var aim = (target.centerBodyPoint ?? target.Transform).Position;
+        var aim = target.CenterBodyPosition;
         aim.Z = 0f;
         var p = t.Position;
         p.Z = 0f;
