@@ -43,7 +43,7 @@ public class BaseBullet : Component
     /// <summary>The length of the current flight in game seconds.</summary>
     public float flightDuration => _duration;
 
-    private static float GameSpeed => Modes.GameController.InstanceOrNull?.gameSpeed ?? 1f;
+    private static float GameSpeed => Modes.GameController.CurrentGameSpeed;
 
     protected override void OnCreated()
     {
