@@ -43,7 +43,7 @@ public class BaseBullet : Component
     /// <summary>The length of the current flight in game seconds.</summary>
     public float flightDuration => _duration;
 
-    private static float GameSpeed => Modes.GameController.InstanceOrNull?.gameSpeed ?? 1f;
+    private static float GameSpeed => Modes.GameController.CurrentGameSpeed;
 
     protected override void OnCreated()
     {
@@ -60,7 +60,7 @@ public class BaseBullet : Component
     {
         if (movingType == BulletMovingType.Straight) ActiveStraight(firePoint, attacker, target, attackData);
         else ActiveParabol(firePoint, attacker, target, attackData);
-        if (_isFlying) Transform.FaceUpAxisToPoint(CenterBodyOf(target));
+        if (_isFlying) Transform.FaceUpAxisToPoint(target.CenterBodyPosition);
     }
 
     /// <summary>Flies to where the target's centre body was at launch, in a straight line.</summary>
@@ -68,7 +68,7 @@ public class BaseBullet : Component
     {
         Store(attacker, target, attackData);
         PlaceAt(firePoint);
-        var end = CenterBodyOf(target);
+        var end = target.CenterBodyPosition;
         Launch(firePoint.Position, end, false);
     }
 
@@ -76,7 +76,7 @@ public class BaseBullet : Component
     public virtual void ActiveParabol(Transform firePoint, BaseUnit attacker, BaseUnit target, AttackData? attackData)
     {
         Store(attacker, target, attackData);
-        var end = CenterBodyOf(target);
+        var end = target.CenterBodyPosition;
         if (MathF.Abs(firePoint.Position.X - target.Transform.Position.X) <= MIN_PARABOL_DISTANCE_X)
         {
             ActiveStraight(firePoint, attacker, target, attackData);
@@ -140,7 +140,7 @@ public class BaseBullet : Component
             Transform.Position = p;
         }
         if (target != null && target.IsAlive &&
-            Vector3.DistanceSquared(Transform.Position, CenterBodyOf(target)) <= EARLY_STRIKE_DISTANCE * EARLY_STRIKE_DISTANCE)
+            Vector3.DistanceSquared(Transform.Position, target.CenterBodyPosition) <= EARLY_STRIKE_DISTANCE * EARLY_STRIKE_DISTANCE)
             OnTargetTakeDamage();
     }
 
@@ -152,7 +152,7 @@ public class BaseBullet : Component
         if (attacker != null && attacker.IsAlive && target != null && target.IsAlive)
         {
             if (target.GameObject.ActiveInHierarchy && attacker.impactAttack != null)
-                FxController.InstanceOrNull?.SpawnFx(attacker.impactAttack, CenterBodyOf(target), 1f);
+                FxController.InstanceOrNull?.SpawnFx(attacker.impactAttack, target.CenterBodyPosition, 1f);
             // The basic attack is built now, from the attacker's stats at the strike.
             target.TakeAttack(attackData ?? attacker.GetBasicAttackData(1f), null, UnitBodyPoint.CenterBody);
         }
@@ -177,6 +177,4 @@ public class BaseBullet : Component
             // A bullet of a half torn-down battle has nothing left to return to.
         }
     }
-
-    protected static Vector3 CenterBodyOf(BaseUnit unit) => (unit.centerBodyPoint ?? unit.Transform).Position;
 }

@@ -96,8 +96,6 @@ public class BaseHero : BaseUnit
         base.UpdateBehavior();
     }
 
-    public override void OnBeginBattle() => base.OnBeginBattle();
-
     /// <summary>Skill behaviours destroyed (a new hero object builds its own), then the hero deactivated.</summary>
     public override void OnResetMode()
     {
@@ -361,7 +359,7 @@ public class BaseHero : BaseUnit
         var own = CenterBodyPosition;
         foreach (var unit in _enemies)
         {
-            var p = (unit.centerBodyPoint ?? unit.Transform).Position;
+            var p = unit.CenterBodyPosition;
             var d = Vector2.Distance(new Vector2(own.X, own.Y), new Vector2(p.X, p.Y));
             if (d < best)
             {
@@ -374,9 +372,6 @@ public class BaseHero : BaseUnit
     }
 
     // ---------------------------------------------------------------- damage, death and the end
-
-    public override double TakeDamage(TakeDamageData? data, bool showTextDamage, bool flashColor) =>
-        base.TakeDamage(data, showTextDamage, flashColor);
 
     /// <summary>The hero starts its own death clip; the mode does not.</summary>
     public override void Die()

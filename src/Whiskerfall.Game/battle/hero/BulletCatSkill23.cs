@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.Units;
 
@@ -52,7 +53,7 @@ public class BulletCatSkill23 : Component
     {
         if (!isActive) return;
         var dt = Time.Delta;
-        var step = speed * SkillMover.GameSpeed * dt;
+        var step = speed * GameController.CurrentGameSpeed * dt;
         var owner = controller?.hero;
         if (stateCurrent == StateBulletCat.INTRO)
         {

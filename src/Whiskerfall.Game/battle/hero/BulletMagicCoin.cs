@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.Units;
 
@@ -87,7 +88,7 @@ public class BulletMagicCoin : Component
                 StartIdle();
                 return;
             }
-            if (SkillMover.ChaseStep(Transform, target, speed * SkillMover.GameSpeed * dt, HIT_DISTANCE))
+            if (SkillMover.ChaseStep(Transform, target, speed * GameController.CurrentGameSpeed * dt, HIT_DISTANCE))
             {
                 stateCurrent = StateBullet.NONE;
                 OnTakeDamage();

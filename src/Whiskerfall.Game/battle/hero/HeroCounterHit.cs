@@ -22,7 +22,7 @@ public static class HeroCounterHit
                 var enemy = scratch[i];
                 if (MathF.Abs(enemy.Transform.Position.X - x) > REACH_X) continue;
                 enemy.TakeAttack(attack, null, UnitBodyPoint.CenterBody);
-                FxController.InstanceOrNull?.SpawnFx(fx, (enemy.centerBodyPoint ?? enemy.Transform).Position, FX_SCALE);
+                FxController.InstanceOrNull?.SpawnFx(fx, enemy.CenterBodyPosition, FX_SCALE);
                 hits++;
             }
         }

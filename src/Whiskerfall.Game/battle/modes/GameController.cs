@@ -47,6 +47,9 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>1.5 while the double-speed boost runs, else 1; never the engine's time scale.</summary>
     public float gameSpeed => DynamicValue.isX2Speed ? StaticValue.SCALE_X2_GAME_SPEED : 1f;
 
+    /// <summary>The running controller's game speed; 1 without one (a prop or a test outside a battle).</summary>
+    public static float CurrentGameSpeed => InstanceOrNull?.gameSpeed ?? 1f;
+
     public BaseHero? hero => mode?.hero;
 
     protected override void OnCreated() => hud ??= AddComponent<BattleHudFade>();

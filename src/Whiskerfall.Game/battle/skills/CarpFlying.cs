@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Battle.World;
 
@@ -42,7 +43,7 @@ public class CarpFlying : Component
     public void Active(Vector3 position)
     {
         flagMove = false;
-        if (animator != null) animator.speed = SkillMover.GameSpeed;
+        if (animator != null) animator.speed = GameController.CurrentGameSpeed;
         Transform.Position = position;
         GameObject.ReShow();
         skBehaviour?.PlaySfx(sfxAppear);
@@ -56,7 +57,7 @@ public class CarpFlying : Component
         var p = Transform.Position;
         if (flagMove)
         {
-            var step = Time.Delta * speed * SkillMover.GameSpeed;
+            var step = Time.Delta * speed * GameController.CurrentGameSpeed;
             var dx = movePointX - p.X;
             var x = MathF.Abs(dx) <= step ? movePointX : p.X + MathF.Sign(dx) * step;
             Transform.Position = new Vector3(x, p.Y, p.Z);
@@ -85,7 +86,7 @@ public class CarpFlying : Component
         if (run.step == 0)
         {
             run.total = BombCount(owner.GetLevel());
-            run.interval = (owner.skillData?.interval ?? 0f) / SkillMover.GameSpeed;
+            run.interval = (owner.skillData?.interval ?? 0f) / GameController.CurrentGameSpeed;
         }
         if (run.count >= run.total)
         {
@@ -102,7 +103,7 @@ public class CarpFlying : Component
             bomb.Transform.Position = begin;
             bomb.SetActive(true);
             var mover = bomb.GetComponent<SkillMover>() ?? bomb.AddComponent<SkillMover>();
-            mover.Move(begin, end, Vector3.Distance(begin, end) * SECONDS_PER_UNIT / SkillMover.GameSpeed, ARC_HEIGHT, _landed ??= Landed);
+            mover.Move(begin, end, Vector3.Distance(begin, end) * SECONDS_PER_UNIT / GameController.CurrentGameSpeed, ARC_HEIGHT, _landed ??= Landed);
         }
         owner.PlaySfx(sfxAttack);
         return run.interval;

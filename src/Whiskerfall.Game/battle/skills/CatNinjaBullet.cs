@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Widgets;
 
 namespace Whiskerfall.Game.Battle.Skills;
@@ -18,7 +19,7 @@ public class CatNinjaBullet : Component
 
     protected override void Tick()
     {
-        var step = Time.Delta * speed * SkillMover.GameSpeed;
+        var step = Time.Delta * speed * GameController.CurrentGameSpeed;
         var rad = Transform.Rotation * (MathF.PI / 180f);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + MathF.Cos(rad) * step, p.Y + MathF.Sin(rad) * step, p.Z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.World;
 
 namespace Whiskerfall.Game.Battle.Skills;
@@ -52,8 +53,8 @@ public class CatRobot : Component
         if (owner == null || hero == null) return SkillSteps.END;
         if (run.step == 0)
         {
-            run.interval = (owner.skillData?.interval ?? 0f) / SkillMover.GameSpeed;
-            run.share = 1f / SkillMover.GameSpeed;
+            run.interval = (owner.skillData?.interval ?? 0f) / GameController.CurrentGameSpeed;
+            run.share = 1f / GameController.CurrentGameSpeed;
             run.total = (owner.skillData as SkData_51_BirdStrike)?.strikes ?? 6;
         }
         if (run.count == run.total)

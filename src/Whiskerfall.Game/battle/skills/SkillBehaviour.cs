@@ -49,7 +49,7 @@ public class SkillBehaviour : Component
     /// <summary>The game clock the cooldowns are measured on: the engine's scaled time.</summary>
     protected static float Now => (float)Time.Elapsed;
 
-    protected static float GameSpeed => GameController.InstanceOrNull?.gameSpeed ?? 1f;
+    protected static float GameSpeed => GameController.CurrentGameSpeed;
 
     // ---------------------------------------------------------------- life
 

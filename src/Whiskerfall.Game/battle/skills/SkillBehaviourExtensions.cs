@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
 using Whiskerfall.Game.Battle.Hero;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Battle.Widgets;
 using Whiskerfall.Game.Battle.World;
@@ -122,7 +123,7 @@ public static class SkillBehaviourExtensions
     /// <summary>A summon's holder placed at <paramref name="at"/> and shown from its first frame, its clips at the game speed, with its appearing sound.</summary>
     public static void ShowSummon(this SkillBehaviour owner, GameObject holder, SkillAnimator? animator, Vector3 at, AudioClip? sfxAppear)
     {
-        if (animator != null) animator.speed = SkillMover.GameSpeed;
+        if (animator != null) animator.speed = GameController.CurrentGameSpeed;
         holder.Transform.Position = at;
         holder.ReShow();
         owner.PlaySfx(sfxAppear);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
 
 namespace Whiskerfall.Game.Battle.Skills;
@@ -72,14 +71,13 @@ public sealed class SkillMover : Component
         else Transform.Position = p;
     }
 
-    /// <summary>The battle's game speed, 1 without a controller.</summary>
     /// <summary>
     /// One frame of a homing prop (a coin, a trooper): <paramref name="t"/> moves flat, at depth 0, up to
     /// <paramref name="step"/> toward the target's body centre; true once it is within <paramref name="hitDistance"/>.
     /// </summary>
     public static bool ChaseStep(Transform t, BaseUnit target, float step, float hitDistance)
     {
-        var aim = (target.centerBodyPoint ?? target.Transform).Position;
+        var aim = target.CenterBodyPosition;
         aim.Z = 0f;
         var p = t.Position;
         p.Z = 0f;
@@ -88,6 +86,4 @@ public sealed class SkillMover : Component
         t.Position = d <= step ? aim : p + to / d * step;
         return Vector3.Distance(t.Position, aim) < hitDistance;
     }
-
-    public static float GameSpeed => GameController.InstanceOrNull?.gameSpeed ?? 1f;
 }

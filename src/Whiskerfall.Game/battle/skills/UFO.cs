@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.Audio;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
 
 namespace Whiskerfall.Game.Battle.Skills;
@@ -44,7 +45,7 @@ public class UFO : Component
     {
         var hero = skBehaviour?.hero;
         if (hero == null) return;
-        var ts = SkillMover.GameSpeed;
+        var ts = GameController.CurrentGameSpeed;
         if (anim != null) anim.speed = ts;
         Holder.Transform.SetParent(hero.Transform, false);
         Holder.Transform.LocalPosition = Vector3.Zero;
@@ -63,7 +64,7 @@ public class UFO : Component
         if (owner == null || hero == null) return SkillSteps.END;
         if (run.step == 0)
         {
-            run.interval = SkillMover.GameSpeed;
+            run.interval = GameController.CurrentGameSpeed;
             return BEAM_TIME / run.interval;
         }
         // The speed kept in the first step paces the beams.

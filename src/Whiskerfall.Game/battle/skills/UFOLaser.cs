@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerfall.Game.Battle.Modes;
 
 namespace Whiskerfall.Game.Battle.Skills;
 
@@ -9,7 +10,7 @@ public class UFOLaser : BaseSkillLaser
 
     public override void Active(Vector3 endPoint)
     {
-        if (anim != null) anim.speed = SkillMover.GameSpeed;
+        if (anim != null) anim.speed = GameController.CurrentGameSpeed;
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = 0f;
         Transform.LocalScale = Vector3.One;

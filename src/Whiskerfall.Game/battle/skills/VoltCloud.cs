@@ -80,7 +80,7 @@ public class VoltCloud : Component
     {
         var victim = target;
         if (victim == null || victim.isDead || hero == null) return;
-        var center = (victim.centerBodyPoint ?? victim.Transform).Position;
+        var center = victim.CenterBodyPosition;
         var bolt = FxController.InstanceOrNull?.SpawnFx(lightning, center, 1f);
         if (bolt != null) bolt.Transform.LocalScale = new Vector3(1f, MathF.Abs(Transform.Position.Y - center.Y), 0f);
         victim.TakeAttack(hero.GetCloudAttackData(), fxImpact, UnitBodyPoint.CenterBody);

@@ -613,7 +613,8 @@ public class BaseUnit : Component
         };
     }
 
-    protected Vector3 CenterBodyPosition => (centerBodyPoint ?? Transform).Position;
+    /// <summary>Where blows, effects and aims meet this unit: its centre-body point, else its own position.</summary>
+    public Vector3 CenterBodyPosition => (centerBodyPoint ?? Transform).Position;
 
     // ---------------------------------------------------------------- death
 
