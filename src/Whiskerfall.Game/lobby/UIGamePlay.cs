@@ -461,6 +461,9 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
         UpdateMenuLeft2();
     }
 
+    // The time away counts in minutes: its text is written anew once a minute, not on every tick.
+    private readonly TimeLeftText _welcomeBackLeft = new(static t => t.ToStringDDHHMM(), TimeSpan.TicksPerMinute);
+
     // Runs for the life of the screen once started: the time away since the last collect, up to 12 hours.
     private IEnumerator WelcomeBackRoutine()
     {
@@ -470,8 +473,8 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
             var cap = lastCollect + WELCOME_BACK_CAP_MS;
             var now = MasterInfo.Instance.time.GetTimeNow().ToMiliseconds();
             notifyWelcomeBack.SetActive(now >= cap);
-            var span = TimeSpan.FromMilliseconds(Math.Max(0, Math.Min(now, cap) - lastCollect));
-            txWelcomeBackTime.Text = span.ToStringDDHHMM();
+            _welcomeBackLeft.Set(TimeSpan.FromMilliseconds(Math.Max(0, Math.Min(now, cap) - lastCollect)));
+            txWelcomeBackTime.Text = _welcomeBackLeft.Text;
             yield return Yielder.Get(1f);
         }
     }
