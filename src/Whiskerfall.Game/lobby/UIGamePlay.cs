@@ -479,23 +479,16 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
         }
     }
 
+    /// <summary>The side buttons and the welcome-back button again (a mode reset, the time fetched, a tab closed).</summary>
     public void Reload()
     {
         CheckButtons();
         OnWelcomeBackCollect();
     }
 
-    public void OnResetMode()
-    {
-        CheckButtons();
-        OnWelcomeBackCollect();
-    }
+    public void OnResetMode() => Reload();
 
-    public void OnTimeFetched()
-    {
-        OnWelcomeBackCollect();
-        CheckButtons();
-    }
+    public void OnTimeFetched() => Reload();
 
     private void ClickBtNewVersion()
     {
