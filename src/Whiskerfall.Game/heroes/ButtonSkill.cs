@@ -81,8 +81,7 @@ public sealed class ButtonSkill : Component
             if (id != SkillId.NONE)
             {
                 skBehaviour = hero?.GetSkillBehaviour(id);
-                if (SkillLook.GetData(id) is { } data) icon.Sprite = UIKit.Sprite(SkillLook.IconOf(data));
-                else icon.Sprite = UIKit.Sprite(SpriteNames.SkillIcon((int)id));
+                icon.Sprite = UIKit.Sprite(SkillLook.IconOf(id));
                 if (skBehaviour is { isExecuting: true }) state = State.Executing;
                 else CheckCooldown();
             }

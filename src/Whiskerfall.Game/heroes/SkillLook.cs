@@ -20,6 +20,9 @@ public static class SkillLook
     public static string IconOf(BaseSkillData data) =>
         !string.IsNullOrEmpty(data.icon) && GameSprites.Of(EngineRuntime.Current).Contains(data.icon) ? data.icon : SpriteNames.SkillIcon((int)data.id);
 
+    /// <summary>The icon of a skill id: its definition's, or the drawn icon of the id when the table has none.</summary>
+    public static string IconOf(SkillId id) => GetData(id) is { } data ? IconOf(data) : SpriteNames.SkillIcon((int)id);
+
     public static string Level(int level) => string.Format(CultureInfo.InvariantCulture, FORMAT_LEVEL, level);
 
     public static string Progress(int stock, int cost) => string.Format(CultureInfo.InvariantCulture, FORMAT_LEVEL_PROGRESS, stock, cost);

@@ -101,8 +101,7 @@ public sealed class FooterManager : Component
         if (tabIndex >= 0 && tabIndex < tabs.Length) tabs[tabIndex].objSelected.SetActive(false);
         if (index == tabIndex)
         {
-            UIGamePlay.InstanceOrNull?.CheckButtons();
-            UIGamePlay.InstanceOrNull?.OnWelcomeBackCollect();
+            UIGamePlay.InstanceOrNull?.Reload();
             index = -1;
         }
         tabIndex = index;

@@ -461,6 +461,9 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
         UpdateMenuLeft2();
     }
 
+    // The time away counts in minutes: its text is written anew once a minute, not on every tick.
+    private readonly TimeLeftText _welcomeBackLeft = new(static t => t.ToStringDDHHMM(), TimeSpan.TicksPerMinute);
+
     // Runs for the life of the screen once started: the time away since the last collect, up to 12 hours.
     private IEnumerator WelcomeBackRoutine()
     {
@@ -470,29 +473,22 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
             var cap = lastCollect + WELCOME_BACK_CAP_MS;
             var now = MasterInfo.Instance.time.GetTimeNow().ToMiliseconds();
             notifyWelcomeBack.SetActive(now >= cap);
-            var span = TimeSpan.FromMilliseconds(Math.Max(0, Math.Min(now, cap) - lastCollect));
-            txWelcomeBackTime.Text = span.ToStringDDHHMM();
+            _welcomeBackLeft.Set(TimeSpan.FromMilliseconds(Math.Max(0, Math.Min(now, cap) - lastCollect)));
+            txWelcomeBackTime.Text = _welcomeBackLeft.Text;
             yield return Yielder.Get(1f);
         }
     }
 
+    /// <summary>The side buttons and the welcome-back button again (a mode reset, the time fetched, a tab closed).</summary>
     public void Reload()
     {
         CheckButtons();
         OnWelcomeBackCollect();
     }
 
-    public void OnResetMode()
-    {
-        CheckButtons();
-        OnWelcomeBackCollect();
-    }
+    public void OnResetMode() => Reload();
 
-    public void OnTimeFetched()
-    {
-        OnWelcomeBackCollect();
-        CheckButtons();
-    }
+    public void OnTimeFetched() => Reload();
 
     private void ClickBtNewVersion()
     {
