@@ -17,6 +17,11 @@ public static class Prefs
     public static void DeleteAll() => S.DeleteAll();
     /// <summary>Hands the preferences to the background writer when anything changed; the write itself is atomic and off the main thread.</summary>
     public static void Save() => S.Save();
+    /// <summary>The string the backup generation held under the key when the store opened; null when none.</summary>
+    public static string? GetBackupString(string key) => S.GetBackupString(key);
+    /// <summary>While true, writes leave the backup generation as it is (values holding repairs not yet played on).</summary>
+    public static bool HoldBackup { get => S.HoldBackup; set => S.HoldBackup = value; }
+    public static string BackupPath => S.BackupPath;
     /// <summary>True when the last write to disk failed; the values stay in memory and the next save retries.</summary>
     public static bool LastSaveFailed => S.LastSaveFailed;
 }

@@ -21,6 +21,12 @@ public sealed class PrefsStore : IDisposable
     private readonly PrefsWriter _writer;
     private bool _dirty;
 
+    // The backup generation as it was when the store opened, for a caller that finds a value it cannot use: read
+    // on the first ask, or just before this store's first write (which may rotate the file), whichever is first.
+    private bool _backupCaptured;
+    private byte[]? _backupAtOpen;
+    private Dictionary<string, object>? _backupValues;
+
     // Reused by every save, so serialising allocates nothing once the buffers have grown to the largest text.
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Utf8JsonWriter _json;
@@ -63,6 +69,32 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>The reason of the last failed write, one line; null after a write succeeds.</summary>
     public string? LastSaveError => _writer.LastError;
+
+    /// <summary>
+    /// While true, writes replace the main file and leave the backup generation as it is. A caller sets it while the
+    /// values hold repairs of damaged data the player has not played on yet, so the last good generation stays
+    /// recoverable; clearing it lets the next write rotate again.
+    /// </summary>
+    public bool HoldBackup
+    {
+        get => _writer.HoldBackup;
+        set => _writer.HoldBackup = value;
+    }
+
+    /// <summary>
+    /// The string the backup generation held under <paramref name="key"/> when the store opened (a damaged backup
+    /// gives what can be salvaged from it), or null when it held none or there is no backup.
+    /// </summary>
+    public string? GetBackupString(string key)
+    {
+        if (_backupValues == null)
+        {
+            CaptureBackup();
+            _backupValues = _backupAtOpen == null ? new(StringComparer.Ordinal) : ReadAny(_backupAtOpen, BackupPath);
+            _backupAtOpen = null;
+        }
+        return _backupValues.TryGetValue(Sanitize(key), out var v) && v is string s ? s : null;
+    }
 
     /// <summary>True when values changed since the last snapshot, or the last write of one failed.</summary>
     public bool IsDirty => _dirty || _writer.LastWriteFailed;
@@ -119,6 +151,7 @@ public sealed class PrefsStore : IDisposable
     public void Save()
     {
         if (!_dirty && !_writer.LastWriteFailed) return;
+        CaptureBackup();
         var length = Serialize();
         var snapshot = ArrayPool<byte>.Shared.Rent(length);
         _buffer.WrittenSpan.CopyTo(snapshot);
@@ -192,12 +225,34 @@ public sealed class PrefsStore : IDisposable
             return false;
         }
         var backup = ReadIfPresent(BackupPath);
+        KeepBackup(backup);
         if (backup == null) return false;
         var restored = ReadAny(backup, BackupPath);
         foreach (var (key, value) in restored) _values[key] = value;
         _dirty = _values.Count > 0;
         _log.Warn(string.Create(CultureInfo.InvariantCulture, $"prefs: {FilePath} is missing; restored {restored.Count} values from {BackupPath}"));
         return false;
+    }
+
+    /// <summary>Keeps the backup's bytes before anything can rotate them; a backup that cannot be read is only logged here.</summary>
+    private void CaptureBackup()
+    {
+        if (_backupCaptured) return;
+        _backupCaptured = true;
+        try
+        {
+            _backupAtOpen = ReadIfPresent(BackupPath);
+        }
+        catch (FatalStartupException e)
+        {
+            _log.Warn($"prefs: {e.Message}; its values cannot be used to recover damaged ones");
+        }
+    }
+
+    private void KeepBackup(byte[]? bytes)
+    {
+        _backupCaptured = true;
+        _backupAtOpen = bytes;
     }
 
     private void DiscardUnfinishedWrite()
@@ -240,6 +295,7 @@ public sealed class PrefsStore : IDisposable
     {
         var salvage = PrefsSalvage.Read(main);
         var backupBytes = ReadIfPresent(BackupPath);
+        KeepBackup(backupBytes);
         var backup = backupBytes == null ? null : ReadAny(backupBytes, BackupPath);
         foreach (var (key, value) in salvage.Values) _values[key] = value;
         var fromBackup = new List<string>();

@@ -20,6 +20,7 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     private int _pendingLength;
     private bool _running;
     private bool _mainGood;
+    private volatile bool _holdBackup;
 
     // Touched only by the writing thread (one at a time), read elsewhere under the gate or as volatile.
     private readonly Dictionary<string, int> _failuresByKind = new(StringComparer.Ordinal);
@@ -43,6 +44,13 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
 
     /// <summary>Runs on the writing thread after the temporary file is flushed and before the rename (tests use it).</summary>
     public Action? BeforeRename { get; set; }
+
+    /// <summary>While true, writes replace the main file and leave the backup as it is (see <see cref="PrefsStore.HoldBackup"/>).</summary>
+    public bool HoldBackup
+    {
+        get => _holdBackup;
+        set => _holdBackup = value;
+    }
 
     public bool LastWriteFailed => _lastFailed;
     public string? LastError => _lastError;
@@ -116,8 +124,8 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
             }
             BeforeRename?.Invoke();
             // Only a file this store wrote or read whole becomes the backup: a damaged one must not push out the
-            // last good generation.
-            if (_mainGood && File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            // last good generation, nor may a file while the backup is held.
+            if (_mainGood && !_holdBackup && File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath, overwrite: true);
             _mainGood = true;
             SyncFolder(dir);

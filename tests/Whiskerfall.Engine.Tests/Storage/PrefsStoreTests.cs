@@ -135,6 +135,45 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_backup_as_opened_is_kept_for_lookups_and_a_held_backup_is_not_rotated()
+    {
+        var a = Open();
+        Assert.Null(a.GetBackupString("rec")); // no backup at all
+        a.SetString("rec", "good");
+        SaveNow(a);
+        a.SetString("rec", "bad");
+        a.SetInt("gen", 2);
+        SaveNow(a);
+
+        // Writes rotate the backup, but a lookup still sees the generation that was the backup at opening.
+        var b = Open();
+        b.SetInt("gen", 3);
+        SaveNow(b);
+        using (var rotated = JsonDocument.Parse(File.ReadAllBytes(_bed.BackupPath)))
+            Assert.Equal("bad", rotated.RootElement.GetProperty("rec").GetString());
+        Assert.Equal("good", b.GetBackupString("rec"));
+        Assert.Null(b.GetBackupString("gen")); // not a string there
+        Assert.Null(b.GetBackupString("absent"));
+
+        b.HoldBackup = true;
+        var held = File.ReadAllBytes(_bed.BackupPath);
+        for (var gen = 4; gen <= 5; gen++)
+        {
+            b.SetInt("gen", gen);
+            SaveNow(b);
+        }
+        Assert.Equal(held, File.ReadAllBytes(_bed.BackupPath));
+        Assert.Equal(5, Open().GetInt("gen"));
+        Assert.False(File.Exists(b.TempPath));
+
+        b.HoldBackup = false;
+        var last = File.ReadAllBytes(FilePath);
+        b.SetInt("gen", 6);
+        SaveNow(b);
+        Assert.Equal(last, File.ReadAllBytes(_bed.BackupPath));
+    }
+
+    [Fact]
     public void A_crash_between_writing_and_renaming_leaves_the_old_file_whole_and_it_loads()
     {
         var a = Open();

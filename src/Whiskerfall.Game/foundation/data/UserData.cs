@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Whiskerfall.Game.Activities;
@@ -109,6 +110,9 @@ public sealed class UserData
     internal bool isDataReplaced { get; private set; }
 
     private List<BaseUserData>? _listData;
+
+    // The last load had to recover or replace a record whose stored text could not be read.
+    private bool _isAnyRecordRecovered;
     private float _lastTimeSaveData;
 
     // Validation has run with the trusted time known. Until then the records' dates may be unset or damaged, so
@@ -145,6 +149,7 @@ public sealed class UserData
         if (!isDataReplaced)
         {
             isNewUser = false;
+            _isAnyRecordRecovered = false;
             LoadProfile();
             campaign = LoadRecord<UserCampaignData>("load_campaign_error", initFresh: true);
             campaign.ValidateStage();
@@ -182,32 +187,24 @@ public sealed class UserData
             });
             lootVillage.PreloadValue();
             lootVillage.CalculationResource();
+            // A record rebuilt from damage must not rotate the last good generation out of the backup before the
+            // player has played on it; a later load that reads every record cleanly lets the backup move again.
+            Prefs.HoldBackup = _isAnyRecordRecovered;
         }
         LoadDone();
     }
 
     private void LoadProfile()
     {
-        var key = DATA_KEY_PROFILE;
-        var text = RecordText(key);
-        if (string.IsNullOrEmpty(text))
+        var record = ReadRecord<UserProfileData>(DATA_KEY_PROFILE, "load_profile_error", null, out var lost);
+        if (record != null)
         {
-            profile = new UserProfileData { userName = StaticValue.DEFAULT_NAME };
-            isNewUser = true;
+            profile = record;
             return;
         }
-        try
-        {
-            profile = UserDataJson.Deserialize<UserProfileData>(text);
-        }
-        catch (Exception e)
-        {
-            KeepUnreadable(key, text, e);
-            // A profile that could not be read is not the first start: it keeps no name, but it is new.
-            profile = new UserProfileData { isDataChanged = true };
-            isNewUser = true;
-            CloudAnalyticsHelper.LogEvent("load_profile_error");
-        }
+        // A profile that could not be read is not the first start: it keeps no name, but it is new.
+        profile = lost ? new UserProfileData { isDataChanged = true } : new UserProfileData { userName = StaticValue.DEFAULT_NAME };
+        isNewUser = true;
     }
 
     /// <summary>
@@ -226,28 +223,106 @@ public sealed class UserData
     }
 
     /// <summary>
-    /// One record from its key: a fresh record (with its starting content where asked) when the key is absent;
-    /// the parsed record, after its checks, otherwise; a fresh record and the failure event when either throws.
+    /// One record from its key: the stored or recovered record (see <see cref="ReadRecord{T}"/>), else a fresh
+    /// record with its starting content where asked.
     /// </summary>
-    private static T LoadRecord<T>(string failEvent, bool initFresh, Action<T>? checkParsed = null) where T : BaseUserData, new()
+    private T LoadRecord<T>(string failEvent, bool initFresh, Action<T>? checkParsed = null) where T : BaseUserData, new()
     {
-        var key = new T().GetDataKey();
+        var record = ReadRecord(new T().GetDataKey(), failEvent, checkParsed, out var lost);
+        if (record != null) return record;
+        var fresh = Fresh<T>(initFresh);
+        // Written by the next save, so the unreadable text is not found (and reported) again at every start.
+        if (lost) fresh.isDataChanged = true;
+        return fresh;
+    }
+
+    /// <summary>
+    /// The record stored under <paramref name="key"/>, parsed and checked; null when the key holds no text.
+    /// When the text cannot be read it is kept aside, the failure event sent, and the record recovered: the
+    /// backup generation's text for the key when that reads, else the members of the damaged text that read
+    /// (the others at their constructor values). Null with <paramref name="lost"/> set when neither gives
+    /// anything; a recovered record counts as changed, so the next save writes it over the damaged text.
+    /// </summary>
+    private T? ReadRecord<T>(string key, string failEvent, Action<T>? checkParsed, out bool lost) where T : BaseUserData
+    {
+        lost = false;
         var text = RecordText(key);
-        if (string.IsNullOrEmpty(text)) return Fresh<T>(initFresh);
+        if (string.IsNullOrEmpty(text)) return null;
+        if (TryRead(text, checkParsed, out var record, out var error)) return record;
+        KeepUnreadable(key, text, error);
+        CloudAnalyticsHelper.LogEvent(failEvent);
+        _isAnyRecordRecovered = true;
+        record = Recover(key, text, checkParsed);
+        if (record == null)
+        {
+            lost = true;
+            return null;
+        }
+        record.isDataChanged = true;
+        return record;
+    }
+
+    private static T? Recover<T>(string key, string text, Action<T>? checkParsed) where T : BaseUserData
+    {
+        var earlier = Prefs.GetBackupString(key);
+        if (!string.IsNullOrEmpty(earlier) && earlier != text)
+        {
+            if (TryRead(earlier, checkParsed, out var fromBackup, out var backupError))
+            {
+                Log.Warn($"[LoadUserData] {key} taken whole from the earlier generation {Prefs.BackupPath}");
+                return fromBackup;
+            }
+            Log.Warn($"[LoadUserData] {key} cannot be read in {Prefs.BackupPath} either: {backupError.Message}");
+        }
+        var unreadable = new List<string>();
+        var fromMembers = UserDataMemberReader.Read<T>(text, unreadable);
+        if (fromMembers == null)
+        {
+            Log.Warn($"[LoadUserData] {key}: no member of it can be read; it starts fresh");
+            return null;
+        }
+        if (!TryCheck(fromMembers, checkParsed, out var checkError))
+        {
+            Log.Warn($"[LoadUserData] {key}: its readable members fail the record's checks ({checkError.Message}); it starts fresh");
+            return null;
+        }
+        Log.Warn(unreadable.Count == 0
+            ? $"[LoadUserData] {key} read member by member; members after the damage keep their starting values"
+            : $"[LoadUserData] {key} read member by member; these keep their starting values: {string.Join(", ", unreadable)}");
+        return fromMembers;
+    }
+
+    /// <summary>Parses a record's text and runs its follow-up checks; false with the error when either throws.</summary>
+    private static bool TryRead<T>(string text, Action<T>? checkParsed, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out Exception? error)
+        where T : BaseUserData
+    {
         try
         {
-            var record = UserDataJson.Deserialize<T>(text);
-            checkParsed?.Invoke(record);
-            return record;
+            record = UserDataJson.Deserialize<T>(text);
         }
         catch (Exception e)
         {
-            KeepUnreadable(key, text, e);
-            var fresh = Fresh<T>(initFresh);
-            // Written by the next save, so the unreadable text is not found (and reported) again at every start.
-            fresh.isDataChanged = true;
-            CloudAnalyticsHelper.LogEvent(failEvent);
-            return fresh;
+            record = null;
+            error = e;
+            return false;
+        }
+        if (TryCheck(record, checkParsed, out error)) return true;
+        record = null;
+        return false;
+    }
+
+    private static bool TryCheck<T>(T record, Action<T>? checkParsed, [NotNullWhen(false)] out Exception? error)
+    {
+        error = null;
+        try
+        {
+            checkParsed?.Invoke(record);
+            return true;
+        }
+        catch (Exception e)
+        {
+            error = e;
+            return false;
         }
     }
 

@@ -141,7 +141,7 @@ public sealed class UserDataLoadSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(KeysAndEvents))]
-    public void An_unreadable_record_alone_starts_fresh_sends_its_event_and_keeps_its_text(string key, string failEvent)
+    public void An_unreadable_record_without_an_earlier_generation_keeps_what_it_can_sends_its_event_and_keeps_its_text(string key, string failEvent)
     {
         var first = _c.Load();
         first.campaign.curStageId = 57;
@@ -151,13 +151,16 @@ public sealed class UserDataLoadSaveTests : IDisposable
         const string bad = "{\"curStageId\":57,\"playingId\":";
         _c.Prefs.SetString(key, bad);
         _c.Prefs.Save();
+        _c.Prefs.WaitForWrites();
+        File.Delete(_c.Prefs.BackupPath); // no earlier generation to take the record from
 
         _c.Restart();
         var data = _c.Load();
 
         Assert.Equal(new[] { failEvent }, _c.AnalyticsEvents());
         Assert.Equal(bad, _c.Prefs.GetString(UserData.CorruptKey(key)));
-        Assert.Equal(key != UserData.DATA_KEY_CAMPAIGN ? 57 : 1, data.campaign.curStageId);
+        // The campaign keeps the one member it can still read; the other records have none and start fresh.
+        Assert.Equal(57, data.campaign.curStageId);
         Assert.Equal(key != UserData.DATA_KEY_ITEMS ? 250 : 0, data.items.GetQuantityHave(ItemType.GEMS));
         Assert.Equal(key != UserData.DATA_KEY_HEROES ? 2 : 1, data.heroes.CountAllHeroAcquired());
         var isProfile = key == UserData.DATA_KEY_PROFILE;
@@ -182,6 +185,7 @@ public sealed class UserDataLoadSaveTests : IDisposable
         var first = _c.Load();
         first.heroes.UnlockHero(HeroID.Jet);
         first.Save(true);
+        _c.Prefs.WaitForWrites(); // on disk before the next generation, so it becomes the backup
         _c.Prefs.SetInt(UserData.DATA_KEY_HEROES, 5);
         _c.Prefs.Save();
 
@@ -190,7 +194,7 @@ public sealed class UserDataLoadSaveTests : IDisposable
 
         Assert.Equal(new[] { "load_heroes_error" }, _c.AnalyticsEvents());
         Assert.Equal("5", _c.Prefs.GetString(UserData.CorruptKey(UserData.DATA_KEY_HEROES)));
-        Assert.Equal(1, data.heroes.CountAllHeroAcquired());
+        Assert.Equal(2, data.heroes.CountAllHeroAcquired()); // taken from the earlier generation
     }
 
     [Fact]
