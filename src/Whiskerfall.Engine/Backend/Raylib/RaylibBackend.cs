@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IBackend
     private IAudioBackend? _audio;
     private readonly X11ClickWatcher? _clicks;
     private int _rawPresses, _rawReleases;
+    private readonly KeyPressQueue _keys = new();
 
     private static readonly (Key key, Raylib_cs.KeyboardKey rl)[] KeyMap =
     [
@@ -94,12 +95,24 @@ public sealed class RaylibBackend : IBackend
         else if (released) input.QueuePointer(PointerTransition.Release);
         input.PointerHeld = held;
         input.WheelDelta = RL.GetMouseWheelMove();
+        // Presses come from raylib's key queue, which keeps one released before this poll; the state
+        // compared between polls gives only what is held, let go and repeated.
         foreach (var (key, rl) in KeyMap)
-            input.SetKey(key, RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
+            input.SetKey(key, RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
+        for (var rl = RL.GetKeyPressed(); rl != 0; rl = RL.GetKeyPressed())
+            _keys.Add(KeyOf(rl));
+        _keys.Deliver(input);
         for (var ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
             if (ch <= 0xFFFF) input.TypedChars.Add((char)ch);
         input.ClipboardGet = () => RL.GetClipboardText_();
         input.ClipboardSet = RL.SetClipboardText;
+    }
+
+    private static Key KeyOf(int rl)
+    {
+        foreach (var (key, code) in KeyMap)
+            if ((int)code == rl) return key;
+        return Key.None;
     }
 
     // raylib compares the button's state from one poll to the next, so a press and its release inside one poll
