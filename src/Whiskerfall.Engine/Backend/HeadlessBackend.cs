@@ -28,6 +28,9 @@ public sealed class HeadlessBackend : IBackend
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public bool CloseRequested { get; set; }
+    /// <summary>Tests take the focus away or minimise the "window" to drive the application's pause.</summary>
+    public bool IsFocused { get; set; } = true;
+    public bool IsMinimised { get; set; }
     public float FrameTime => FixedFrame;
 
     public void PollInput(InputState input)

@@ -71,6 +71,8 @@ public sealed class RaylibBackend : IBackend
     public int ScreenHeight => RL.GetScreenHeight();
     public bool CloseRequested => _closeRequested || RL.WindowShouldClose();
     public float FrameTime => RL.GetFrameTime();
+    public bool IsFocused => RL.IsWindowFocused();
+    public bool IsMinimised => RL.IsWindowMinimized();
 
     public void PollInput(InputState input)
     {
@@ -535,6 +537,18 @@ public sealed class RaylibBackend : IBackend
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
 
     public void RequestClose() => _closeRequested = true;
+
+    public unsafe void SetWindowIcon(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return;
+        // The window system copies the pixels, so they need to stay put only for the call.
+        fixed (byte* p = rgba)
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p, Width = width, Height = height, Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            });
+    }
 
     /// <summary>raylib's audio device, opened once; silent when the machine has none.</summary>
     public IAudioBackend CreateAudioBackend() => _audio ??= RaylibAudioBackend.Create();
