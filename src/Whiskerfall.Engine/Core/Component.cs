@@ -62,7 +62,8 @@ public abstract class Component
 
     /// <summary>
     /// The application went to the background (paused: the window lost the focus or was minimised) or came
-    /// back; the game keeps running meanwhile. Called on every active component when the state changes.
+    /// back; the game keeps running meanwhile. Called on every started, active component when the state
+    /// changes, and right after the start hook of one that starts while the application is paused.
     /// </summary>
     protected internal virtual void OnAppPause(bool paused) { }
 

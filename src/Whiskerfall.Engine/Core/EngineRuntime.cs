@@ -306,16 +306,19 @@ public sealed class EngineRuntime : IDisposable
         if (paused == IsAppPaused) return;
         IsAppPaused = paused;
         Log.Info(paused ? "application paused" : "application resumed");
-        // Rare (a change of focus), so a fresh list of the components is fine here.
+        // Rare (a change of focus), so a fresh list of the components is fine here. One not started yet hears
+        // of a pause after its start hook instead (FlushStarts), so its start cannot undo what it was told.
         foreach (var c in FindObjectsOfType<Component>(false))
-        {
-            if (!c._shown || c._destroyed || c._destroyQueued) continue;
-            try { c.OnAppPause(paused); }
-            catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{c}.OnAppPause failed: {e}"); }
-        }
+            if (c._shown && c._started && !c._destroyed && !c._destroyQueued) CallAppPause(c, paused);
         // As a phone's engine does when its app leaves the screen: what is stored goes to disk, for a player
         // who never comes back to the window.
         if (paused) Prefs.Save();
+    }
+
+    private void CallAppPause(Component c, bool paused)
+    {
+        try { c.OnAppPause(paused); }
+        catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{c}.OnAppPause failed: {e}"); }
     }
 
     // Last in the list, so nothing drawn beyond the portrait layout shows beside it.
@@ -393,6 +396,7 @@ public sealed class EngineRuntime : IDisposable
             if (c._destroyed || c._started || !c._shown) continue;
             c._started = true;
             CallHook(c, Hook.Started);
+            if (IsAppPaused && c._shown && !c._destroyed) CallAppPause(c, true);
         }
         _startQueue.Clear();
     }

@@ -49,6 +49,18 @@ public sealed class AppPauseTests : IDisposable
     }
 
     [Fact]
+    public void A_component_that_starts_while_the_application_is_paused_hears_of_it_after_its_start()
+    {
+        Window.IsFocused = false;
+        _h.Frames(1);
+        Probe.On(new GameObject("late"), "late", p => p.Quiet = true);
+        _h.Frames(2);
+        Window.IsFocused = true;
+        _h.Frames(1);
+        Assert.Equal(["late.Created", "late.Shown", "late.Started", "late.Paused", "late.Resumed"], Probe.Lifecycle("late"));
+    }
+
+    [Fact]
     public void A_failing_pause_hook_is_logged_and_the_others_still_hear_of_the_pause()
     {
         Probe.On(new GameObject("a"), "a", p =>

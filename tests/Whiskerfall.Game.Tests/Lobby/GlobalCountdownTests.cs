@@ -252,6 +252,18 @@ public sealed class GlobalCountdownTests : IDisposable
     }
 
     [Fact]
+    public void A_service_started_while_the_window_is_in_the_background_keeps_its_idle_timer_still()
+    {
+        _t.Backend.IsFocused = false;
+        _t.Runtime.RunFrame(0.25f);
+        var s = Create();
+        s.GamePlaying(true);
+        Frames(1600, 0.25f);
+        Assert.Equal(GameUtils.SLEEP_MODE_TIME, s.timeSleepMode);
+        Assert.Equal(0, SleepScreensOpen());
+    }
+
+    [Fact]
     public void The_service_is_kept_across_scene_loads()
     {
         var s = Create();
