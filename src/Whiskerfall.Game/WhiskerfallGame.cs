@@ -6,10 +6,14 @@ namespace Whiskerfall.Game;
 /// <summary>Boots the game on a runtime: templates and scenes registered, then the root scene loads (fonts come from Resources/Fonts/fonts.json).</summary>
 public static class WhiskerfallGame
 {
+    private const int IconSize = 64;
+
     public static void Boot(EngineRuntime rt)
     {
         // The interface sprites are read from the cache (or drawn) on a worker while the rest boots.
         GameSprites.Of(rt).Prefetch();
+        // The window's icon is the logo's cat, at a size task bars and switchers scale down from cleanly.
+        if (rt.Backend.Draws) rt.Backend.SetWindowIcon(IconSize, IconSize, LogoArt.Icon(IconSize));
         rt.Templates.Discover(typeof(WhiskerfallGame).Assembly);
         Battle.Enemies.EnemyTemplates.RegisterAll(rt.Templates);
         GameScenes.Register(rt.Scenes);

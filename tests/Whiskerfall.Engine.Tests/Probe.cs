@@ -12,7 +12,7 @@ public sealed class Probe : Component
     public bool Quiet;                 // leave per-frame hooks out of the journal
     public int TickCount, PhysicsCount, LateCount;
     public string? SeenInCreated;      // what Id read when OnCreated ran
-    public Action<Probe>? WhenCreated, WhenShown, WhenStarted, WhenTick, WhenPhysics, WhenLate, WhenHidden, WhenDestroyed;
+    public Action<Probe>? WhenCreated, WhenShown, WhenStarted, WhenTick, WhenPhysics, WhenLate, WhenHidden, WhenDestroyed, WhenAppPause;
 
     private void Note(string hook, Action<Probe>? then)
     {
@@ -48,6 +48,7 @@ public sealed class Probe : Component
     }
 
     protected internal override void OnHidden() => Note("Hidden", WhenHidden);
+    protected internal override void OnAppPause(bool paused) => Note(paused ? "Paused" : "Resumed", WhenAppPause);
     protected internal override void OnDestroyed() => Note("Destroyed", WhenDestroyed);
 
     /// <summary>Adds a probe with its fields set before it wakes, as a builder would.</summary>

@@ -12,6 +12,7 @@ public sealed class HeadlessBackend : IBackend
     public const float FixedFrame = 1f / 60f;
 
     private readonly Queue<Action<InputState>> _script = new();
+    private readonly KeyPressQueue _keys = new();
     private Vector2 _pointer;
     private bool _held;
     private int _textures;
@@ -27,12 +28,16 @@ public sealed class HeadlessBackend : IBackend
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public bool CloseRequested { get; set; }
+    /// <summary>Tests take the focus away or minimise the "window" to drive the application's pause.</summary>
+    public bool IsFocused { get; set; } = true;
+    public bool IsMinimised { get; set; }
     public float FrameTime => FixedFrame;
 
     public void PollInput(InputState input)
     {
         input.BeginFrame();
         if (_script.Count > 0) _script.Dequeue()(input);
+        _keys.Deliver(input);
         input.PointerPosition = _pointer;
         input.PointerHeld = _held;
     }
@@ -78,9 +83,18 @@ public sealed class HeadlessBackend : IBackend
         _script.Enqueue(i => i.SetKey(key, false, false, true));
     }
 
+    /// <summary>
+    /// Quick key presses: each key goes down and up again before one poll, reported through the key queue in
+    /// the order given, as a windowed backend reports them.
+    /// </summary>
+    public void QuickPress(params Key[] keys) => _script.Enqueue(_ =>
+    {
+        foreach (var key in keys) _keys.Add(key);
+    });
+
     public void Type(string text) => _script.Enqueue(i => i.TypedChars.AddRange(text));
 
-    public bool HasScriptedInput => _script.Count > 0;
+    public bool HasScriptedInput => _script.Count > 0 || _keys.Count > 0;
 
     public void Present(DrawList list) { }
 

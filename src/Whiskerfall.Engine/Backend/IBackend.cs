@@ -12,6 +12,12 @@ public interface IBackend : IDisposable
     int ScreenHeight { get; }
     bool CloseRequested { get; }
 
+    /// <summary>The window has the keyboard focus; always, for a backend without a window.</summary>
+    bool IsFocused => true;
+
+    /// <summary>The window is minimised; never, for a backend without a window.</summary>
+    bool IsMinimised => false;
+
     /// <summary>Real seconds the last frame took (the headless backend answers its fixed step).</summary>
     float FrameTime { get; }
 
@@ -50,6 +56,9 @@ public interface IBackend : IDisposable
 
     /// <summary>Releases a font; the backend may keep it until the frame that still uses it is presented.</summary>
     void UnloadFont(Font font) { }
+
+    /// <summary>Gives the window its icon (RGBA pixels, rows top to bottom); nothing for a backend without a window.</summary>
+    void SetWindowIcon(int width, int height, byte[] rgba) { }
 
     /// <summary>The sound output that goes with this backend; silent unless the backend has a device to offer.</summary>
     IAudioBackend CreateAudioBackend() => new SilentAudioBackend("headless");

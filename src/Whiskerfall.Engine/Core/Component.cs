@@ -60,6 +60,13 @@ public abstract class Component
     protected internal virtual void OnHidden() { }
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// The application went to the background (paused: the window lost the focus or was minimised) or came
+    /// back; the game keeps running meanwhile. Called on every started, active component when the state
+    /// changes, and right after the start hook of one that starts while the application is paused.
+    /// </summary>
+    protected internal virtual void OnAppPause(bool paused) { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();

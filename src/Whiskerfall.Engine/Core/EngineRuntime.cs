@@ -234,6 +234,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher.Drain(Log);
         UpdateViewport();
         Backend.PollInput(Input);
+        CheckAppPause();
         RunSystems(FramePhase.Input);
 
         var steps = Clock.TakeFixedSteps();
@@ -291,6 +292,33 @@ public sealed class EngineRuntime : IDisposable
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
         LastFrameTicks = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart - presentTicks;
+    }
+
+    /// <summary>
+    /// The window is in the background (it lost the focus or was minimised), as a phone app sent there; the
+    /// game goes on running, and components learn of each change through their pause hook.
+    /// </summary>
+    public bool IsAppPaused { get; private set; }
+
+    private void CheckAppPause()
+    {
+        var paused = !Backend.IsFocused || Backend.IsMinimised;
+        if (paused == IsAppPaused) return;
+        IsAppPaused = paused;
+        Log.Info(paused ? "application paused" : "application resumed");
+        // Rare (a change of focus), so a fresh list of the components is fine here. One not started yet hears
+        // of a pause after its start hook instead (FlushStarts), so its start cannot undo what it was told.
+        foreach (var c in FindObjectsOfType<Component>(false))
+            if (c._shown && c._started && !c._destroyed && !c._destroyQueued) CallAppPause(c, paused);
+        // As a phone's engine does when its app leaves the screen: what is stored goes to disk, for a player
+        // who never comes back to the window.
+        if (paused) Prefs.Save();
+    }
+
+    private void CallAppPause(Component c, bool paused)
+    {
+        try { c.OnAppPause(paused); }
+        catch (Exception e) when (e is not FatalStartupException) { HookErrorCount++; Log.Error($"{c}.OnAppPause failed: {e}"); }
     }
 
     // Last in the list, so nothing drawn beyond the portrait layout shows beside it.
@@ -368,6 +396,7 @@ public sealed class EngineRuntime : IDisposable
             if (c._destroyed || c._started || !c._shown) continue;
             c._started = true;
             CallHook(c, Hook.Started);
+            if (IsAppPaused && c._shown && !c._destroyed) CallAppPause(c, true);
         }
         _startQueue.Clear();
     }

@@ -98,6 +98,16 @@ public sealed class InputState
         if (held) _held.Add(k); else _held.Remove(k);
         if (released) _released.Add(k);
     }
+
+    /// <summary>
+    /// A press the platform queued for this frame (after the frame's held keys are set): a key no longer held
+    /// was let go before the poll, so it is released in this frame too.
+    /// </summary>
+    public void QueueKeyPress(Key k)
+    {
+        _pressed.Add(k);
+        if (!_held.Contains(k)) _released.Add(k);
+    }
 }
 
 /// <summary>Static access to the current runtime's input.</summary>

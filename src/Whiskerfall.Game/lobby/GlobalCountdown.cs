@@ -36,7 +36,7 @@ public sealed class GlobalCountdown : Singleton<GlobalCountdown>
     protected override void OnStarted() => sleepModePause = false;
 
     /// <summary>The application was paused or resumed: a paused game's idle timer stands still.</summary>
-    public void OnAppPause(bool paused) => sleepModePause = paused;
+    protected override void OnAppPause(bool paused) => sleepModePause = paused;
 
     /// <summary>
     /// A running countdown takes the new value, whatever it is (0 or less fires on the next frame); a new one

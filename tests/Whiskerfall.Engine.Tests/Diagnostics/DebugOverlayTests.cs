@@ -32,4 +32,22 @@ public sealed class DebugOverlayTests : IDisposable
         Assert.False(overlay.Visible);
         Assert.Same(overlay, DebugOverlay.Attach(_bed.Rt));
     }
+
+    [Fact]
+    public void A_quick_F3_pressed_and_released_inside_one_poll_toggles_the_overlay()
+    {
+        var overlay = DebugOverlay.Attach(_bed.Rt);
+        _bed.Frame(2);
+
+        _bed.Backend.QuickPress(Key.F3);
+        _bed.Frame();
+        Assert.True(overlay.Visible);
+
+        // Two quick presses in one poll are two toggles, one frame after the other.
+        _bed.Backend.QuickPress(Key.F3, Key.F3);
+        _bed.Frame();
+        Assert.False(overlay.Visible);
+        _bed.Frame();
+        Assert.True(overlay.Visible);
+    }
 }

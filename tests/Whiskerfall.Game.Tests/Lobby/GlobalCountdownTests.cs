@@ -228,19 +228,38 @@ public sealed class GlobalCountdownTests : IDisposable
         Assert.Equal(expectPref, _t.Runtime.Prefs.GetInt(GlobalCountdown.KEY_SLEEP_MODE, -5));
     }
 
-    [Fact]
-    public void The_idle_timer_stands_still_without_the_main_screen_and_while_the_application_is_paused()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void The_idle_timer_stands_still_without_the_main_screen_and_while_the_window_is_in_the_background(bool focused, bool minimised)
     {
         var s = Create();
         Frames(1600, 0.25f);
         Assert.Equal(GameUtils.SLEEP_MODE_TIME, s.timeSleepMode);
         s.GamePlaying(true);
-        s.OnAppPause(true);
+        // Away from the window for longer than the idle time: the desktop's version of a phone app in the background.
+        _t.Backend.IsFocused = focused;
+        _t.Backend.IsMinimised = minimised;
         Frames(1600, 0.25f);
         Assert.Equal(GameUtils.SLEEP_MODE_TIME, s.timeSleepMode);
-        s.OnAppPause(false);
+        Assert.Equal(0, SleepScreensOpen());
+        _t.Backend.IsFocused = true;
+        _t.Backend.IsMinimised = false;
         Frames(4, 0.25f);
         Assert.Equal(GameUtils.SLEEP_MODE_TIME - 1f, s.timeSleepMode);
+        Assert.Equal(0, SleepScreensOpen());
+    }
+
+    [Fact]
+    public void A_service_started_while_the_window_is_in_the_background_keeps_its_idle_timer_still()
+    {
+        _t.Backend.IsFocused = false;
+        _t.Runtime.RunFrame(0.25f);
+        var s = Create();
+        s.GamePlaying(true);
+        Frames(1600, 0.25f);
+        Assert.Equal(GameUtils.SLEEP_MODE_TIME, s.timeSleepMode);
         Assert.Equal(0, SleepScreensOpen());
     }
 

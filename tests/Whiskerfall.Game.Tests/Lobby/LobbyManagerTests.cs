@@ -92,6 +92,20 @@ public sealed class LobbyManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_Escape_let_go_before_the_next_poll_still_asks_before_quitting()
+    {
+        _bed.T.Backend.QuickPress(Key.Back);
+        _bed.T.Frames(2);
+        Assert.True(NoticeShown);
+
+        // A second quick press closes the notice again, as a slow one would.
+        _bed.T.Backend.QuickPress(Key.Back);
+        _bed.T.Frames(2);
+        Assert.False(NoticeShown);
+        Assert.False(_bed.T.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void Nothing_happens_unless_the_back_key_was_released_this_frame()
     {
         _bed.T.Runtime.Input.SetKey(Key.Back, true, true, false);

@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IBackend
     private IAudioBackend? _audio;
     private readonly X11ClickWatcher? _clicks;
     private int _rawPresses, _rawReleases;
+    private readonly KeyPressQueue _keys = new();
 
     private static readonly (Key key, Raylib_cs.KeyboardKey rl)[] KeyMap =
     [
@@ -70,6 +71,8 @@ public sealed class RaylibBackend : IBackend
     public int ScreenHeight => RL.GetScreenHeight();
     public bool CloseRequested => _closeRequested || RL.WindowShouldClose();
     public float FrameTime => RL.GetFrameTime();
+    public bool IsFocused => RL.IsWindowFocused();
+    public bool IsMinimised => RL.IsWindowMinimized();
 
     public void PollInput(InputState input)
     {
@@ -94,12 +97,24 @@ public sealed class RaylibBackend : IBackend
         else if (released) input.QueuePointer(PointerTransition.Release);
         input.PointerHeld = held;
         input.WheelDelta = RL.GetMouseWheelMove();
+        // Presses come from raylib's key queue, which keeps one released before this poll; the state
+        // compared between polls gives only what is held, let go and repeated.
         foreach (var (key, rl) in KeyMap)
-            input.SetKey(key, RL.IsKeyPressed(rl) || RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
+            input.SetKey(key, RL.IsKeyPressedRepeat(rl), RL.IsKeyDown(rl), RL.IsKeyReleased(rl));
+        for (var rl = RL.GetKeyPressed(); rl != 0; rl = RL.GetKeyPressed())
+            _keys.Add(KeyOf(rl));
+        _keys.Deliver(input);
         for (var ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
             if (ch <= 0xFFFF) input.TypedChars.Add((char)ch);
         input.ClipboardGet = () => RL.GetClipboardText_();
         input.ClipboardSet = RL.SetClipboardText;
+    }
+
+    private static Key KeyOf(int rl)
+    {
+        foreach (var (key, code) in KeyMap)
+            if ((int)code == rl) return key;
+        return Key.None;
     }
 
     // raylib compares the button's state from one poll to the next, so a press and its release inside one poll
@@ -522,6 +537,18 @@ public sealed class RaylibBackend : IBackend
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
 
     public void RequestClose() => _closeRequested = true;
+
+    public unsafe void SetWindowIcon(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return;
+        // The window system copies the pixels, so they need to stay put only for the call.
+        fixed (byte* p = rgba)
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p, Width = width, Height = height, Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            });
+    }
 
     /// <summary>raylib's audio device, opened once; silent when the machine has none.</summary>
     public IAudioBackend CreateAudioBackend() => _audio ??= RaylibAudioBackend.Create();

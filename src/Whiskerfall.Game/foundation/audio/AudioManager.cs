@@ -9,7 +9,7 @@ namespace Whiskerfall.Game.Foundation.Audio;
 /// plays at most once per short mixing window so a crowd of identical hits does not stack into noise. The
 /// player's on/off choices and the two volumes persist in stored preferences. Keeps itself alive; a second
 /// copy removes itself. Clips asked for by name are made on a worker, never in a frame: an effect asked for
-/// before its clip is ready is skipped, a track starts when its clip is ready.
+/// before its clip is ready is skipped (so the login has them all made early), a track starts when its clip is ready.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -124,6 +124,18 @@ public sealed class AudioManager : Component
         {
             if (source.IsAlive) source.GameObject.SetActive(false);
         });
+    }
+
+    /// <summary>
+    /// Has every effect and track made on the worker ahead of need (the login asks while it shows), so the first
+    /// death, hit or skill sound of a battle plays rather than being skipped while its clip is made. Effects
+    /// first: the battle's first blows come before its music is wanted.
+    /// </summary>
+    public void PrepareGameSounds()
+    {
+        var clips = Audio.Clips;
+        foreach (var path in clips.RegisteredPaths(pathSfx)) clips.Prepare(path);
+        foreach (var path in clips.RegisteredPaths(pathMusic)) clips.Prepare(path);
     }
 
     /// <summary>The clip now, made on this thread when it is not ready (screens that need it at once; not in a frame that must stay short).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Foundation.Audio;
 
 namespace Whiskerfall.Game.Foundation.Startup;
 
@@ -27,6 +28,7 @@ public sealed class Login : Component
     {
         txVersion.Text = string.Format(CultureInfo.InvariantCulture, "v{0}", GameConfig.Instance.version) + "a";
         btTapToPlay.GameObject.SetActive(false);
+        AudioManager.Instance?.PrepareGameSounds();
         GameData.staticData.Load();
         ShowLoading(TextLoadingRemoteConfig);
         MasterInfo.Instance.remoteConfig.Fetch(false, OnRemoteConfigAnswer);

@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Audio;
+using Whiskerfall.Engine.Backend;
 using Whiskerfall.Game.Foundation.Audio;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
@@ -58,5 +59,29 @@ public sealed class LoginToLobbyTests : IDisposable
         // From the boot through the scene change to the music, the main thread made no clip and waited for none.
         Assert.Equal(0, clips.SynchronousLoads);
         Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
+
+    [Fact]
+    public void After_the_login_the_first_request_of_each_battle_sound_is_played_not_skipped()
+    {
+        var clips = AudioSystem.Of(_t.Runtime).Clips;
+        WhiskerfallGame.Boot(_t.Runtime);
+        _t.RunUntil(() => GameObject.FindObjectOfType<Login>() is { IsLoadDone: true });
+        // The clips are made on a worker while the login shows; waiting for it takes real time, not frames.
+        for (var i = 0; i < 4000 && clips.PreparingCount > 0; i++)
+        {
+            Thread.Sleep(5);
+            _t.Frames(1);
+        }
+
+        var manager = AudioManager.Instance!;
+        var voices = (SilentAudioBackend)AudioSystem.Of(_t.Runtime).Backend;
+        string[] battle = [AudioTag.SFX_ENEMY_DIE, AudioTag.SFX_BOSS_DIE, AudioTag.SFX_PLAYER_DIE, GameSounds.SFX_HIT, GameSounds.SFX_ATTACK_MELEE, GameSounds.SFX_EXPLODE];
+        foreach (var name in battle) manager.PlaySfx(name);
+        _t.Frames(1);
+        var playing = voices.Voices.Where(v => v.Playing && v.Clip != null).Select(v => v.Clip!.Name).ToList();
+        Assert.All(battle, name => Assert.Contains(name, playing));
+        Assert.NotNull(clips.GetLoaded(AudioManager.pathMusic + GameSounds.MUSIC_BATTLE));
+        Assert.Equal(0, clips.SynchronousLoads);
     }
 }

@@ -8,7 +8,17 @@ namespace Whiskerfall.Game.Foundation.UI.Art;
 /// <summary>The game's logo mark: a ginger cat's head.</summary>
 internal static class LogoArt
 {
-    public static void Register(SpriteRegistry reg) => reg.Add(SpriteNames.LogoCat, 256, 256, Cat);
+    private const int DesignSize = 256;
+
+    public static void Register(SpriteRegistry reg) => reg.Add(SpriteNames.LogoCat, DesignSize, DesignSize, Cat);
+
+    /// <summary>The logo drawn at a square icon's size: RGBA pixels, rows top to bottom (the window's icon).</summary>
+    public static byte[] Icon(int size)
+    {
+        var c = new ArtCanvas(size, size) { Transform = Matrix3x2.CreateScale(size / (float)DesignSize) };
+        Cat(c);
+        return c.ToRgba();
+    }
 
     private static void Cat(ArtCanvas c)
     {
