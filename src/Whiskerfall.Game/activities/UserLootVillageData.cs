@@ -98,13 +98,12 @@ public sealed class UserLootVillageData : BaseUserData
         }
     }
 
-    /// <summary>Settles every built village in list order.</summary>
+    /// <summary>Settles every built village in list order (skipping a damaged save's empty entries, as above).</summary>
     public void CalculationResource()
     {
         if (villages == null) return;
         foreach (var village in villages)
         {
-            // Before validation a damaged save may still hold empty entries; validation drops them.
             if (village == null) continue;
             village.owner = this;
             village.CalculationResource();

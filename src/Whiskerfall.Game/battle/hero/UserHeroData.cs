@@ -61,7 +61,7 @@ public sealed class UserHeroData : BaseUserData
     /// when the templates are registered (they are once the starter hero's is). Without the tables nothing can be
     /// told unusable, so the hero is kept.
     /// </summary>
-    public static bool IsPlayable(int id)
+    private static bool IsPlayable(int id)
     {
         if (id <= 0) return false;
         var table = GameData.staticData.units?.heroes;
