@@ -47,6 +47,28 @@ public sealed class UserLootVillageData : BaseUserData
         isDataChanged = true;
     }
 
+    /// <summary>
+    /// A damaged save: empty villages dropped, one village per id (the first kept, as lookups find it), levels at
+    /// 1 or more, experience and the assigned hero at 0 or more. The bonuses are worked out again when a village
+    /// changed.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        levelReceived = repair.AtLeast(levelReceived, 1);
+        exp = repair.AtLeast(exp, 0d);
+        repair.DropNulls(villages);
+        repair.KeepFirstPerId(villages, static v => v.id);
+        if (villages != null)
+            foreach (var village in villages)
+            {
+                village.level = repair.AtLeast(village.level, 1);
+                village.heroId = repair.AtLeast(village.heroId, 0);
+            }
+        if (repair.Changed) PreloadValue();
+        repair.Finish();
+    }
+
     /// <summary>The level bonus and the active packages' bonuses, then every village's effective values.</summary>
     public void PreloadValue()
     {
@@ -69,17 +91,20 @@ public sealed class UserLootVillageData : BaseUserData
         if (villages == null) return;
         foreach (var village in villages)
         {
+            // Before validation a damaged save may still hold empty entries; validation drops them.
+            if (village == null) continue;
             village.owner = this;
             village.PreloadValue();
         }
     }
 
-    /// <summary>Settles every built village in list order.</summary>
+    /// <summary>Settles every built village in list order (skipping a damaged save's empty entries, as above).</summary>
     public void CalculationResource()
     {
         if (villages == null) return;
         foreach (var village in villages)
         {
+            if (village == null) continue;
             village.owner = this;
             village.CalculationResource();
         }

@@ -27,6 +27,24 @@ public sealed class UserMiningData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_MINING;
 
+    /// <summary>
+    /// A damaged save: empty cells dropped, the depth at 0 or more, and a pickaxe interval or cap that is not
+    /// above 0 (no pickaxe would ever come back) back to its base value.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(listDataElement);
+        currentFloor = repair.AtLeast(currentFloor, 0d);
+        if (!(distanceTimeReceivePickaxe > 0))
+        {
+            distanceTimeReceivePickaxe = distanceTimeReceivePickaxeDefault;
+            repair.Fixed();
+        }
+        maxQuantityPickaxe = repair.AtLeast(maxQuantityPickaxe, 0d);
+        repair.Finish();
+    }
+
     /// <summary>A new garden: one drill and three bombs held (set, not added), an empty shaft, the base interval and cap.</summary>
     public override void InitData()
     {

@@ -34,6 +34,26 @@ public sealed class UserResearchData : BaseUserData
         isDataChanged = true;
     }
 
+    /// <summary>
+    /// A damaged save: empty entries dropped, one entry per node (the first kept), levels held to 0..the node's
+    /// cap (0 or more for a node the lab does not know), and the advert count at 0 or more.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(listElementData);
+        repair.KeepFirstPerId(listElementData, static e => e.id);
+        var table = GameData.staticData.researchs;
+        if (listElementData != null)
+            foreach (var element in listElementData)
+            {
+                var cap = table?.GetData((IdResearch)element.id) is { } node ? (int)Math.Min(node.levelMax, int.MaxValue) : int.MaxValue;
+                element.levelCurrent = repair.Clamp(element.levelCurrent, 0, cap);
+            }
+        quantityWatchAds = repair.AtLeast(quantityWatchAds, 0);
+        repair.Finish();
+    }
+
     /// <summary>Some unlocked node below its cap whose next level the ore cubes held can pay for.</summary>
     public override bool IsNotify()
     {

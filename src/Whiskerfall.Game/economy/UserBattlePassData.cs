@@ -13,6 +13,25 @@ public sealed class UserBattlePassData : BaseUserData
 
     private static StaticBattlePassData? Table => GameData.staticData.battlePasses;
 
+    /// <summary>
+    /// A damaged save: empty copies dropped, one copy per pass (the first kept, as lookups find it), exp and the
+    /// bonus count at 0 or more, and each copy's quest lists mended.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(battlePasses);
+        repair.KeepFirstPerId(battlePasses, static copy => copy.id);
+        foreach (var copy in battlePasses)
+        {
+            copy.exp = repair.AtLeast(copy.exp, 0);
+            copy.bonusReward = repair.AtLeast(copy.bonusReward, 0);
+            UserQuest.Repair(repair, copy.dailyQuests);
+            UserQuest.Repair(repair, copy.weeklyQuests);
+        }
+        repair.Finish();
+    }
+
     public override void InitData()
     {
         base.InitData();

@@ -65,6 +65,17 @@ public sealed class UserQuest
         if (!received && QuestUtils.IsSpecialPoint(type)) GameData.userData.QuestTrack(type, 1);
     }
 
+    /// <summary>A damaged save: a negative point is raised to 0.</summary>
+    internal void Repair(RecordRepair repair) => point = repair.AtLeast(point, 0f);
+
+    /// <summary>A damaged save's quest list: empty entries dropped, the others' points mended.</summary>
+    internal static void Repair(RecordRepair repair, List<UserQuest>? quests)
+    {
+        if (quests == null) return;
+        repair.DropNulls(quests);
+        foreach (var quest in quests) quest.Repair(repair);
+    }
+
     /// <summary>Training quests: types 11 to 18.</summary>
     public bool IsQuestTraining() => type >= QuestType.EnhanceATK && type <= QuestType.EnhanceTripleShot;
 

@@ -31,9 +31,13 @@ public sealed class UserQuestData : BaseUserData
         isDataChanged = true;
     }
 
-    /// <summary>Entries saved without their type take it from their design quest and are synced when counted as a current value.</summary>
+    /// <summary>
+    /// A damaged save's empty entries are dropped and negative points raised to 0 first. Then entries saved
+    /// without their type take it from their design quest and are synced when counted as a current value.
+    /// </summary>
     public override void ValidateData()
     {
+        Repair();
         var table = Table;
         if (table == null) return;
         if (mainQuest != null) Validate(mainQuest, table.GetMainQuestData(mainQuest.id));
@@ -44,6 +48,18 @@ public sealed class UserQuestData : BaseUserData
             foreach (var day in diaryQuest.diaryQuests)
                 foreach (var quest in day.quests)
                     Validate(quest, table.GetDiaryQuestData(day.day, quest.id));
+    }
+
+    private void Repair()
+    {
+        var repair = new RecordRepair(this);
+        mainQuest?.Repair(repair);
+        lootVillageQuest?.Repair(repair);
+        UserQuest.Repair(repair, dailyQuests);
+        repair.DropNulls(diaryQuest?.diaryQuests);
+        if (diaryQuest?.diaryQuests != null)
+            foreach (var day in diaryQuest.diaryQuests) UserQuest.Repair(repair, day.quests);
+        repair.Finish();
     }
 
     private static void Validate(UserQuest quest, QuestData? design)

@@ -45,6 +45,22 @@ public sealed class UserShopData : BaseUserData
         isDataChanged = true;
     }
 
+    /// <summary>
+    /// A damaged save: summon entries mended (see the summon part), purchase counts and the talisman summon counts
+    /// at 0 or more, each bought bundle tier listed once.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        summon.Repair(repair);
+        repair.ClampValues(purchasedPackages, 0);
+        premium.talismanDailyAdSummon = repair.AtLeast(premium.talismanDailyAdSummon, 0);
+        premium.talismanDailyFreeSummon = repair.AtLeast(premium.talismanDailyFreeSummon, 0);
+        repair.KeepFirstPerId(premium.purchasedDiamond, static tier => tier);
+        repair.KeepFirstPerId(periodic.purchasedGems, static tier => tier);
+        repair.Finish();
+    }
+
     /// <summary>Today's summon counters, the membership bonus (silently), today's advert talisman summons and the daily packages.</summary>
     public override void RefreshNewDay()
     {

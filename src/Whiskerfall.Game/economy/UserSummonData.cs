@@ -21,6 +21,21 @@ public sealed class UserSummonData
         return entry;
     }
 
+    /// <summary>Empty entries dropped, one entry per type (the first kept, as lookups find it), every counter at 0 or more.</summary>
+    internal void Repair(RecordRepair repair)
+    {
+        repair.DropNulls(listData);
+        repair.KeepFirstPerId(listData, static e => e.type);
+        foreach (var entry in listData)
+        {
+            entry.exp = repair.AtLeast(entry.exp, 0);
+            entry.dailyAd = repair.AtLeast(entry.dailyAd, 0);
+            entry.totalAd = repair.AtLeast(entry.totalAd, 0);
+            entry.dailySummon = repair.AtLeast(entry.dailySummon, 0);
+            entry.totalSummon = repair.AtLeast(entry.totalSummon, 0);
+        }
+    }
+
     public int GetSummonLevel(SummonType type) => GetData(type).GetSummonLevel();
 
     public int GetExp(SummonType type) => GetData(type).exp;

@@ -18,6 +18,16 @@ public sealed class UserBlessingData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_BLESSING;
 
+    /// <summary>A damaged save: the totals received at 0 or more.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        totalPlutus = repair.AtLeast(totalPlutus, 0);
+        totalHercules = repair.AtLeast(totalHercules, 0);
+        totalHermes = repair.AtLeast(totalHermes, 0);
+        repair.Finish();
+    }
+
     /// <summary>The level of a blessing from its total; the fly-box blessing and other types are level 1.</summary>
     public int GetLevel(BlessingType type) => type switch
     {

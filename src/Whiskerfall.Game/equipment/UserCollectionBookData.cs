@@ -13,6 +13,16 @@ public sealed class UserCollectionBookData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_COLLECTIONBOOK;
 
+    /// <summary>A damaged save: empty entries dropped, one book per id (the first kept), levels held to 0..100.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(collections);
+        repair.KeepFirstPerId(collections, static b => b.id);
+        foreach (var book in collections) book.level = repair.Clamp(book.level, 0, MAX_COLLECTION_BOOK_LEVEL);
+        repair.Finish();
+    }
+
     public UserCollectionBook? GetData(int id)
     {
         if (id == 0) return null;

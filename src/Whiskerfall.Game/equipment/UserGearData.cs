@@ -26,6 +26,18 @@ public sealed class UserGearData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_GEARS;
 
+    /// <summary>A damaged save: each slot's pieces mended (see the slot), and empty dormant rings dropped.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        weapon.Repair(repair);
+        armor.Repair(repair);
+        earring.Repair(repair);
+        talisman.Repair(repair);
+        repair.DropNulls(ring.inventory);
+        repair.Finish();
+    }
+
     /// <summary>The gear feature's dot: the weapon, armor, earring or talisman slot notifies.</summary>
     public override bool IsNotify() => weapon.IsNotify() || armor.IsNotify() || earring.IsNotify() || talisman.IsNotify();
 

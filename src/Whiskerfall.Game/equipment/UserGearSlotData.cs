@@ -13,6 +13,9 @@ public abstract class UserGearSlotData
     public abstract void ReceiceNew(int id, int quantity);
     public abstract bool IsNotify();
 
+    /// <summary>Mends a damaged save's pieces into the repair.</summary>
+    public abstract void Repair(RecordRepair repair);
+
     public int GetLevel(int id) => GetData(id)?.level ?? 0;
 
     public int GetStock(int id) => GetData(id)?.stock ?? 0;
@@ -52,6 +55,18 @@ public abstract class UserGearSlotData<TEntry> : UserGearSlotData where TEntry :
         var owned = Find(id);
         if (owned != null) owned.stock += quantity;
         else inventory.Add(new TEntry { id = id, level = 1, stock = quantity });
+    }
+
+    /// <summary>Empty entries dropped, one piece per id (the first kept), levels held to 1..100 and stock to 0 or more.</summary>
+    public override void Repair(RecordRepair repair)
+    {
+        repair.DropNulls(inventory);
+        repair.KeepFirstPerId(inventory, static g => g.id);
+        foreach (var gear in inventory)
+        {
+            gear.level = repair.Clamp(gear.level, 1, GearUtils.MAX_ENHANCE_LEVEL);
+            gear.stock = repair.AtLeast(gear.stock, 0);
+        }
     }
 
     public bool IsEnhancable()

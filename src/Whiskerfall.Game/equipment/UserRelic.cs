@@ -5,6 +5,9 @@ namespace Whiskerfall.Game.Equipment;
 /// <summary>One found relic: its id (a <see cref="RelicID"/> number), level (1 when found) and promotions (0..5).</summary>
 public sealed class UserRelic
 {
+    /// <summary>The most promotions a relic takes.</summary>
+    public const int MAX_PROMOTIONS = 5;
+
     public int id { get; set; }
     public int level { get; set; } = 1;
     public int promotions { get; set; }

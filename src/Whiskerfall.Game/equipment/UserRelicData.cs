@@ -16,6 +16,23 @@ public sealed class UserRelicData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_RELICS;
 
+    /// <summary>
+    /// A damaged save: empty entries dropped, one entry per relic (the first kept), levels at 1 or more and
+    /// promotions held to 0..5.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(inventory);
+        repair.KeepFirstPerId(inventory, static r => r.id);
+        foreach (var relic in inventory)
+        {
+            relic.level = repair.AtLeast(relic.level, 1);
+            relic.promotions = repair.Clamp(relic.promotions, 0, UserRelic.MAX_PROMOTIONS);
+        }
+        repair.Finish();
+    }
+
     public UserRelic? GetData(int id)
     {
         foreach (var relic in inventory)

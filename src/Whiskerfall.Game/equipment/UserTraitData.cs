@@ -15,6 +15,14 @@ public sealed class UserTraitData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_TRAITS;
 
+    /// <summary>A damaged save: slots holding an empty entry are emptied.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(equipped);
+        repair.Finish();
+    }
+
     public UserTrait? GetEquippedTrait(int index) =>
         equipped.TryGetValue(index.ToString(CultureInfo.InvariantCulture), out var trait) ? trait : null;
 

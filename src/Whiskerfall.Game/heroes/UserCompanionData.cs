@@ -16,6 +16,20 @@ public sealed class UserCompanionData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_COMPANIONS;
 
+    /// <summary>A damaged save: empty entries dropped, one entry per companion (the first kept), levels held to 1..100, stock to 0 or more.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(inventory);
+        repair.KeepFirstPerId(inventory, static c => c.id);
+        foreach (var companion in inventory)
+        {
+            companion.level = repair.Clamp(companion.level, 1, CompanionUtils.MAX_ENHANCE_LEVEL);
+            companion.stock = repair.AtLeast(companion.stock, 0);
+        }
+        repair.Finish();
+    }
+
     /// <summary>The footer's dot: some companion can gain a level from its copies.</summary>
     public override bool IsNotify() => IsEnhancableAll();
 

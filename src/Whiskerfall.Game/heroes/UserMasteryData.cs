@@ -24,6 +24,20 @@ public sealed class UserMasteryData : BaseUserData
 
     public bool IsNotifyPromotion() => IsNotifyBoard(false, ItemType.MASTERY_POINT_PROMOTION);
 
+    /// <summary>A damaged save: node levels held to 0..the node's cap (0 or more for a node the board does not know).</summary>
+    public override void ValidateData()
+    {
+        var board = GameData.staticData.mastery;
+        var repair = new RecordRepair(this);
+        repair.ClampValues(commonEnhanced, 0, key => NodeCap(board, key, true));
+        repair.ClampValues(promotionEnhanced, 0, key => NodeCap(board, key, false));
+        repair.Finish();
+    }
+
+    private static int NodeCap(StaticMasteryData? board, string key, bool isCommon) =>
+        board != null && int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+        && board.GetData(id, isCommon) is { } node ? node.maxLevel : int.MaxValue;
+
     public int GetLevel(int id, bool isCommon) =>
         GetMap(isCommon).TryGetValue(Key(id), out var level) ? level : 0;
 

@@ -13,6 +13,21 @@ public sealed class UserTrainingData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_TRAINING;
 
+    /// <summary>
+    /// A damaged save: each stored level held to 1..the entry's cap when the training table knows the entry; a
+    /// level below 2 already reads as 1, so only the top is new. Marks the record only when it mended.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var table = GameData.staticData.training;
+        if (table == null) return;
+        var repair = new RecordRepair(this);
+        repair.ClampValues(enhancedLevels, 1, key =>
+            int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
+            && index >= 0 && index < table.trainings.Count ? table.trainings[index].maxLevel : int.MaxValue);
+        repair.Finish();
+    }
+
     public int GetLevel(int index) =>
         enhancedLevels.TryGetValue(Key(index), out var level) && level >= 2 ? level : 1;
 

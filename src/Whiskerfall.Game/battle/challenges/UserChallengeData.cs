@@ -20,6 +20,16 @@ public sealed class UserChallengeData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_CHALLENGES;
 
+    /// <summary>A damaged save: advert counts and passed difficulties at 0 or more, the king-of-hell best at 0 or more.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.ClampValues(dailyViewedAds, 0);
+        repair.ClampValues(passedDifficulty, 0);
+        kingOfHell.record = repair.AtLeast(kingOfHell.record, 0d);
+        repair.Finish();
+    }
+
     private static string Key(GameMode mode) => ((int)mode).ToString(CultureInfo.InvariantCulture);
 
     public int GetDailyViewedAds(GameMode mode) => dailyViewedAds.TryGetValue(Key(mode), out var n) ? n : 0;

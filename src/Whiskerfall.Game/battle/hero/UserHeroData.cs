@@ -24,6 +24,54 @@ public sealed class UserHeroData : BaseUserData
     private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
+    /// Repairs a damaged saved record so the battle can start: empty entries dropped, experience and promotions
+    /// brought into range, and the starter hero played (and owned) when the playing hero is not owned or the game
+    /// cannot build it; a record left with no hero therefore owns the starter hero.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(acquiredHeroes);
+        var lastStep = (GameData.staticData.units?.heroPromotions?.Count ?? 0) - 1;
+        foreach (var hero in acquiredHeroes.Values)
+        {
+            hero.exp = repair.AtLeast(hero.exp, 0);
+            hero.promotions = lastStep >= 0 ? repair.Clamp(hero.promotions, 0, lastStep) : repair.AtLeast(hero.promotions, 0);
+        }
+        var starter = (int)GameConfig.Instance.starterHeroId;
+        if (!IsHeroAcquired(playingId) || !IsPlayable(playingId))
+        {
+            if (playingId != starter)
+            {
+                repair.Note(string.Format(CultureInfo.InvariantCulture, "playing hero {0} replaced by the starter hero {1}", playingId, starter));
+                playingId = starter;
+                repair.Fixed();
+            }
+            if (!IsHeroAcquired(starter))
+            {
+                acquiredHeroes[Key(starter)] = new UserHero(starter);
+                repair.Fixed();
+            }
+        }
+        repair.Finish();
+    }
+
+    /// <summary>
+    /// Whether the game can build the hero: it has design data when the hero table is loaded, and a unit template
+    /// when the templates are registered (they are once the starter hero's is). Without the tables nothing can be
+    /// told unusable, so the hero is kept.
+    /// </summary>
+    private static bool IsPlayable(int id)
+    {
+        if (id <= 0) return false;
+        var table = GameData.staticData.units?.heroes;
+        if (table is { heroes.Count: > 0 } && table.GetData(id) == null) return false;
+        if (!EngineRuntime.HasCurrent) return true;
+        var templates = EngineRuntime.Current.Templates;
+        return !templates.Exists(HeroTemplates.PathOf(GameConfig.Instance.starterHeroId)) || templates.Exists(HeroTemplates.PathOf((HeroID)id));
+    }
+
+    /// <summary>
     /// Adds the hero when not owned and returns its new entry; returns none for an owned hero. Either way posts
     /// <see cref="EventID.UnlockHero"/> and marks the record changed.
     /// </summary>

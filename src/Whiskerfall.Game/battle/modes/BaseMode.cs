@@ -203,7 +203,7 @@ public class BaseMode : Component
         teamUnits[TeamID.A] = new List<BaseUnit>();
         var snapshot = GetHeroBattleData();
         if (snapshot == null) return;
-        var template = TemplateUtils.GetHeroTemplate((int)snapshot.heroes.equippedHeroId);
+        var template = TemplateUtils.GetHeroTemplate((int)HeroWithTemplate(snapshot));
         if (template != null)
         {
             var instance = template.Instantiate();
@@ -231,6 +231,26 @@ public class BaseMode : Component
         foreach (var (index, id) in snapshot.companions.equipped)
             if (id != CompanionID.None && map != null && index < map.companionPositions.Length)
                 CreateCompanion((int)id, index);
+    }
+
+    /// <summary>
+    /// The snapshot's hero when the game can build it; otherwise (one error line) the starter hero, made the
+    /// player's hero too when the snapshot is the player's, so the hero's own snapshots agree and the save is mended.
+    /// </summary>
+    private static HeroID HeroWithTemplate(BattleData snapshot)
+    {
+        var id = snapshot.heroes.equippedHeroId;
+        var starter = GameConfig.Instance.starterHeroId;
+        if (id == starter || EngineRuntime.Current.Templates.Exists(HeroTemplates.PathOf(id))) return id;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "[CreateTeamA] no template for hero {0}; the starter hero {1} fights", (int)id, (int)starter));
+        var heroes = GameData.userData.heroes;
+        if (heroes.playingId == (int)id)
+        {
+            if (!heroes.IsHeroAcquired((int)starter)) heroes.UnlockHero(starter);
+            heroes.Equip((int)starter);
+        }
+        snapshot.heroes.equippedHeroId = starter;
+        return starter;
     }
 
     public virtual void CreateTeamB() => teamUnits[TeamID.B] = new List<BaseUnit>();

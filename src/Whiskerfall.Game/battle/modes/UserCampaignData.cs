@@ -59,6 +59,28 @@ public sealed class UserCampaignData : BaseUserData
         DebugCustom.LogFormat("[LOOP] cur={0}, passed={1}, loop={2}", curStageId, passedStageId, isLoop);
     }
 
+    /// <summary>
+    /// Stage ids held to their ranges in every validation too, since a replaced user data (a cloud copy) skips the
+    /// load's own clamp; times and pending welcome-back rewards at 0 or more. Marks the record only when it mended.
+    /// </summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        curStageId = repair.Clamp(curStageId, MinStageId, MaxStageId);
+        passedStageId = repair.Clamp(passedStageId, 0, MaxStageId);
+        var back = welcomeBackData;
+        back.lastCollect = repair.AtLeast(back.lastCollect, 0d);
+        back.lastGenerateRewards = repair.AtLeast(back.lastGenerateRewards, 0d);
+        var pending = back.currentRewards;
+        pending.time = repair.AtLeast(pending.time, 0d);
+        pending.gold = repair.AtLeast(pending.gold, 0d);
+        pending.traitPoints = repair.AtLeast(pending.traitPoints, 0);
+        pending.expShards = repair.AtLeast(pending.expShards, 0d);
+        repair.ClampValues(pending.weapons, 0);
+        repair.ClampValues(pending.armors, 0);
+        repair.Finish();
+    }
+
     /// <summary>Clamps the stages to their ranges and starts the welcome-back clock when due; run right after loading.</summary>
     public void ValidateStage()
     {

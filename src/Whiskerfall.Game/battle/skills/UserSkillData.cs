@@ -14,12 +14,14 @@ public sealed class UserSkillData : BaseUserData
     public override string GetDataKey() => UserData.DATA_KEY_SKILLS;
 
     /// <summary>
-    /// Empties every slot that is no longer unlocked, without marking the record changed. A slot text that is not
-    /// a number stops the pass where it is; any failure leaves the record as far as it got. Without the unlock
-    /// rules loaded nothing can be told locked, so the slots are kept rather than emptied on missing data.
+    /// Mends damaged entries (below), then empties every slot that is no longer unlocked, without marking the
+    /// record changed for that. A slot text that is not a number stops the pass where it is; any failure leaves
+    /// the record as far as it got. Without the unlock rules loaded nothing can be told locked, so the slots are
+    /// kept rather than emptied on missing data.
     /// </summary>
     public override void ValidateData()
     {
+        RepairEntries();
         if (GameData.staticData.unlocker == null) return;
         try
         {
@@ -36,6 +38,23 @@ public sealed class UserSkillData : BaseUserData
         {
             DebugCustom.LogError("[UserSkillData] ValidateData: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// A damaged save: empty entries dropped, one entry per skill (the first kept), levels held to 1..100 and
+    /// spare copies to 0 or more, so the enhance loops stay within the level table. Marks the record when it mended.
+    /// </summary>
+    private void RepairEntries()
+    {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(inventory);
+        repair.KeepFirstPerId(inventory, static s => s.id);
+        foreach (var s in inventory)
+        {
+            s.level = repair.Clamp(s.level, 1, SkillUtils.MAX_ENHANCE_LEVEL);
+            s.stock = repair.AtLeast(s.stock, 0);
+        }
+        repair.Finish();
     }
 
     /// <summary>The skill tab's dot: some owned skill can level up.</summary>

@@ -45,10 +45,18 @@ public sealed class UserProfileData : BaseUserData
     /// With the trusted time known: a first login time when none is set, a last new-day time pulled back from
     /// the future or, when unset, placed so that the next check runs a new day, and a backup time pulled back from
     /// the future so a backup falls due. A time that names no date (a damaged save) counts as unset. These repairs
-    /// ride along with the next change; they mark nothing.
+    /// ride along with the next change; they mark nothing. Counters out of range and empty gift codes (a damaged
+    /// save) are mended first, whether the time is known or not, and those repairs are saved.
     /// </summary>
     public override void ValidateData()
     {
+        var repair = new RecordRepair(this);
+        repair.DropNulls(usedGiftcodes);
+        loginDayIndex = repair.Clamp(loginDayIndex, 0, LoginMonthDays - 1);
+        loginMonthIndex = repair.AtLeast(loginMonthIndex, -1);
+        renameCount = repair.AtLeast(renameCount, 0);
+        rateCount = repair.AtLeast(rateCount, 0);
+        repair.Finish();
         try
         {
             if (!MasterInfo.Instance.isFetchedTime) return;

@@ -22,6 +22,22 @@ public sealed class UserItemData : BaseUserData
         foreach (var mode in challenges.modes) SetQuantity(mode.keyType, mode.dailyKeys);
     }
 
+    /// <summary>A damaged save: quantities at 0 or below are dropped, as the record never keeps them.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        List<string>? dropped = null;
+        foreach (var (key, quantity) in consumables)
+            if (!(quantity > 0)) (dropped ??= new List<string>()).Add(key);
+        if (dropped != null)
+            foreach (var key in dropped)
+            {
+                consumables.Remove(key);
+                repair.Fixed();
+            }
+        repair.Finish();
+    }
+
     public static string Key(ItemType type) => ((int)type).ToString(CultureInfo.InvariantCulture);
 
     public double GetQuantityHave(ItemType type) => consumables.TryGetValue(Key(type), out var q) ? q : 0d;

@@ -18,6 +18,17 @@ public sealed class UserAdData : BaseUserData
 
     public override string GetDataKey() => UserData.DATA_KEY_ADS;
 
+    /// <summary>A damaged save: every advert count at 0 or more, the double-speed end at 0 (never) or later.</summary>
+    public override void ValidateData()
+    {
+        var repair = new RecordRepair(this);
+        dailyAdSpin = repair.AtLeast(dailyAdSpin, 0);
+        adsTotal = repair.AtLeast(adsTotal, 0);
+        timeEndX2Speed = repair.AtLeast(timeEndX2Speed, 0d);
+        repair.ClampValues(dailyAdGetItem, 0);
+        repair.Finish();
+    }
+
     private static string Key(ItemType type) => ((int)type).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Counts one advert watched and reports it to the quests.</summary>
