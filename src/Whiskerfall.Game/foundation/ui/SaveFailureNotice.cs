@@ -1,7 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Foundation.Data;
-using Whiskerfall.Game.Foundation.UI.Art;
 
 namespace Whiskerfall.Game.Foundation.UI;
 
@@ -82,13 +81,21 @@ public sealed class SaveFailureNotice : Component
         canvas.GameObject.AddComponent<CanvasGroup>().BlocksPointer = false;
         notice.banner = canvas.GameObject;
 
-        // Below the top bar of the lobby's counters, where it covers no button the player needs.
-        var pill = Ui.Image(canvas, "Pill", UiFill.Tinted(UIKit.Sprite(SpriteNames.ToastPill), Color.Hex("#B3262E")),
-            new Vector2(0.5f, 1f), new Vector2(Width, MinHeight), new Vector2(0, -190));
+        // Under the lobby's top bar and stage title, over the battle's sky, where it covers no button.
+        var pill = Ui.Image(canvas, "Pill", Color.Hex("#B3262E").WithAlpha(0.94f), new Vector2(0.5f, 1f), new Vector2(Width, MinHeight),
+            new Vector2(0, -284));
+        pill.Radius = 30;
+        pill.OutlineColor = Color.Hex("#6E0F16");
+        pill.OutlineWidth = 3;
         pill.RaycastTarget = false;
         notice.pill = pill.RectTransform;
-        var icon = Ui.Image(pill, "Icon", UIKit.Sprite(SpriteNames.IconInfo), new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(52, 0));
-        icon.RaycastTarget = false;
+        // A yellow warning disc with its mark, drawn rather than taken from the icon atlas.
+        var badge = Ui.Image(pill, "Badge", Color.Hex("#FFD23F"), new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(50, 0));
+        badge.Radius = 26;
+        badge.RaycastTarget = false;
+        var mark = Ui.Label(badge, "Mark", "!", 38, color: Color.Hex("#7A1118"));
+        mark.RectTransform.Stretch(0, 0, 0, 4);
+        mark.RaycastTarget = false;
         var text = Ui.Label(pill, "TxContent", "", 28, color: Color.White, alignment: TextAlign.MiddleLeft);
         text.RectTransform.Stretch(PadLeft, PadY, PadRight, PadY);
         text.ShadowColor = Color.Black.WithAlpha(0.45f);
