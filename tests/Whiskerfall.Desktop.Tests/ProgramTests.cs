@@ -50,16 +50,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("", stdout);
     }
 
-    [Fact]
-    public void A_folder_held_by_another_run_is_refused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_held_by_another_run_is_refused_even_with_its_lock_file_deleted(bool deleteLockFile)
     {
         var folder = Path.Combine(_temp.Path, "data");
         using var held = DataFolderClaim.Take(folder).Lock;
+        if (deleteLockFile && !OperatingSystem.IsWindows()) File.Delete(Path.Combine(folder, InstanceLock.FileName));
 
         var (code, _, stderr) = Run("--headless", "--seconds", "1", "--data-dir", folder);
 
         Assert.Equal(DataFolderClaim.RefusedExit, code);
         Assert.Equal($"Whiskerfall is already running with data folder {folder}", OnlyLine(stderr));
+        // The refused run wrote nothing into the folder the first run holds.
+        Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(folder), e => Path.GetFileName(e).StartsWith("prefs.json", StringComparison.Ordinal));
     }
 
     [Fact]
