@@ -53,12 +53,12 @@ public sealed class InstanceLock : IDisposable
         }
         catch (IOException e) when (IsSharingViolation(e, path))
         {
-            folder?.Dispose();
+            ReleaseFolder(folder);
             return (null, true, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            folder?.Dispose();
+            ReleaseFolder(folder);
             return (null, false, $"its lock file {FileName} cannot be opened: {e.Message}");
         }
     }
@@ -94,6 +94,7 @@ public sealed class InstanceLock : IDisposable
         public const int O_RDONLY = 0;
         public const int LOCK_EX = 2;
         public const int LOCK_NB = 4;
+        public const int LOCK_UN = 8;
         public const int EWOULDBLOCK_LINUX = 11;
         public const int EWOULDBLOCK_BSD = 35;
 
@@ -137,7 +138,17 @@ public sealed class InstanceLock : IDisposable
         {
             // The lock goes with the handle whatever the flush says.
         }
-        _folder?.Dispose();
+        var folder = _folder;
         _folder = null;
+        ReleaseFolder(folder);
+    }
+
+    private static void ReleaseFolder(SafeFileHandle? folder)
+    {
+        if (folder == null) return;
+        // Unlocked before the close: a child process forked this instant holds a copy of the handle until it
+        // starts its program, and the lock would last as long as that copy.
+        Native.flock((int)folder.DangerousGetHandle(), Native.LOCK_UN);
+        folder.Dispose();
     }
 }

@@ -119,10 +119,10 @@ public sealed class SaveFailureNoticeTests : IDisposable
         Assert.StartsWith("Dein Fortschritt kann nicht gespeichert werden.", notice.txContent.Text);
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void A_full_disk_shows_the_banner_and_room_made_on_it_takes_the_banner_away()
     {
-        // A real full disk: a tiny file system of its own, where the test may make one (root on Linux).
+        // A real full disk: a tiny file system of its own (the seam-free twin of the tests above).
         var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", "small-disk-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         if (!SmallDisk.TryMount(folder, "96k", out var disk))
@@ -186,6 +186,16 @@ public sealed class SaveFailureNoticeTests : IDisposable
     }
 }
 
+/// <summary>A test that mounts a small file system: skipped, with the reason, where this process may not.</summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "a tmpfs mount is a Linux test";
+        else if (Environment.UserName != "root") Skip = "mounting a small file system needs root; the blocked-write tests cover the banner";
+    }
+}
+
 /// <summary>A tmpfs of a given size mounted on a folder, unmounted and removed when disposed.</summary>
 internal sealed class SmallDisk : IDisposable
 {
@@ -193,11 +203,10 @@ internal sealed class SmallDisk : IDisposable
 
     private SmallDisk(string folder) => _folder = folder;
 
-    /// <summary>Mounts the file system; false where this process may not (not root, not Linux, no mount).</summary>
+    /// <summary>Mounts the file system; false where the system refuses (a container without the right to mount).</summary>
     public static bool TryMount(string folder, string size, out SmallDisk disk)
     {
         disk = null!;
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
         if (Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", folder) != 0) return false;
         disk = new SmallDisk(folder);
         return true;
