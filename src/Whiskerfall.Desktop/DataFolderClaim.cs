@@ -18,6 +18,9 @@ public sealed class DataFolderClaim
     public string? Folder { get; private init; }
     public InstanceLock? Lock { get; private init; }
     public string? Error { get; private init; }
+
+    /// <summary>The refusal is another run holding the folder (the player may simply have started the game twice).</summary>
+    public bool InUse { get; private init; }
     public int ExitCode { get; private init; }
 
     /// <summary>Checks and locks <paramref name="given"/> (the --data-dir value) or, without one, the default folder.</summary>
@@ -32,7 +35,7 @@ public sealed class DataFolderClaim
         if (DataFolder.Prepare(path) is { } reason)
             return new DataFolderClaim { Error = $"Whiskerfall: cannot use data folder {shown}: {reason}", ExitCode = badExit };
         var (held, inUse, lockReason) = InstanceLock.Acquire(shown);
-        if (inUse) return new DataFolderClaim { Error = $"Whiskerfall is already running with data folder {shown}", ExitCode = RefusedExit };
+        if (inUse) return new DataFolderClaim { Error = $"Whiskerfall is already running with data folder {shown}", ExitCode = RefusedExit, InUse = true };
         if (held == null) return new DataFolderClaim { Error = $"Whiskerfall: cannot use data folder {shown}: {lockReason}", ExitCode = badExit };
         return new DataFolderClaim { Folder = shown, Lock = held };
     }

@@ -28,6 +28,7 @@ var claim = DataFolderClaim.Take(line.DataDir);
 if (claim.Folder == null)
 {
     Console.Error.WriteLine(claim.Error);
+    if (claim.InUse && !line.Headless) RefusedStartWindow.Show(claim.Error!, line.Seconds, line.Screenshot);
     return claim.ExitCode;
 }
 var dataDir = claim.Folder;

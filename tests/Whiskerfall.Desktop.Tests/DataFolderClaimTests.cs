@@ -104,6 +104,26 @@ public sealed class DataFolderClaimTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_the_lock_file_of_a_held_folder_does_not_let_a_second_claim_in()
+    {
+        var folder = Path.Combine(_temp.Path, "data");
+        var first = DataFolderClaim.Take(folder);
+        var lockFile = Path.Combine(folder, InstanceLock.FileName);
+
+        // A player tidying the folder while the game runs (Windows refuses: the file is held open).
+        if (!OperatingSystem.IsWindows()) File.Delete(lockFile);
+        var second = DataFolderClaim.Take(folder);
+        first.Lock!.Dispose();
+        var third = DataFolderClaim.Take(folder);
+        third.Lock!.Dispose();
+
+        Assert.Null(second.Lock);
+        Assert.Equal($"Whiskerfall is already running with data folder {folder}", second.Error);
+        // The refused claim made no lock file of its own for a third to trip over.
+        Assert.Equal(folder, third.Folder);
+    }
+
+    [Fact]
     public void A_relative_folder_is_named_by_its_full_path()
     {
         var relative = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(_temp.Path, "rel"));

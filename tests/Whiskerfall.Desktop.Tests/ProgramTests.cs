@@ -23,9 +23,11 @@ public sealed class ProgramTests : IDisposable
         return psi;
     }
 
-    private static (int code, string stdout, string stderr) Run(params string[] args)
+    private static (int code, string stdout, string stderr) Run(params string[] args) => Run(StartInfo(args));
+
+    private static (int code, string stdout, string stderr) Run(ProcessStartInfo psi)
     {
-        using var p = Process.Start(StartInfo(args))!;
+        using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         p.WaitForExit();
@@ -50,16 +52,28 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("", stdout);
     }
 
-    [Fact]
-    public void A_folder_held_by_another_run_is_refused()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    // A windowed start with no display to say it on: the console line alone, no window attempted.
+    [InlineData(false, true)]
+    public void A_folder_held_by_another_run_is_refused_even_with_its_lock_file_deleted(bool deleteLockFile, bool windowedWithoutDisplay)
     {
+        // Elsewhere a window can always open.
+        if (windowedWithoutDisplay && !OperatingSystem.IsLinux()) return;
         var folder = Path.Combine(_temp.Path, "data");
         using var held = DataFolderClaim.Take(folder).Lock;
+        if (deleteLockFile && !OperatingSystem.IsWindows()) File.Delete(Path.Combine(folder, InstanceLock.FileName));
+        var psi = windowedWithoutDisplay ? StartInfo("--seconds", "1", "--data-dir", folder) : StartInfo("--headless", "--seconds", "1", "--data-dir", folder);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
 
-        var (code, _, stderr) = Run("--headless", "--seconds", "1", "--data-dir", folder);
+        var (code, _, stderr) = Run(psi);
 
         Assert.Equal(DataFolderClaim.RefusedExit, code);
         Assert.Equal($"Whiskerfall is already running with data folder {folder}", OnlyLine(stderr));
+        // The refused run wrote nothing into the folder the first run holds.
+        Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(folder), e => Path.GetFileName(e).StartsWith("prefs.json", StringComparison.Ordinal));
     }
 
     [Fact]

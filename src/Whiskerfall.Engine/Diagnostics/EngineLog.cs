@@ -9,7 +9,8 @@ public enum LogLevel { Info, Warning, Error }
 /// The engine log: always on, to standard output and to a log file in the data folder. Thread-safe and best
 /// effort: a full disk, a closed console or a vanished file never throws out of it. The file is kept under a
 /// size cap while it is written (the full file moves to "<c>.1</c>" and a fresh one starts), and a line repeated
-/// back to back is written once, then summarised with its count.
+/// back to back is written once, then summarised with its count, stamped with the time of the last repeat and
+/// written within <see cref="RepeatFlushAfter"/> even when no other line follows, so a crash loses little of it.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -18,11 +19,17 @@ public sealed class EngineLog : IDisposable
     /// <summary>A run of identical lines longer than this is summarised part-way, so a flood still shows in the file.</summary>
     public const int RepeatSummaryEvery = 10_000;
 
+    /// <summary>The longest a repeat count waits unwritten: a crash in the middle of a run loses at most this much of it.</summary>
+    public static readonly TimeSpan RepeatFlushAfter = TimeSpan.FromSeconds(2);
+
     private readonly object _lock = new();
     private readonly bool _console;
     private readonly string? _path;
     private readonly long _maxFileBytes;
     private readonly Func<string, Stream> _open;
+    private readonly Func<DateTime> _utcNow;
+    // Writes a repeat count that no later line would write; none on a log that has nowhere to write.
+    private readonly Timer? _repeatTimer;
     private Stream? _file;
     private long _fileBytes;
     private bool _fileFailureReported;
@@ -30,10 +37,12 @@ public sealed class EngineLog : IDisposable
     private int _reopenIn;
     private bool _disposed;
 
-    // The last line written and how many identical lines followed it unwritten.
+    // The last line written, how many identical lines followed it unwritten, when the first and the last of
+    // those came.
     private LogLevel _lastLevel;
     private string? _lastMessage;
     private int _repeats;
+    private DateTime _firstRepeatAt, _lastRepeatAt;
 
     public EngineLog(bool console, string? filePath) : this(console, filePath, DefaultMaxFileBytes, null)
     {
@@ -41,13 +50,18 @@ public sealed class EngineLog : IDisposable
 
     /// <summary>
     /// A log with its own size cap and a way to open the file (tests pass a stream that fails like a full
-    /// disk). <paramref name="open"/> opens the path for appending.
+    /// disk). <paramref name="open"/> opens the path for appending; <paramref name="utcNow"/> stamps the lines
+    /// (tests pass a clock they move), and a log given one writes due repeat counts only through
+    /// <see cref="FlushDueRepeats"/>.
     /// </summary>
-    public EngineLog(bool console, string? filePath, long maxFileBytes, Func<string, Stream>? open)
+    public EngineLog(bool console, string? filePath, long maxFileBytes, Func<string, Stream>? open, Func<DateTime>? utcNow = null)
     {
         _console = console;
         _maxFileBytes = Math.Max(1024, maxFileBytes);
         _open = open ?? OpenForAppend;
+        _utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        if (utcNow == null && (console || filePath != null))
+            _repeatTimer = new Timer(static state => ((EngineLog)state!).FlushDueRepeats(), this, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         if (filePath == null) return;
         _path = Path.GetFullPath(filePath);
         try
@@ -75,14 +89,17 @@ public sealed class EngineLog : IDisposable
     {
         lock (_lock)
         {
+            var now = _utcNow();
             if (_lastMessage != null && level == _lastLevel && string.Equals(message, _lastMessage, StringComparison.Ordinal))
             {
-                if (++_repeats >= RepeatSummaryEvery) FlushRepeats();
+                if (_repeats++ == 0) _firstRepeatAt = now;
+                _lastRepeatAt = now;
+                if (_repeats >= RepeatSummaryEvery || now - _firstRepeatAt >= RepeatFlushAfter) FlushRepeats();
             }
             else
             {
                 FlushRepeats();
-                Emit(level, message, _console);
+                Emit(level, message, _console, now);
                 _lastLevel = level;
                 _lastMessage = message;
             }
@@ -100,7 +117,7 @@ public sealed class EngineLog : IDisposable
         lock (_lock)
         {
             FlushRepeats();
-            Emit(level, message, console: false);
+            Emit(level, message, console: false, _utcNow());
             // A following console line of the same text is not a repeat of this one.
             _lastMessage = null;
         }
@@ -115,20 +132,29 @@ public sealed class EngineLog : IDisposable
             _disposed = true;
             CloseFile();
         }
+        _repeatTimer?.Dispose();
     }
 
+    /// <summary>Writes the count of a run of repeats whose first unwritten repeat is <see cref="RepeatFlushAfter"/> old.</summary>
+    internal void FlushDueRepeats()
+    {
+        lock (_lock)
+            if (_repeats > 0 && _utcNow() - _firstRepeatAt >= RepeatFlushAfter) FlushRepeats();
+    }
+
+    // The count carries the time of the last repeat it counts, not of whatever line comes next.
     private void FlushRepeats()
     {
         if (_repeats == 0) return;
         var n = _repeats;
         _repeats = 0;
-        Emit(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"... (repeated {n} times)"), _console);
+        Emit(_lastLevel, string.Create(CultureInfo.InvariantCulture, $"... (repeated {n} times)"), _console, _lastRepeatAt);
     }
 
-    private void Emit(LogLevel level, string message, bool console)
+    private void Emit(LogLevel level, string message, bool console, DateTime at)
     {
         var tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {tag} {message}");
+        var line = string.Create(CultureInfo.InvariantCulture, $"{at:HH:mm:ss.fff} {tag} {message}");
         if (console) TryConsole(level == LogLevel.Error, line);
         if (_disposed || _path == null) return;
         var bytes = Encoding.UTF8.GetBytes(line + "\n");

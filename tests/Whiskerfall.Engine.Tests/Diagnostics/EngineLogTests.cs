@@ -135,11 +135,21 @@ public sealed class EngineLogTests : IDisposable
         Assert.StartsWith("xxxx", File.ReadAllText(LogPath + ".1"));
     }
 
+    /// <summary>A clock the test moves by hand.</summary>
+    private sealed class TestClock
+    {
+        public DateTime Now = new(2026, 12, 29, 10, 0, 0, DateTimeKind.Utc);
+        public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
+    }
+
+    private EngineLog LogAt(TestClock clock) => new(console: false, LogPath, EngineLog.DefaultMaxFileBytes, null, () => clock.Now);
+
     [Fact]
     public void A_repeated_line_is_written_once_then_counted()
     {
         var heard = 0;
-        using (var log = new EngineLog(console: false, LogPath))
+        var clock = new TestClock();
+        using (var log = LogAt(clock))
         {
             log.Written += (_, _) => heard++;
             log.Info("frame begins");
@@ -165,13 +175,76 @@ public sealed class EngineLogTests : IDisposable
     [Fact]
     public void A_flood_of_one_line_is_summarised_as_it_goes()
     {
-        using var log = new EngineLog(console: false, LogPath);
+        // A stopped clock: the counts come from the number of repeats alone.
+        using var log = LogAt(new TestClock());
         for (var i = 0; i < EngineLog.RepeatSummaryEvery * 2 + 1; i++) log.Error("again");
 
         // Read while the run is still going: the file shows the flood before it ends.
         var lines = Lines(LogPath).Select(Message).ToArray();
         var summary = $"... (repeated {EngineLog.RepeatSummaryEvery} times)";
         Assert.Equal(["again", summary, summary], lines);
+    }
+
+    [Fact]
+    public void A_repeat_count_carries_the_time_of_the_last_repeat_and_is_written_once_it_is_due()
+    {
+        var clock = new TestClock();
+        using var log = LogAt(clock);
+        log.Error("save failed");            // 10:00:00.000
+        clock.Advance(0.5);
+        log.Error("save failed");
+        clock.Advance(0.75);
+        log.Error("save failed");            // 10:00:01.250, the last repeat
+        clock.Advance(0.5);
+        log.FlushDueRepeats();               // the first repeat is 1.25 s old: not due yet
+        Assert.Single(Lines(LogPath));
+
+        clock.Advance(1);
+        log.FlushDueRepeats();               // due: written without waiting for another line
+        log.FlushDueRepeats();               // and only once
+        clock.Advance(10);
+        log.Info("next");
+
+        Assert.Equal(
+        [
+            "10:00:00.000 ERROR save failed",
+            "10:00:01.250 ERROR ... (repeated 2 times)",
+            "10:00:12.750 INFO  next",
+        ], Lines(LogPath));
+    }
+
+    [Fact]
+    public void A_run_of_repeats_that_goes_on_is_counted_every_few_seconds()
+    {
+        var clock = new TestClock();
+        using var log = LogAt(clock);
+        // One line every 0.25 s for 4.5 s: a count comes out as each stretch of repeats reaches its due age.
+        for (var i = 0; i <= 18; i++)
+        {
+            log.Warn("slow frame");
+            clock.Advance(0.25);
+        }
+
+        Assert.Equal(
+        [
+            "10:00:00.000 WARN  slow frame",
+            "10:00:02.250 WARN  ... (repeated 9 times)",
+            "10:00:04.500 WARN  ... (repeated 9 times)",
+        ], Lines(LogPath));
+    }
+
+    [Fact]
+    public void A_repeat_count_reaches_the_file_by_itself_while_the_log_stays_open()
+    {
+        using var log = new EngineLog(console: false, LogPath);
+        log.Error("lost connection");
+        log.Error("lost connection");
+
+        // No other line and no close: the log's own timer writes the count (a crash now would keep it).
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Lines(LogPath).Length < 2 && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
+
+        Assert.Equal(["lost connection", "... (repeated 1 times)"], Lines(LogPath).Select(Message));
     }
 
     [Fact]

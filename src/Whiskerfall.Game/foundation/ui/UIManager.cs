@@ -12,7 +12,8 @@ namespace Whiskerfall.Game.Foundation.UI;
 /// <summary>
 /// The screen manager, kept across scene loads. Opens screens by key from their templates under "UI/", stacks
 /// them with rising sorting orders, closes them and answers the back key. It owns the standard popups (notice,
-/// reward list and tooltip, toast, combat-power change, waiting spinner), the input shield and the fade.
+/// reward list and tooltip, toast, combat-power change, waiting spinner), the banner shown while progress cannot
+/// be saved, the input shield and the fade.
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
@@ -30,6 +31,7 @@ public sealed class UIManager : Singleton<UIManager>
     public const int SORTING_ORDER_TOOLTIP = 1650;
     public const int SORTING_ORDER_TOAST = 1700;
     public const int SORTING_ORDER_WAITING = 1750;
+    public const int SORTING_ORDER_SAVE_FAILURE = 1800;
     public const int SORTING_ORDER_SHIELD_AND_FADE = 1900;
 
     public const int WAITING_TIME_OUT = 20;
@@ -40,6 +42,9 @@ public sealed class UIManager : Singleton<UIManager>
     public PopupToastMessage toast = null!;
     public LBattlePowerChange powerChange = null!;
     public PopupWaiting waiting = null!;
+
+    /// <summary>The banner that tells the player their progress cannot be written to disk.</summary>
+    public SaveFailureNotice saveFailure = null!;
     public GameObject? shieldUI;
     public Image? imgFade;
 
@@ -77,6 +82,7 @@ public sealed class UIManager : Singleton<UIManager>
         tooltipRewards ??= TooltipRewards.Build(Transform, SORTING_ORDER_TOOLTIP);
         toast ??= PopupToastMessage.Build(Transform, SORTING_ORDER_TOAST);
         waiting ??= PopupWaiting.Build(Transform, SORTING_ORDER_WAITING);
+        saveFailure ??= SaveFailureNotice.Build(Transform, SORTING_ORDER_SAVE_FAILURE);
         if (imgFade == null) BuildShieldAndFade();
     }
 
