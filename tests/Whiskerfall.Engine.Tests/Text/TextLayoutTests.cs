@@ -84,6 +84,7 @@ public sealed class TextLayoutTests
     [InlineData("のダメージ", 45, "の|ダメージ")]
     [InlineData("ダメージを与える", 75, "ダメージを|与える")]
     [InlineData("コインを9枚放つ。", 80, "コインを9枚|放つ。")]
+    [InlineData("あいうえを9枚", 60, "あいうえを|9枚")]
     // Small kana, the prolonged sound mark and closing marks never start a line; opening marks never end one.
     [InlineData("あいうえゎあい", 45, "あいう|えゎあい")]
     [InlineData("あいうえヵあい", 45, "あいう|えヵあい")]

@@ -82,11 +82,11 @@ public static class TextChars
         c is 0x3005 or 0x3006 or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0x20000 and <= 0x3FFFF;
 
     /// <summary>
-    /// Japanese written without spaces still has words: a katakana word stays whole, and the kana that follow a
-    /// kanji or a katakana word (endings and particles: 与える, 放つ, コインを) stay with it.
+    /// Text written without spaces still has words: a katakana word stays whole, the kana that follow a kanji or a
+    /// katakana word (endings and particles: 与える, 放つ, コインを) stay with it, and a number keeps its counter (4回).
     /// </summary>
-    public static bool JoinsJapaneseWord(int a, int b) =>
-        IsKatakana(a) && IsKatakana(b) || IsHiragana(b) && (IsIdeograph(a) || IsKatakana(a));
+    public static bool KeepsTogether(int a, int b) =>
+        IsKatakana(a) && IsKatakana(b) || IsHiragana(b) && (IsIdeograph(a) || IsKatakana(a)) || a is >= '0' and <= '9' && IsIdeograph(b);
 
     /// <summary>
     /// A character that belongs to the one before it (combining marks, Thai vowels and tone marks written after

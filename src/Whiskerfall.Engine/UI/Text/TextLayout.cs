@@ -71,7 +71,8 @@ public struct LayoutLine
 
 /// <summary>
 /// Lays out parsed text: glyph advances and kerning from the font files, greedy line breaking at spaces and
-/// between CJK characters (and inside a word only when nothing else fits), best fit, alignment and ellipsis.
+/// between CJK characters (and inside a word only when nothing else fits) under the Japanese and Chinese line
+/// rules, with no paragraph ending in one character alone; best fit, balanced lines, alignment and ellipsis.
 /// <see cref="Prepare"/> runs when the text or font changes, <see cref="Arrange"/> when the size or rect does;
 /// both reuse their lists, so a label that changes nothing costs nothing per frame.
 /// </summary>
@@ -247,7 +248,7 @@ public sealed class TextLayout
         if (a == '-' && char.IsLetter((char)Math.Min(b, 0xFFFF)) && beforePrev.Kind == TextElementKind.Character
             && char.IsLetter((char)Math.Min(beforePrev.Codepoint, 0xFFFF)))
             return true;
-        return (TextChars.IsCjk(a) || TextChars.IsCjk(b)) && !TextChars.JoinsJapaneseWord(a, b);
+        return (TextChars.IsCjk(a) || TextChars.IsCjk(b)) && !TextChars.KeepsTogether(a, b);
     }
 
     /// <summary>Lays the prepared text out in a rect. Call <see cref="Prepare"/> first.</summary>
