@@ -278,8 +278,8 @@ public sealed class TextLayout
         Emit(s);
     }
 
-    // Narrows the wrap width by halves while the line count holds, then breaks at the narrowest that held:
-    // "Cường hóa tất | cả" becomes "Cường hóa | tất cả". Alignment still uses the rect's own width.
+    // Bisects for the narrowest wrap width that keeps the line count, then breaks there, so no line is left with a
+    // scrap ("Cường hóa tất | cả" becomes "Cường | hóa tất cả"). Alignment still uses the rect's own width.
     private void Balance(in TextLayoutSettings s)
     {
         var count = _lineInfo.Count;
