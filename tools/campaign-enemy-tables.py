@@ -14,17 +14,19 @@ for harder blows. The curve:
     gold itself, so upgrades bought with it keep the hero ahead while the stages still get harder; a new
     difficulty carries on from where the one before ended.
 
-Run it from anywhere (it writes into the repository it sits in):  python3 tools/campaign-enemy-tables.py
+Run it from anywhere (it writes into the repository it sits in, or into OUTPUT_FOLDER when given):
+    python3 tools/campaign-enemy-tables.py [OUTPUT_FOLDER]
 """
 
 import json
 import math
 import os
+import sys
 
 STAGES = 2000
 PER_DIFFICULTY = 100
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-OUT = os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Json", "Campaign")
+OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Json", "Campaign")
 
 # Stages 1-10.
 HP_FIRST, HP_GROWTH_FIRST = 100.0, 1.15
@@ -97,6 +99,8 @@ def plain(number):
 
 
 def main():
+    if len(sys.argv) > 2:
+        raise SystemExit("usage: campaign-enemy-tables.py [OUTPUT_FOLDER]")
     hp = {}
     attack = {}
     for s in range(1, STAGES + 1):

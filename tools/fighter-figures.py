@@ -2,17 +2,21 @@
 # Writes the fighters' figures (src/Whiskerfall.Game/Resources/Figures/*.json): the cat hero and the monster
 # looks, each drawn from shape recipes and posed by its clips (idle, run, attack with the "hit" event where the
 # blow lands, hurt, die), then every enemy kind as a variant of a monster look (Figures/Enemies/enemy-ID.json)
-# with its design data (Scriptable Objects/Units/Enemies/enemy-ID.json, written only into the source tree).
+# with its design data (Scriptable Objects/Units/Enemies/enemy-ID.json: into the source tree by default, into
+# ENEMY_DATA_FOLDER when given, and not at all for another OUTPUT_FOLDER alone).
 # The JSON files are this script's output: change a look here and run it again
-#   python3 tools/fighter-figures.py [OUTPUT_FOLDER]
+#   python3 tools/fighter-figures.py [OUTPUT_FOLDER [ENEMY_DATA_FOLDER]]
 # then look at the result with WHISKERFALL_PREVIEW_DIR=/some/folder dotnet test --filter ShippedFigureTests.
 # Positions and rotations in clips are offsets from the part's rest pose; scales multiply it.
 import json, sys, os
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Figures")
-if len(sys.argv) > 2 or not os.path.isdir(OUT):
-    sys.exit(f"fighter-figures: no such folder: {OUT}" if len(sys.argv) <= 2 else "usage: fighter-figures.py [OUTPUT_FOLDER]")
+if len(sys.argv) > 3:
+    sys.exit("usage: fighter-figures.py [OUTPUT_FOLDER [ENEMY_DATA_FOLDER]]")
+for folder in sys.argv[1:]:
+    if not os.path.isdir(folder):
+        sys.exit(f"fighter-figures: no such folder: {folder}")
 
 def S(kind, fill, grad=None, outline=None, ow=None, radius=None, points=None):
     d = {"kind": kind, "fill": fill}
@@ -494,7 +498,7 @@ cat(); slime(); rat(); bat(); skeleton(); ogre()
 # The same table writes each kind's design data (Scriptable Objects/Units/Enemies/enemy-ID.json).
 import colorsys, copy
 
-DATA_OUT = os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Scriptable Objects", "Units", "Enemies")
+DATA_OUT = sys.argv[2] if len(sys.argv) > 2 else os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Scriptable Objects", "Units", "Enemies")
 FIG_DIR = "Enemies"
 
 # where an accessory sits on each base figure: (part, x, top y, width)
@@ -718,7 +722,7 @@ DUMP = dump
 os.makedirs(os.path.join(OUT, FIG_DIR), exist_ok=True)
 for entry in KINDS:
     write_enemy(entry, S)
-if OUT == os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Figures"):
+if len(sys.argv) > 2 or OUT == os.path.join(ROOT, "src", "Whiskerfall.Game", "Resources", "Figures"):
     os.makedirs(DATA_OUT, exist_ok=True)
     for entry in KINDS:
         write_data(entry)

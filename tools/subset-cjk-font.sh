@@ -9,13 +9,22 @@
 #
 # Needs: python3 with fontTools (Debian: apt-get install fonttools) and the Noto Sans CJK collection
 # (Debian: apt-get install fonts-noto-cjk), or its path as the first argument.
+#   tools/subset-cjk-font.sh [SOURCE_TTC [OUTPUT_FOLDER]]   (the output goes to Resources/Fonts by default)
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 source_font="${1:-/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc}"
-fonts="$root/src/Whiskerfall.Game/Resources/Fonts"
+fonts="${2:-$root/src/Whiskerfall.Game/Resources/Fonts}"
 python="${PYTHON:-/usr/bin/python3}"
 
+if [[ $# -gt 2 ]]; then
+    echo "usage: subset-cjk-font.sh [SOURCE_TTC [OUTPUT_FOLDER]]" >&2
+    exit 2
+fi
+if [[ ! -d "$fonts" ]]; then
+    echo "subset-cjk-font: no such folder: $fonts" >&2
+    exit 2
+fi
 if [[ ! -f "$source_font" ]]; then
     echo "subset-cjk-font: $source_font not found (apt-get install fonts-noto-cjk, or pass the .ttc path)" >&2
     exit 2

@@ -83,6 +83,8 @@ public class Label : Graphic, ILayoutSize
     public float MinFontSize { get; set; } = 10f;
     /// <summary>Upper bound of best fit; zero or less means <see cref="FontSize"/>.</summary>
     public float MaxFontSize { get; set; }
+    /// <summary>Evens out wrapped lines (captions), rather than filling each line before the next.</summary>
+    public bool BalanceLines { get; set; }
 
     public Color? OutlineColor { get; set; }
     /// <summary>Outline thickness in canvas units.</summary>
@@ -190,7 +192,7 @@ public class Label : Graphic, ILayoutSize
             // A rect without width (a label not yet sized) keeps its lines whole rather than one word per line.
             FontSize = FontSize, Width = size.X, Height = size.Y, Wrap = Wrap && size.X > 0, Overflow = Overflow, Alignment = Alignment,
             LineSpacing = LineSpacing, CharacterSpacing = CharacterSpacing, BestFit = BestFit, MinFontSize = MinFontSize,
-            MaxFontSize = MaxFontSize > 0 ? MaxFontSize : FontSize,
+            MaxFontSize = MaxFontSize > 0 ? MaxFontSize : FontSize, Balance = BalanceLines,
         };
         if (!_arrangeValid || settings != _arranged)
         {

@@ -302,10 +302,10 @@ public class LobbyViewSkill : LobbyTabView
         bottom.SizeDelta = new Vector2(0, BOTTOM_HEIGHT);
         bottom.AnchoredPosition = Vector2.Zero;
         view.btObtain = UIKit.ColorButton(bottom, "BtObtain", ButtonStyle.Purple, UIText.Localize("Obtain"), new Vector2(0f, 0.5f),
-            new Vector2(160, BOTTOM_HEIGHT), new Vector2(0, 0));
+            new Vector2(OBTAIN_WIDTH, BOTTOM_HEIGHT), new Vector2(0, 0));
         view.btObtain.RectTransform()!.Pivot = new Vector2(0f, 0.5f);
         view.btEnhanceAll = UIKit.ColorButton(bottom, "BtEnhanceAll", ButtonStyle.Green, UIText.Localize("Enhance All"), new Vector2(1f, 0.5f),
-            new Vector2(196, BOTTOM_HEIGHT), new Vector2(0, 0));
+            new Vector2(ENHANCE_ALL_WIDTH, BOTTOM_HEIGHT), new Vector2(0, 0));
         view.btEnhanceAll.RectTransform()!.Pivot = new Vector2(1f, 0.5f);
         var dot = WidgetKit.NotifyDot(view.btEnhanceAll, new Vector2(1f, 1f), new Vector2(8, 8));
         dot.GameObject.Name = "ObjNotifyEnhanceAll";
@@ -313,7 +313,7 @@ public class LobbyViewSkill : LobbyTabView
 
         var pill = Ui.Image(bottom, "OwnedEffect", OwnedPillColor);
         pill.Radius = 22;
-        pill.RectTransform.Stretch(170, 12, 206, 14);
+        pill.RectTransform.Stretch(OBTAIN_WIDTH + 10, 12, ENHANCE_ALL_WIDTH + 10, 14);
         pill.RaycastTarget = false;
         view.txOwnedValueAll = Ui.Label(pill, "TxOwnedValueAll", "", 26);
         view.txOwnedValueAll.RectTransform.Stretch(12, 2, 12, 2);
@@ -325,5 +325,8 @@ public class LobbyViewSkill : LobbyTabView
     }
 
     private const float SLOTS_HEIGHT = 106;
-    private const float BOTTOM_HEIGHT = 84;
+    private const float BOTTOM_HEIGHT = 92;
+    // Wide enough for the longer translations (Thai, Vietnamese) at a readable size, on one line or two.
+    private const float OBTAIN_WIDTH = 176;
+    private const float ENHANCE_ALL_WIDTH = 216;
 }

@@ -7,13 +7,14 @@ namespace Whiskerfall.Engine.Tests.Text;
 public static class TextFixtures
 {
     /// <summary>
-    /// Every printable ASCII character 500 units wide (half an em), 'W' 1000, ideographs 1000; ascender 800 and
+    /// Every printable ASCII character 500 units wide (half an em), 'W' 1000, ideographs and a few kana 1000; ascender 800 and
     /// descender -200, so a line box is exactly one em. A few Thai letters are 500 too, the vowel mark above 0.
     /// </summary>
     public static TestFontBuilder RoundFont() => new TestFontBuilder()
         .Ascii(500)
         .Glyph('W', 1000)
         .Glyphs("中文字体测试。、", 1000)
+        .Glyphs("あいうえをとつるゎっのダメージコインヵ与放枚「」！", 1000)
         .Glyphs("กเา", 500)
         .Glyph(0x0E35, 0)
         .Glyph(0x2026, 1000);

@@ -12,7 +12,7 @@ public sealed class TextLayoutTests
 {
     private static TextLayout Lay(string text, float width, float height = 1000, float size = 10, bool wrap = true,
         TextOverflow overflow = TextOverflow.Overflow, TextAlign align = TextAlign.UpperLeft, FontAsset? font = null,
-        Func<int, string?, Sprite?>? sprites = null, Action<TextLayoutSettings>? tweak = null, float lineSpacing = 1f)
+        Func<int, string?, Sprite?>? sprites = null, Action<TextLayoutSettings>? tweak = null, float lineSpacing = 1f, bool balance = false)
     {
         var elements = new List<TextElement>();
         RichTextParser.Parse(text, elements);
@@ -21,6 +21,7 @@ public sealed class TextLayoutTests
         var s = new TextLayoutSettings
         {
             FontSize = size, Width = width, Height = height, Wrap = wrap, Overflow = overflow, Alignment = align, LineSpacing = lineSpacing,
+            Balance = balance,
         };
         layout.Arrange(s);
         return layout;
@@ -76,6 +77,53 @@ public sealed class TextLayoutTests
     public void Lines_break_at_spaces_and_between_ideographs(string text, float width, string expected)
     {
         Assert.Equal(expected, LinesOf(Lay(text, width)));
+    }
+
+    [Theory]
+    // Nothing but the last character of a word goes down alone: ダメー|ジ, 与え|る and 放|つ were the faults.
+    [InlineData("のダメージ", 45, "の|ダメージ")]
+    [InlineData("ダメージを与える", 75, "ダメージを|与える")]
+    [InlineData("コインを9枚放つ。", 80, "コインを9枚|放つ。")]
+    [InlineData("あいうえを9枚", 60, "あいうえを|9枚")]
+    // Small kana, the prolonged sound mark and closing marks never start a line; opening marks never end one.
+    [InlineData("あいうえゎあい", 45, "あいう|えゎあい")]
+    [InlineData("あいうえヵあい", 45, "あいう|えヵあい")]
+    [InlineData("あいうえーあい", 45, "あいう|えーあい")]
+    [InlineData("あいうえ」あい", 45, "あいう|え」あい")]
+    [InlineData("あいうえ！あい", 45, "あいう|え！あい")]
+    [InlineData("あいう「え」", 45, "あいう|「え」")]
+    // A last line of one character (a closing mark or small kana with it) takes the one before it along, when
+    // the two fit the line...
+    [InlineData("あいうえゎ", 45, "あい|うえゎ")]
+    [InlineData("中文字体测", 25, "中文|字|体测")]
+    [InlineData("中文字体测试", 25, "中文|字体|测试")]
+    // ... within its paragraph only, and not where a whole word stands after a space.
+    [InlineData("中文字\n体", 25, "中|文字|体")]
+    [InlineData("aaaa bbbb c", 45, "aaaa bbbb|c")]
+    public void Japanese_and_Chinese_lines_keep_words_and_marks_together(string text, float width, string expected)
+    {
+        var layout = Lay(text, width);
+
+        Assert.Equal(expected, LinesOf(layout));
+        Assert.False(layout.BrokeWords);
+        foreach (var line in layout.Lines) Assert.True(line.Width <= width + 0.01f, $"a line of {line.Width} in {width}");
+        // Measuring breaks the same way, so a fitted size never counts on lines the arrangement does not make.
+        Assert.Equal(layout.Lines.Length * 10f, layout.Measure(10, width).Y, 3);
+    }
+
+    [Theory]
+    // Evened out, the lines keep their number at the narrowest width that holds it.
+    [InlineData("aaaa bbbb cc", 50, "aaaa|bbbb cc", 35f)]
+    [InlineData("aa bb cc dd ee", 60, "aa bb cc|dd ee", 40f)]
+    [InlineData("aaaa bbbb", 50, "aaaa bbbb", 45f)]
+    [InlineData("中文字体测试", 50, "中文字|体测试", 30f)]
+    [InlineData("中文字体测试中", 50, "中文字体|测试中", 40f)]
+    public void Balanced_lines_even_out_a_wrapped_caption(string text, float width, string expected, float blockWidth)
+    {
+        var layout = Lay(text, width, balance: true);
+
+        Assert.Equal(expected, LinesOf(layout));
+        Assert.Equal(blockWidth, layout.Size.X, 3);
     }
 
     [Fact]

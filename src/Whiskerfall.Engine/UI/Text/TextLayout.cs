@@ -31,6 +31,8 @@ public record struct TextLayoutSettings
     /// <summary>Shrinks the size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> until the text fits.</summary>
     public bool BestFit;
     public float MinFontSize, MaxFontSize;
+    /// <summary>Wrapped lines are evened out: the narrowest width that keeps their number (a caption reads as one block).</summary>
+    public bool Balance;
 }
 
 /// <summary>One placed element, in the rect's space: origin at its top-left, y down, canvas units.</summary>
@@ -69,7 +71,8 @@ public struct LayoutLine
 
 /// <summary>
 /// Lays out parsed text: glyph advances and kerning from the font files, greedy line breaking at spaces and
-/// between CJK characters (and inside a word only when nothing else fits), best fit, alignment and ellipsis.
+/// between CJK characters (and inside a word only when nothing else fits) under the Japanese and Chinese line
+/// rules, with no paragraph ending in one character alone; best fit, balanced lines, alignment and ellipsis.
 /// <see cref="Prepare"/> runs when the text or font changes, <see cref="Arrange"/> when the size or rect does;
 /// both reuse their lists, so a label that changes nothing costs nothing per frame.
 /// </summary>
@@ -245,7 +248,7 @@ public sealed class TextLayout
         if (a == '-' && char.IsLetter((char)Math.Min(b, 0xFFFF)) && beforePrev.Kind == TextElementKind.Character
             && char.IsLetter((char)Math.Min(beforePrev.Codepoint, 0xFFFF)))
             return true;
-        return TextChars.IsCjk(a) || TextChars.IsCjk(b);
+        return (TextChars.IsCjk(a) || TextChars.IsCjk(b)) && !TextChars.KeepsTogether(a, b);
     }
 
     /// <summary>Lays the prepared text out in a rect. Call <see cref="Prepare"/> first.</summary>
@@ -269,9 +272,29 @@ public sealed class TextLayout
         _scale = size / _nominal;
 
         BreakLines(s, _lineInfo, out var emergency);
+        if (s.Balance && s.Wrap && !emergency && _lineInfo.Count > 1) Balance(s);
         BrokeWords = emergency;
         if (s.Overflow == TextOverflow.Ellipsis) ApplyEllipsis(s);
         Emit(s);
+    }
+
+    // Bisects for the narrowest wrap width that keeps the line count, then breaks there, so no line is left with a
+    // scrap ("Cường hóa tất | cả" becomes "Cường | hóa tất cả"). Alignment still uses the rect's own width.
+    private void Balance(in TextLayoutSettings s)
+    {
+        var count = _lineInfo.Count;
+        var probe = s;
+        float lo = 0f, hi = s.Width;
+        for (var step = 0; step < 12; step++)
+        {
+            probe.Width = (lo + hi) * 0.5f;
+            BreakLines(probe, _scratch, out var emergency);
+            if (!emergency && _scratch.Count == count) hi = probe.Width;
+            else lo = probe.Width;
+        }
+        if (hi >= s.Width) return;
+        probe.Width = hi;
+        BreakLines(probe, _lineInfo, out _);
     }
 
     /// <summary>
@@ -385,6 +408,7 @@ public sealed class TextLayout
             i++;
         }
         lines.Add(MakeLine(lineStart, n, -1));
+        if (s.Wrap) KeepLastCharacterCompany(lines, width);
 
         var h = 0f;
         for (var k = 0; k < lines.Count; k++)
@@ -393,6 +417,45 @@ public sealed class TextLayout
             h += k < lines.Count - 1 ? (l.Ascent + l.Descent) * s.LineSpacing : l.Ascent + l.Descent;
         }
         return h;
+    }
+
+    // A paragraph whose last line would hold one character alone ("ジ" under "ダメー", "る" under "与え") takes
+    // the characters before it down from the line above, back to the previous break opportunity, when they fit.
+    // Lines that broke at a space are left alone: a whole word stands there.
+    private void KeepLastCharacterCompany(List<LineInfo> lines, float width)
+    {
+        for (var k = 1; k < lines.Count; k++)
+        {
+            var line = lines[k];
+            var above = lines[k - 1];
+            if (above.End != line.Start || line.Start >= _metrics.Count || !_metrics[line.Start].BreakBefore) continue;
+            if (_metrics[line.Start - 1].Space) continue;
+            if (line.End < _metrics.Count && !_metrics[line.End].Hard) continue;
+            if (StandaloneCharacters(line.Start, line.End) != 1) continue;
+            for (var j = line.Start - 1; j > above.Start; j--)
+            {
+                if (!_metrics[j].BreakBefore) continue;
+                if (WidthOf(j, line.End) > width + Epsilon) break;
+                lines[k - 1] = MakeLine(above.Start, j, -1);
+                lines[k] = MakeLine(j, line.End, -1);
+                break;
+            }
+        }
+    }
+
+    // Characters of [start, end) that could stand on a line by themselves: not spaces, not marks that close or
+    // continue the one before.
+    private int StandaloneCharacters(int start, int end)
+    {
+        var count = 0;
+        for (var j = start; j < end; j++)
+        {
+            if (_metrics[j].Space || _metrics[j].Hard) continue;
+            var e = _elements[j];
+            if (e.Kind == TextElementKind.Character && (TextChars.NoBreakBefore(e.Codepoint) || TextChars.ContinuesCluster(e.Codepoint))) continue;
+            count++;
+        }
+        return count;
     }
 
     private bool ContinuesCluster(int j) =>

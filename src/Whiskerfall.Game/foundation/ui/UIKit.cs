@@ -79,7 +79,10 @@ public static class UIKit
         caption.BestFit = true;
         caption.MaxFontSize = 40;
         caption.MinFontSize = 20;
-        caption.Wrap = false;
+        // A caption too long for one line goes on two even ones before it shrinks far.
+        caption.Wrap = true;
+        caption.BalanceLines = true;
+        caption.LineSpacing = 0.9f;
         caption.OutlineColor = style.Outline;
         caption.OutlineWidth = 4;
         caption.RaycastTarget = false;
