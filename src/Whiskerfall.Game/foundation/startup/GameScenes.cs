@@ -74,6 +74,8 @@ public static class GameScenes
         txLoading.RectTransform.Stretch();
 
         var bt = Ui.Button(canvas, "BtTapToPlay", sprites.Get(SpriteNames.ButtonYellow), new Vector2(0.5f, 0.2f), new Vector2(460, 136));
+        // Built hidden: the login shows it only when the saved progress is loaded, and no frame may take a tap first.
+        bt.GameObject.SetActive(false);
         var btLabel = Ui.Label(bt, "Text", "Tap to play", 52);
         btLabel.AddComponent<LocalizeText>().isUpperCharacters = true;
         btLabel.BestFit = true;

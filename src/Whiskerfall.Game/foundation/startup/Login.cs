@@ -71,15 +71,23 @@ public sealed class Login : Component
     public void OnLoadDone()
     {
         txLoading.Transform.Parent!.GameObject.SetActive(false);
-        btTapToPlay.GameObject.SetActive(true);
         IsLoadDone = true;
+        btTapToPlay.GameObject.SetActive(true);
         CheckLoggedIn();
         TapToPlayShown?.Invoke(this);
     }
 
     public void CheckLoggedIn() => DBService.Instance.Reauthenticate(null);
 
-    public void ClickBtTapToPlay() => UIManager.Instance.FadeToLoadScene(GameScenes.Lobby, null);
+    /// <summary>
+    /// Fades into the lobby. Refused until the saved progress is loaded: the lobby would otherwise run, and save,
+    /// the fresh placeholder records in place of the player's.
+    /// </summary>
+    public void ClickBtTapToPlay()
+    {
+        if (!IsLoadDone) return;
+        UIManager.Instance.FadeToLoadScene(GameScenes.Lobby, null);
+    }
 
     private void ShowLoading(string text)
     {
