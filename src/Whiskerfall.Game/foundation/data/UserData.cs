@@ -365,7 +365,8 @@ public sealed class UserData
     {
         if (!CanSave()) return;
         _lastTimeSaveData = (float)Time.RealElapsed;
-        WriteRecords(false);
+        var written = WriteRecords(false);
+        Log.Info("[SaveUserData] on quit: " + written.ToString(CultureInfo.InvariantCulture) + " changed records written");
     }
 
     private bool CanSave()
@@ -376,18 +377,20 @@ public sealed class UserData
         return false;
     }
 
-    private void WriteRecords(bool isForceSave)
+    // Answers how many records were written.
+    private int WriteRecords(bool isForceSave)
     {
-        var written = false;
+        var written = 0;
         // By index: a foreach over the read-only list would box its enumerator on every save.
         var records = ListData;
         for (var i = 0; i < records.Count; i++)
-            if (records[i].Save(isForceSave)) written = true;
-        if (written)
+            if (records[i].Save(isForceSave)) written++;
+        if (written > 0)
         {
             Prefs.Save();
             DebugCustom.ShowLog("SaveUserData", "SUCCESS");
         }
+        return written;
     }
 
     /// <summary>
