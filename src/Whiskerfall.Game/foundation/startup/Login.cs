@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Whiskerfall.Engine.UI;
 
@@ -27,8 +28,15 @@ public sealed class Login : Component
     {
         txVersion.Text = string.Format(CultureInfo.InvariantCulture, "v{0}", GameConfig.Instance.version) + "a";
         btTapToPlay.GameObject.SetActive(false);
-        GameData.staticData.Load();
         ShowLoading(TextLoadingRemoteConfig);
+        StartRoutine(LoadAfterFirstFrame());
+    }
+
+    // The design catalogue takes a noticeable moment to load: the login is drawn once before it, not after.
+    private IEnumerator LoadAfterFirstFrame()
+    {
+        yield return null;
+        GameData.staticData.Load();
         MasterInfo.Instance.remoteConfig.Fetch(false, OnRemoteConfigAnswer);
     }
 
