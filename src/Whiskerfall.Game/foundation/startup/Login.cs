@@ -88,13 +88,16 @@ public sealed class Login : Component
     public void CheckLoggedIn() => DBService.Instance.Reauthenticate(null);
 
     /// <summary>
-    /// Fades into the lobby. Refused until the saved progress is loaded: the lobby would otherwise run, and save,
-    /// the fresh placeholder records in place of the player's.
+    /// Fades into the lobby: the login stays in front while the lobby is built and its first frames run, then fades
+    /// out over it. Refused until the saved progress is loaded: the lobby would otherwise run, and save, the fresh
+    /// placeholder records in place of the player's.
     /// </summary>
     public void ClickBtTapToPlay()
     {
-        if (!IsLoadDone) return;
-        UIManager.Instance.FadeToLoadScene(GameScenes.Lobby, null);
+        if (!IsLoadDone || UIManager.Instance.isFading) return;
+        var canvas = btTapToPlay.GetComponentInParent<Canvas>()!;
+        btTapToPlay.GameObject.SetActive(false);
+        UIManager.Instance.CrossFadeToLoadScene(GameScenes.Lobby, canvas);
     }
 
     private void ShowLoading(string text)
