@@ -39,8 +39,10 @@ public sealed class EarlyTapTests : IDisposable
         first.Runtime.Dispose(); // waits for the write; the folder stays for the next session
     }
 
-    [Fact]
-    public void Taps_on_every_frame_of_a_start_with_progress_leave_it_on_disk_and_it_loads()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taps_on_every_frame_of_a_start_with_progress_leave_it_on_disk_and_it_loads(bool throughThePointer)
     {
         SaveProgress();
         var saved = File.ReadAllBytes(PrefsFile);
@@ -48,16 +50,16 @@ public sealed class EarlyTapTests : IDisposable
         using var t = new TestRuntime(_folder);
         WhiskerfallGame.Boot(t.Runtime);
         Login? login = null;
-        // From the first frame on, a pointer tap where the button sits and a direct call of its handler, as an
-        // impatient player and an automatic caller would make them.
+        // From the first frame on, a pointer tap where the button sits or a direct call of its handler, as an
+        // impatient player or an automatic caller would make them.
         t.RunUntil(() =>
         {
             login = GameObject.FindObjectOfType<Login>();
             if (login is { IsLoadDone: true } || t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby) return true;
             if (login != null)
             {
-                t.Backend.Click(((RectTransform)login.btTapToPlay.Transform).ScreenRect.Center);
-                login.ClickBtTapToPlay();
+                if (throughThePointer) t.Backend.Click(((RectTransform)login.btTapToPlay.Transform).ScreenRect.Center);
+                else login.ClickBtTapToPlay();
             }
             return false;
         });
