@@ -88,10 +88,13 @@ public sealed class ProgramTests : IDisposable
         Assert.True(heldByRun);
         Assert.NotNull(afterKill.Folder);
     }
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task A_stop_signal_ends_the_game_as_a_quit_does_and_saves_first(string signal)
+    [InlineData("TERM", 15)]
+    [InlineData("INT", 2)]
+    public async Task A_stop_signal_ends_the_game_as_a_quit_does_and_saves_first(string signal, int number)
     {
         if (!OperatingSystem.IsLinux()) return;
         var folder = Path.Combine(_temp.Path, "data");
@@ -104,8 +107,7 @@ public sealed class ProgramTests : IDisposable
             if (line.Contains("scene loaded: Lobby", StringComparison.Ordinal)) break;
         }
         await Task.Delay(300);
-        using (var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
+        Assert.Equal(0, SendSignal(p.Id, number));
         var rest = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         var ended = p.WaitForExit(30_000);
