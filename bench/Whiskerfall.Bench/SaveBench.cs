@@ -22,7 +22,11 @@ public static class SaveBench
             using var rt = EngineRuntime.Create(new HeadlessBackend(), new RuntimeOptions { DataFolder = folder, LogToConsole = false, LogToFile = false });
             var data = new UserData();
             data.ValidateData();
-            data.Save(true);
+            // Every record written once, so each sample saves the whole file. Record by record: the root refuses to
+            // save data that no login has loaded.
+            foreach (var property in typeof(UserData).GetProperties())
+                if (property.GetValue(data) is BaseUserData record) record.Save(true);
+            rt.Prefs.Save();
             rt.Prefs.WaitForWrites();
 
             var warm = Stopwatch.StartNew();

@@ -72,6 +72,7 @@ static async Task<int> RunGame(CommandLine line, string dataDir)
             };
         if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
         WhiskerfallGame.Boot(rt);
+        using var signals = QuitSignals.Register(rt);
         // F3 shows frame time and draw calls in a window.
         if (!line.Headless) DebugOverlay.Attach(rt);
         // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's

@@ -17,6 +17,9 @@ public static class WhiskerfallGame
         rt.Templates.Discover(typeof(WhiskerfallGame).Assembly);
         Battle.Enemies.EnemyTemplates.RegisterAll(rt.Templates);
         GameScenes.Register(rt.Scenes);
+        // The heartbeat saves at most once a second: a change made since its last pass is written on the way out.
+        rt.Quitting += static () => Foundation.Data.GameData.userData.SaveChangedOnQuit();
+        GameScenes.ShowSkyUntilLogin(rt);
         rt.Scenes.Load(GameScenes.Root);
     }
 }

@@ -102,4 +102,37 @@ public sealed class ProgramTests : IDisposable
         Assert.True(heldByRun);
         Assert.NotNull(afterKill.Folder);
     }
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    [Theory]
+    [InlineData("TERM", 15)]
+    [InlineData("INT", 2)]
+    public async Task A_stop_signal_ends_the_game_as_a_quit_does_and_saves_first(string signal, int number)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Path.Combine(_temp.Path, "data");
+        using var p = Process.Start(StartInfo("--headless", "--autoplay", "--seconds", "100000000", "--data-dir", folder))!;
+        var lines = new List<string>();
+        // Signalled once the lobby runs, with its heartbeat saving and the battle changing records between passes.
+        for (var line = p.StandardOutput.ReadLine(); line != null; line = p.StandardOutput.ReadLine())
+        {
+            lines.Add(line);
+            if (line.Contains("scene loaded: Lobby", StringComparison.Ordinal)) break;
+        }
+        await Task.Delay(300);
+        Assert.Equal(0, SendSignal(p.Id, number));
+        var rest = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        var ended = p.WaitForExit(30_000);
+        if (!ended) p.Kill(entireProcessTree: true);
+        lines.AddRange((await rest).Split('\n'));
+
+        Assert.True(ended, "the game did not stop");
+        Assert.True(p.ExitCode == 0, await stderr);
+        var received = lines.FindIndex(l => l.Contains($"SIG{signal} received: saving and quitting", StringComparison.Ordinal));
+        var saved = lines.FindIndex(l => l.Contains("[SaveUserData] on quit: ", StringComparison.Ordinal));
+        var stopped = lines.FindIndex(l => l.Contains("stopped after", StringComparison.Ordinal));
+        Assert.True(received >= 0 && saved > received && stopped > saved, string.Join('\n', lines));
+    }
 }

@@ -184,6 +184,24 @@ public sealed class EngineRuntime : IDisposable
         ExitCode ??= exitCode;
     }
 
+    /// <summary>
+    /// Raised once when the host's loop has ended, however it ended (a quit, the window closed, a signal, the time
+    /// limit), before the last save is flushed: what the game still holds in memory is written here.
+    /// </summary>
+    public event Action? Quitting;
+
+    private bool _quittingRaised;
+
+    /// <summary>Raises <see cref="Quitting"/> the first time it is called; each handler's failure is logged, the others still run.</summary>
+    public void RaiseQuitting()
+    {
+        if (_quittingRaised) return;
+        _quittingRaised = true;
+        var handlers = Quitting;
+        if (handlers == null) return;
+        foreach (Action h in handlers.GetInvocationList()) Guard(h, "quitting handler");
+    }
+
     internal long NextSerial() => ++_serial;
 
     public void AddSystem(IFrameSystem system)

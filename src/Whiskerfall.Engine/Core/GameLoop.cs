@@ -6,7 +6,8 @@ public static class GameLoop
     /// <summary>
     /// Runs the loop. The headless backend advances a fixed 1/60 s per frame as fast as the CPU allows;
     /// a window advances by its measured frame time. <paramref name="seconds"/> limits the run in real
-    /// (for headless: simulated) seconds. <paramref name="screenshot"/> saves the last frame drawn.
+    /// (for headless: simulated) seconds. <paramref name="screenshot"/> saves the last frame drawn. However the
+    /// loop ends, <see cref="EngineRuntime.Quitting"/> is raised once before it returns.
     /// </summary>
     public static int Run(EngineRuntime rt, double? seconds = null, string? screenshot = null, Action? perFrame = null)
     {
@@ -23,6 +24,7 @@ public static class GameLoop
             perFrame?.Invoke();
             if (last) break;
         }
+        rt.RaiseQuitting();
         return rt.ExitCode ?? 0;
     }
 }

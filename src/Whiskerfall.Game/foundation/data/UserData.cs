@@ -115,6 +115,13 @@ public sealed class UserData
     private bool _isAnyRecordRecovered;
     private float _lastTimeSaveData;
 
+    /// <summary>
+    /// The login's load has completed on this data. Until then its records are fresh placeholders, and a save
+    /// would write them over the player's stored progress, so every save pass is refused.
+    /// </summary>
+    [JsonIgnore]
+    public bool IsLoaded { get; private set; }
+
     // Validation has run with the trusted time known. Until then the records' dates may be unset or damaged, so
     // every calendar step validates first, whichever path (load, late time, heartbeat) brings it.
     private bool _isValidatedWithTime;
@@ -382,6 +389,7 @@ public sealed class UserData
     {
         ValidateData();
         isDisableSaveDataLocal = false;
+        IsLoaded = true;
         if (isNewUser) RefreshNewDay();
         else if (IsTimeKnown) CheckNewDay();
         if (isNewUser) Save(true);
@@ -417,20 +425,47 @@ public sealed class UserData
     /// </summary>
     public void Save(bool isForceSave)
     {
-        if (isDisableSaveDataLocal) return;
+        if (!CanSave()) return;
         var now = (float)Time.RealElapsed;
         if (!isForceSave && now - _lastTimeSaveData <= 1f) return;
         _lastTimeSaveData = now;
-        var written = false;
+        WriteRecords(isForceSave);
+    }
+
+    /// <summary>
+    /// Writes the changed records at once, however soon after the last pass: the game is ending, and a change
+    /// made since the last heartbeat would otherwise be lost.
+    /// </summary>
+    public void SaveChangedOnQuit()
+    {
+        if (!CanSave()) return;
+        _lastTimeSaveData = (float)Time.RealElapsed;
+        var written = WriteRecords(false);
+        Log.Info("[SaveUserData] on quit: " + written.ToString(CultureInfo.InvariantCulture) + " changed records written");
+    }
+
+    private bool CanSave()
+    {
+        if (isDisableSaveDataLocal) return false;
+        if (IsLoaded) return true;
+        Log.Warn("[SaveUserData] refused: the saved progress is not loaded yet");
+        return false;
+    }
+
+    // Answers how many records were written.
+    private int WriteRecords(bool isForceSave)
+    {
+        var written = 0;
         // By index: a foreach over the read-only list would box its enumerator on every save.
         var records = ListData;
         for (var i = 0; i < records.Count; i++)
-            if (records[i].Save(isForceSave)) written = true;
-        if (written)
+            if (records[i].Save(isForceSave)) written++;
+        if (written > 0)
         {
             Prefs.Save();
             DebugCustom.ShowLog("SaveUserData", "SUCCESS");
         }
+        return written;
     }
 
     /// <summary>

@@ -47,14 +47,38 @@ public static class GameScenes
         new GameObject("Root").AddComponent<Startup.Root>();
     }
 
+    /// <summary>
+    /// Draws the login's sky from the first frame on, while the root's managers wake and the login is built (the
+    /// window would show its bare clear colour meanwhile), and goes when the login scene, with its own sky, is in
+    /// place. A plain gradient: it waits for no sprite.
+    /// </summary>
+    public static void ShowSkyUntilLogin(EngineRuntime rt)
+    {
+        var canvas = Ui.Canvas("StartupSky", sortingOrder: -1000);
+        BuildSky(canvas);
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        void OnLoaded(string scene)
+        {
+            if (scene != Login) return;
+            rt.Scenes.SceneLoaded -= OnLoaded;
+            GameObject.Destroy(canvas.GameObject);
+        }
+        rt.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    private static void BuildSky(Canvas canvas)
+    {
+        var bg = Ui.Image(canvas, "Background", SkyTop);
+        bg.RectTransform.Stretch();
+        bg.GradientTo = SkyBottom;
+    }
+
     private static void BuildLogin()
     {
         var sprites = GameSprites.Of(EngineRuntime.Current);
         var canvas = Ui.Canvas("LoginCanvas");
 
-        var bg = Ui.Image(canvas, "Background", SkyTop);
-        bg.RectTransform.Stretch();
-        bg.GradientTo = SkyBottom;
+        BuildSky(canvas);
         Ui.Image(canvas, "Vignette", UiFill.Tinted(sprites.Get(SpriteNames.Vignette), Color.White.WithAlpha(0.55f))).RectTransform.Stretch();
 
         var rays = Ui.Image(canvas, "Rays", UiFill.Tinted(sprites.Get(SpriteNames.Rays), Color.White.WithAlpha(0.35f)),
@@ -74,6 +98,8 @@ public static class GameScenes
         txLoading.RectTransform.Stretch();
 
         var bt = Ui.Button(canvas, "BtTapToPlay", sprites.Get(SpriteNames.ButtonYellow), new Vector2(0.5f, 0.2f), new Vector2(460, 136));
+        // Built hidden: the login shows it only when the saved progress is loaded, and no frame may take a tap first.
+        bt.GameObject.SetActive(false);
         var btLabel = Ui.Label(bt, "Text", "Tap to play", 52);
         btLabel.AddComponent<LocalizeText>().isUpperCharacters = true;
         btLabel.BestFit = true;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Foundation.Audio;
@@ -29,8 +30,15 @@ public sealed class Login : Component
         txVersion.Text = string.Format(CultureInfo.InvariantCulture, "v{0}", GameConfig.Instance.version) + "a";
         btTapToPlay.GameObject.SetActive(false);
         AudioManager.Instance?.PrepareGameSounds();
-        GameData.staticData.Load();
         ShowLoading(TextLoadingRemoteConfig);
+        StartRoutine(LoadAfterFirstFrame());
+    }
+
+    // The design catalogue takes a noticeable moment to load: the login is drawn once before it, not after.
+    private IEnumerator LoadAfterFirstFrame()
+    {
+        yield return null;
+        GameData.staticData.Load();
         MasterInfo.Instance.remoteConfig.Fetch(false, OnRemoteConfigAnswer);
     }
 
@@ -73,15 +81,26 @@ public sealed class Login : Component
     public void OnLoadDone()
     {
         txLoading.Transform.Parent!.GameObject.SetActive(false);
-        btTapToPlay.GameObject.SetActive(true);
         IsLoadDone = true;
+        btTapToPlay.GameObject.SetActive(true);
         CheckLoggedIn();
         TapToPlayShown?.Invoke(this);
     }
 
     public void CheckLoggedIn() => DBService.Instance.Reauthenticate(null);
 
-    public void ClickBtTapToPlay() => UIManager.Instance.FadeToLoadScene(GameScenes.Lobby, null);
+    /// <summary>
+    /// Fades into the lobby: the login stays in front while the lobby is built and its first frames run, then fades
+    /// out over it. Refused until the saved progress is loaded: the lobby would otherwise run, and save, the fresh
+    /// placeholder records in place of the player's.
+    /// </summary>
+    public void ClickBtTapToPlay()
+    {
+        if (!IsLoadDone || UIManager.Instance.isFading) return;
+        var canvas = btTapToPlay.GetComponentInParent<Canvas>()!;
+        btTapToPlay.GameObject.SetActive(false);
+        UIManager.Instance.CrossFadeToLoadScene(GameScenes.Lobby, canvas);
+    }
 
     private void ShowLoading(string text)
     {

@@ -343,6 +343,43 @@ public sealed class UIManager : Singleton<UIManager>
         }, null);
     }
 
+    /// <summary>How fast the cover of <see cref="CrossFadeToLoadScene"/> fades, in alpha per second.</summary>
+    public const float CROSS_FADE_SPEED = 2f;
+
+    // A long frame (the new scene's first ones are) advances a fade by no more than this, so it is seen.
+    private const float MaxFadeStep = 1f / 30f;
+
+    /// <summary>
+    /// Loads the scene under the screen being left: that screen's canvas is kept over the scene change, in front of
+    /// the new scene, and faded out once the new scene runs, so its heavy first frames show the old screen rather
+    /// than black. The input shield is up meanwhile; ignored while a fade runs.
+    /// </summary>
+    public void CrossFadeToLoadScene(string sceneName, Canvas cover)
+    {
+        if (isFading) return;
+        isFading = true;
+        ActiveShield(true, 0);
+        cover.SortingOrder = SORTING_ORDER_SHIELD_AND_FADE - 1;
+        var group = cover.GetComponent<CanvasGroup>() ?? cover.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        GameObject.DontDestroyOnLoad(cover.GameObject);
+        Scenes.Load(sceneName);
+        StartRoutine(CrossFadeRoutine(sceneName, group));
+    }
+
+    private IEnumerator CrossFadeRoutine(string sceneName, CanvasGroup group)
+    {
+        while (Scenes.ActiveSceneName != sceneName) yield return null;
+        for (var alpha = 1f; alpha > 0f; alpha -= CROSS_FADE_SPEED * MathF.Min(Time.UnscaledDelta, MaxFadeStep))
+        {
+            group.Alpha = alpha;
+            yield return null;
+        }
+        GameObject.Destroy(group.GameObject);
+        isFading = false;
+        shieldUI?.SetActive(false);
+    }
+
     private IEnumerator FadeRoutine(FadeColor color, float toMax, float toMin, Action? toMaxCallback, Action? toMinCallback)
     {
         var baseColor = color == FadeColor.White ? Color.White : Color.Black;

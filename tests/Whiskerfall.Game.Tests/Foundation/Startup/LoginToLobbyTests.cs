@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Audio;
 using Whiskerfall.Engine.Backend;
+using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Foundation.Audio;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
@@ -25,26 +26,39 @@ public sealed class LoginToLobbyTests : IDisposable
     }
 
     [Fact]
-    public void The_change_to_the_lobby_fades_back_from_black_and_no_sound_is_made_on_the_main_thread()
+    public void The_login_fades_out_over_the_lobby_without_black_and_no_sound_is_made_on_the_main_thread()
     {
         var clips = AudioSystem.Of(_t.Runtime).Clips;
         WhiskerfallGame.Boot(_t.Runtime);
         Login? login = null;
         _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+        var cover = login!.btTapToPlay.GetComponentInParent<Canvas>()!;
 
-        login!.btTapToPlay.Click();
-        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
-
-        // The fade back runs over frames of its own rather than jumping to clear.
+        login.btTapToPlay.Click();
         var fade = UIManager.Instance.imgFade!;
+        var black = 0;
+        _t.RunUntil(() =>
+        {
+            if (fade.GameObject.ActiveInHierarchy) black++;
+            return _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby;
+        }, 600);
+
+        // The login stays in front of the new lobby, then fades out over frames of its own, even after a long
+        // frame, rather than jumping to clear; the screen never goes black.
+        Assert.True(cover.IsAlive);
+        _t.Runtime.RunFrame(1f);
+        var group = cover.GetComponent<CanvasGroup>()!;
         var partial = 0;
         for (var i = 0; i < 600 && UIManager.Instance.isFading; i++)
         {
-            if (fade.GameObject.ActiveInHierarchy && fade.Color.A is > 0.05f and < 0.95f) partial++;
+            if (fade.GameObject.ActiveInHierarchy) black++;
+            if (cover.IsAlive && group.Alpha is > 0.05f and < 0.95f) partial++;
             _t.Frames(1);
         }
         Assert.False(UIManager.Instance.isFading);
-        Assert.True(partial > 10, $"the fade back from black showed on {partial} frames");
+        Assert.False(cover.IsAlive);
+        Assert.Equal(0, black);
+        Assert.True(partial > 10, $"the login's fade showed on {partial} frames");
 
         // The lobby music comes when the worker has made it; waiting for it takes real time, not frames.
         var music = AudioManager.Instance!.audioSourceMusic!;
