@@ -4,7 +4,7 @@ using Whiskerfall.Engine;
 namespace Whiskerfall.Desktop;
 
 /// <summary>
-/// SIGTERM and SIGINT (Ctrl+C in a terminal) end the game the way closing its window does: the loop stops after
+/// SIGTERM, SIGINT (Ctrl+C in a terminal) and SIGHUP (the terminal closed) end the game the way closing its window does: the loop stops after
 /// its frame and the changes still in memory are saved. A second signal while that runs ends the process at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
@@ -18,6 +18,7 @@ internal sealed class QuitSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => OnSignal(c, rt)),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, c => OnSignal(c, rt)),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => OnSignal(c, rt)),
         ];
     }
 

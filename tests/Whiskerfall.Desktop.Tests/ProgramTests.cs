@@ -108,6 +108,7 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData("TERM", 15)]
     [InlineData("INT", 2)]
+    [InlineData("HUP", 1)]
     public async Task A_stop_signal_ends_the_game_as_a_quit_does_and_saves_first(string signal, int number)
     {
         if (!OperatingSystem.IsLinux()) return;
