@@ -383,7 +383,7 @@ public class ModeCampaign : BaseMode
     }
 
     /// <summary>
-    /// The boss clock: 20 s plus the hero's added time of the game time the fight simulated, counted only while
+    /// The boss clock: 20 s plus the hero's added time, in the game time the fight simulated, counted only while
     /// the clock flag is on.
     /// </summary>
     public IEnumerator RoutineBoss()
