@@ -47,6 +47,12 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>1.5 while the double-speed boost runs, else 1; never the engine's time scale.</summary>
     public float gameSpeed => DynamicValue.isX2Speed ? StaticValue.SCALE_X2_GAME_SPEED : 1f;
 
+    /// <summary>
+    /// The screen edges units and the map test against: the bound camera, else the camera rig, which exists
+    /// before the controller's start binds it; none without either.
+    /// </summary>
+    public static IBattleCamera? CurrentBattleCamera => InstanceOrNull?.battleCamera ?? CameraController.InstanceOrNull;
+
     /// <summary>The running controller's game speed; 1 without one (a prop or a test outside a battle).</summary>
     public static float CurrentGameSpeed => InstanceOrNull?.gameSpeed ?? 1f;
 

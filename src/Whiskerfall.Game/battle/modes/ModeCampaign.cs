@@ -382,11 +382,17 @@ public class ModeCampaign : BaseMode
         StartRoutine(RoutineBoss());
     }
 
-    /// <summary>The boss clock: 20 s plus the hero's added time in plain game time, counted only while the clock flag is on.</summary>
+    /// <summary>
+    /// The boss clock: 20 s plus the hero's added time, in the game time the fight simulated, counted only while
+    /// the clock flag is on.
+    /// </summary>
     public IEnumerator RoutineBoss()
     {
         var total = GetTotalBossTime();
         var t = 0f;
+        // The fight moves in fixed steps, and a slow frame drops the steps past the engine's cap: the clock counts
+        // the steps that ran, not the frame's time, so a slow machine gets as many steps per boss second as any.
+        var simulated = Time.FixedElapsed;
         while (true)
         {
             if (t > total)
@@ -394,11 +400,13 @@ public class ModeCampaign : BaseMode
                 EndGame(false);
                 yield break;
             }
+            var now = Time.FixedElapsed;
             if (flagBattleTimer)
             {
                 uiMode?.clock?.ReloadUI(Math.Clamp((total - t) / total, 0f, 1f));
-                t += Time.Delta;
+                t += (float)(now - simulated);
             }
+            simulated = now;
             yield return null;
         }
     }

@@ -93,9 +93,14 @@ public class AnimationController : Component
 
     public float GetGameSpeed() => GameController.InstanceOrNull?.gameSpeed ?? 1f;
 
+    /// <summary>A new life: the clips of the last one are dropped, so a death cut short when the unit was put away cannot end in this one.</summary>
     public virtual void Renew()
     {
         isAnmatingHit = false;
+        // Left playing, a pooled enemy's unfinished death clip ends after it is fielded again and puts the
+        // living enemy away with its wave still counting it: the campaign would wait for that wave for ever.
+        skeletonAnimation?.ClearTrack(TRACK_MAIN);
+        skeletonAnimation?.ClearTrack(TRACK_HIT);
         Reset();
         ActiveMeshRenderer(true);
         SetDefaultColor();

@@ -447,7 +447,7 @@ public class BaseUnit : Component
     /// <summary>On screen: strictly between the x of the battle camera's left and right edges.</summary>
     public virtual bool IsInBattleScreen()
     {
-        var cam = GameController.InstanceOrNull?.battleCamera;
+        var cam = GameController.CurrentBattleCamera;
         if (cam == null) return false;
         var x = Transform.Position.X;
         return cam.IsInBattleScreen(x);

@@ -53,10 +53,13 @@ public sealed class FigureSkeletonAnimator : Component, ISkeletonAnimator
     }
 
     // A pooled unit shown again must not stand up in the last pose of its death until its first clip starts.
+    // Its death may also have been cleared away unfinished when it was renewed: nothing playing means at rest.
     protected override void OnShown()
     {
-        if (_state?.GetCurrent(0) is not { Loop: false, CompletedCount: > 0 }) return;
-        _state.ClearTracks();
+        if (_state == null) return;
+        var main = _state.GetCurrent(0);
+        if (main is { Loop: false, CompletedCount: > 0 }) _state.ClearTracks();
+        else if (main != null) return;
         _figure!.RefreshPose();
     }
 

@@ -67,7 +67,7 @@ public class BaseMap : Component
     /// </summary>
     public virtual void LoopMap()
     {
-        var camera = GameController.InstanceOrNull?.battleCamera ?? CameraController.InstanceOrNull;
+        var camera = GameController.CurrentBattleCamera;
         if (camera == null) return;
         var edge = camera.LeftEdgeX;
         MapPart? anchor = null;

@@ -284,6 +284,30 @@ public sealed class CampaignRoadTests : IDisposable
         Assert.False(fight.isWin);
     }
 
+    [Fact]
+    public void On_a_slow_machine_the_boss_clock_counts_only_the_game_time_the_fight_simulated()
+    {
+        var mode = Start();
+        for (var wave = 0; wave < ModeCampaign.WAVES_BEFORE_BOSS; wave++) ClearWave(mode, WaveSize(1, wave));
+        var fight = RunToRebuild(mode);
+        _bed.RunUntil(() => !fight.flagIntro, 2f);
+        var bar = fight.uiMode!.clock!.timeBar!;
+        var steps = Time.FixedElapsed;
+
+        // At 5 frames a second each 0.2 s frame runs five 0.02 s steps and drops the rest: 0.1 s of fight a frame.
+        for (var i = 0; i < 100; i++) _bed.T.Runtime.RunFrame(0.2f);
+        Assert.Equal(10.0, Time.FixedElapsed - steps, 6);
+        Assert.False(fight.isEndMode);
+        Assert.Equal(0.5f, bar.FillAmount, 0.01f);
+
+        for (var i = 0; i < 95; i++) _bed.T.Runtime.RunFrame(0.2f);
+        Assert.False(fight.isEndMode);
+        for (var i = 0; i < 10 && !fight.isEndMode; i++) _bed.T.Runtime.RunFrame(0.2f);
+        Assert.True(fight.isEndMode);
+        Assert.False(fight.isWin);
+        Assert.InRange(Time.FixedElapsed - steps, 20.0, 20.2);
+    }
+
     /// <summary>A unit template with the children and driver every unit template has; clips of known lengths.</summary>
     private static GameObject StubUnitTemplate<TUnit>(string name, string tag, Whiskerfall.Game.Foundation.Stats.Stats stats) where TUnit : BaseUnit, new()
     {

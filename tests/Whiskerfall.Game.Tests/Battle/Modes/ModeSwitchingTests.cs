@@ -159,6 +159,38 @@ public sealed class ModeSwitchingTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_put_away_mid_death_by_a_tear_down_is_fielded_again_without_the_rest_of_that_death()
+    {
+        _bed.T.Runtime.Templates.Register("Prefabs/Enemies/enemy-08", () =>
+        {
+            var enemy = BattleTestBed.UnitObject<BaseEnemy>("enemy", "TeamB", new FakeSkeleton(BattleTestBed.DefaultClips()));
+            enemy.stats = BattleTestBed.Fighter();
+            enemy.enemyId = 8;
+            return enemy.GameObject;
+        });
+        StartLobby();
+        var enemy = Mode.CreateEnemy(8, new Vector3(1, 0, 0))!;
+        var skeleton = (FakeSkeleton)enemy.animationController!.skeletonAnimation!;
+        enemy.TakeDamage(new TakeDamageData(Mode.hero, AttackType.BasicAttack, enemy.hp + 1, false), false, false);
+        Assert.Equal("die", skeleton.Current(0)?.AnimationName);
+
+        // The boss warning tears the field down while the death still plays; the next battle takes the enemy back.
+        _bed.Controller.ResetMode();
+        _bed.Controller.CreateCurrentMode();
+        var again = Mode.CreateEnemy(8, new Vector3(2, 0, 0))!;
+        Assert.Same(enemy, again);
+        // Whatever the main track still holds plays to its end.
+        skeleton.Complete(0);
+        _bed.Frames(30);
+
+        Assert.True(again.GameObject.ActiveSelf);
+        Assert.Same(again, _bed.Controller.GetUnitByBattleId(again.battleId));
+        Assert.Equal([again], Mode.teamB);
+        // It goes about its new life: out of reach, it walks at the hero.
+        Assert.Equal("move", skeleton.Current(0)?.AnimationName);
+    }
+
+    [Fact]
     public void Living_units_exclude_a_dead_hero_and_list_team_a_before_team_b()
     {
         StartLobby();

@@ -128,6 +128,24 @@ public sealed class FigureSkeletonAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_unit_put_away_in_the_middle_of_its_death_comes_back_at_rest_and_stays()
+    {
+        var (unit, _, skeleton, figure) = FigureUnit();
+        unit.Die();
+        unit.BeginDie();
+        Seconds(0.3f);
+        // A tear-down puts the dying unit away before its clip ends.
+        unit.Deactive();
+
+        unit.Active(Vector3.Zero);
+        Assert.Null(skeleton.GetCurrent(AnimationController.TRACK_MAIN));
+        Assert.Equal(0f, figure.PartMatrix("body").M21, 5);
+        Seconds(1f);
+        Assert.True(unit.GameObject.ActiveSelf);
+        Assert.Same(unit, _bed.Controller.GetUnitByBattleId(unit.battleId));
+    }
+
+    [Fact]
     public void The_hit_overlay_hands_the_figure_back_when_done_and_an_attack_clears_it()
     {
         var (unit, driver, skeleton, _) = FigureUnit();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Rendering.World;
+using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Foundation.Core;
 
@@ -109,6 +110,29 @@ public sealed class CameraControllerTests : IDisposable
         _bed.Controller.battleCamera = null;
         _bed.Controller.Initialize();
         Assert.Same(CameraController.Instance, _bed.Controller.battleCamera);
+    }
+
+    [Fact]
+    public void Without_a_bound_screen_units_test_against_the_rig()
+    {
+        // A controller whose start has not run yet has bound nothing; the rig is there all the same.
+        _bed.Controller.battleCamera = null;
+        var rig = Rig();
+        _bed.AddMode();
+        var hero = _bed.Unit<StubHero>("TeamA", Vector3.Zero);
+        var near = _bed.Unit<BaseEnemy>("TeamB", new Vector3(2f, 0f, 0f));
+        var far = _bed.Unit<BaseEnemy>("TeamB", new Vector3(5f, 0f, 0f));
+        var blow = new AttackData(hero, AttackType.BasicAttack, CritType.NonCrit, 10, null, null, null);
+
+        Assert.True(near.IsInBattleScreen());
+        Assert.False(far.IsInBattleScreen());
+        Assert.Equal([near], hero.GetEnemyInBattle());
+        Assert.Equal(10, near.TakeAttack(blow, null, UnitBodyPoint.None));
+        Assert.Equal(0, far.TakeAttack(blow, null, UnitBodyPoint.None));
+
+        rig.Transform.Position = new Vector3(3.6f, 0f, CameraController.CAMERA_Z);
+        Assert.True(far.IsInBattleScreen());
+        Assert.Null(_bed.Controller.battleCamera);
     }
 
     [Fact]
