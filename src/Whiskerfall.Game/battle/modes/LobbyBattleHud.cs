@@ -15,7 +15,7 @@ public static class LobbyBattleHud
     public const int SORTING_ORDER = 5;
     /// <summary>
     /// The boss warning's own order: over the main screen's side buttons and bars (order 10), which it dims like
-    /// the rest of the battle, and under the screens opened over the battle (order 25 and up).
+    /// the rest of the battle, under the guide hand (30) and the screens the screen manager opens (45 and up).
     /// </summary>
     public const int SORTING_ORDER_WARNING = 15;
     /// <summary>Gap above the stage panel, canvas units from the top: room for the lobby's resource bar.</summary>

@@ -157,11 +157,15 @@ public sealed class LobbyBattleTests : IDisposable
                 if (buttonRects[i].rect.Overlaps(part.rect)) faults.Add($"{buttonRects[i].Name} covers the panel's {part.Name}");
         }
 
-        // The hero and the first wave, walking in, standing and striking, with their health bars.
+        // The hero and the first wave, walking in, standing and striking, with their health bars shown. The
+        // world's screen points run down from the top, the interface's up from the bottom.
         var camera = WorldPass.CameraOf(_t.Runtime);
+        var fromTop = buttonRects.Select(b => (b.Name, rect: new Rect(b.rect.X, height - b.rect.YMax, b.rect.Width, b.rect.Height))).ToList();
         _t.RunUntil(() =>
         {
             foreach (var unit in mode.teamA.Concat(mode.teamB))
+            {
+                if (!unit.isDead) unit.hpBar?.UpdateHealthBar(unit.GetHpPercent());
                 foreach (var r in unit.GameObject.GetComponentsInChildren<WorldRenderer>())
                 {
                     if (r is not (FigureRenderer or ShapeRenderer) || !r.GameObject.ActiveInHierarchy || r.WorldBounds.Width <= 0f) continue;
@@ -169,9 +173,10 @@ public sealed class LobbyBattleTests : IDisposable
                     var corner1 = camera.WorldToScreen(b.Min);
                     var corner2 = camera.WorldToScreen(b.Max);
                     var onScreen = Rect.FromMinMax(Vector2.Min(corner1, corner2), Vector2.Max(corner1, corner2));
-                    foreach (var (name, rect) in buttonRects)
+                    foreach (var (name, rect) in fromTop)
                         if (rect.Overlaps(onScreen) && faults.Count < 10) faults.Add($"{name} covers {unit.GameObject.Name}'s {r.GameObject.Name}");
                 }
+            }
             return GameData.userData.items.GetQuantityHave(ItemType.GOLD) > 0;
         }, 60 * 40);
         Assert.Empty(faults);
