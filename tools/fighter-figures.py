@@ -693,10 +693,21 @@ def write_enemy(entry, S):
     with open(os.path.join(OUT, FIG_DIR, d["name"] + ".json"), "w") as f:
         f.write(DUMP(d))
 
+# How far each look's idle pose reaches forward of its feet at scale 1 (its weapon or its rim), and how far the
+# cat hero's reaches toward the enemies, in world units, as the figures above draw them. An enemy stops when the
+# hero is within its reach of its feet, so a melee reach shorter than the two together stands it inside the hero.
+FRONT = {"enemy_rat": 0.63, "enemy_skeleton": 0.58, "enemy_slime": 0.44, "enemy_bat": 0.71, "boss_ogre": 1.41}
+HERO_FRONT = 0.56
+# An enemy looks at its reach every 0.05 s and walks on in between, so it may stop up to a step's walk inside it.
+MELEE_GAP = 0.2
+
+def melee_reach(base, size):
+    return HERO_FRONT + FRONT[base] * size + MELEE_GAP
+
 def stats_of(entry):
     eid, kind, base, deg, sat, size, acc, etype, ranged = entry
     # a new hero (about 25 attack, 500 hp) takes a normal enemy down in a few blows and a map boss in a long fight
-    hp, atk, aps, rng, spd = (70.0, 7.0, 0.9, 0.8, 1.3)
+    hp, atk, aps, rng, spd = (70.0, 7.0, 0.9, melee_reach(base, size), 1.3)
     if base == "enemy_bat": hp, aps, spd = 55.0, 1.1, 1.7
     if base == "enemy_skeleton": hp, atk = 95.0, 8.0
     if base == "boss_ogre": hp, atk, aps, spd = 90.0, 9.0, 0.7, 1.0

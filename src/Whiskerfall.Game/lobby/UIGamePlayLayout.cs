@@ -21,9 +21,18 @@ public static class UIGamePlayLayout
     public const int SORTING_ORDER_TOP = 30;
     public const float FOOTER_HEIGHT = 128f;
     public const float TOP_BAR_HEIGHT = 104f;
-    public const float SIDE_BUTTON = 84f;
-    /// <summary>Top of the side button columns below the screen's top: under the head-up bar and the mode's stage panel.</summary>
-    public const float SIDE_COLUMN_TOP = 250f;
+    public const float SIDE_BUTTON = 76f;
+    public const float SIDE_GAP = 8f;
+    /// <summary>From the screen's side to the outer side buttons.</summary>
+    public const float SIDE_MARGIN = 12f;
+    /// <summary>
+    /// Top of the side buttons below the screen's top: under the head-up bar and its level pill. Two rows of them
+    /// end above the fighters' row, whose top lane's heads stand about 320 units down on the shortest screen.
+    /// </summary>
+    public const float SIDE_COLUMN_TOP = 122f;
+    /// <summary>Two buttons a column and two columns a side, beside the mode panel in the middle.</summary>
+    public const float SIDE_COLUMN_HEIGHT = SIDE_BUTTON * 2 + SIDE_GAP;
+    public const float SIDE_GROUP_WIDTH = SIDE_BUTTON * 2 + SIDE_GAP;
     public const int SKILL_BUTTONS = GameController.MAX_SKILL_ACTIVE;
 
     public static readonly Color Navy = Color.Hex("#14244A");
@@ -115,13 +124,15 @@ public static class UIGamePlayLayout
 
         Counter(bar, "Gems", SpriteNames.IconGem, new Vector2(150, 2), out var txGems, out _);
         ui.txGems = txGems;
-        Counter(bar, "Gold", SpriteNames.IconGold, new Vector2(372, 2), out var txGold, out var icGold);
+        Counter(bar, "Gold", SpriteNames.IconGold, new Vector2(352, 2), out var txGold, out var icGold);
         ui.txGold = txGold;
         ui.icGold = icGold;
 
-        ui.btSetting = Ui.Button(bar, "BtSetting", S(SpriteNames.ButtonRound), new Vector2(1f, 0.5f), new Vector2(80, 84), new Vector2(-52, 2));
+        ui.btSetting = Ui.Button(bar, "BtSetting", S(SpriteNames.ButtonRound), new Vector2(1f, 0.5f), new Vector2(80, 84), new Vector2(-SIDE_MARGIN, 2));
         Glyph(ui.btSetting, SpriteNames.IconSettings, 58);
-        ui.btNewVersion = SideButton(bar, "BtNewVersion", SpriteNames.IconArrowRight, ButtonStyle.Green, new Vector2(1f, 0.5f), new Vector2(-52, -92), out _);
+        // In the bar beside the settings button: below them is the side buttons' place.
+        ui.btNewVersion = SideButton(bar, "BtNewVersion", SpriteNames.IconArrowRight, ButtonStyle.Green, new Vector2(1f, 0.5f),
+            new Vector2(-SIDE_MARGIN - 80 - 4, 2), out _);
         ui.btNewVersion.GameObject.SetActive(false);
     }
 
@@ -168,18 +179,16 @@ public static class UIGamePlayLayout
     private static Button SideButton(UiParent parent, string name, string icon, ButtonStyle style, Vector2 anchor, Vector2 position, out GameObject dot)
     {
         var button = Ui.Button(parent, name, S(SpriteNames.Button(style)), anchor, new Vector2(SIDE_BUTTON, SIDE_BUTTON), position);
-        Glyph(button, icon, 60);
-        dot = NotifyDot(button, 30);
+        Glyph(button, icon, 54);
+        dot = NotifyDot(button, 28);
         return button;
     }
 
-    private static RectTransform Column(UiParent parent, string name, float x, bool right)
+    // A column of side buttons whose left side stands x units from the screen's left.
+    private static RectTransform Column(UiParent parent, string name, float x)
     {
-        var anchor = right ? new Vector2(1f, 1f) : new Vector2(0f, 1f);
-        const float width = SIDE_BUTTON + 8;
-        var edge = x - width * 0.5f;
-        var column = Ui.Panel(parent, name, anchor, new Vector2(width, 420), new Vector2(right ? -edge : edge, -SIDE_COLUMN_TOP));
-        var layout = Ui.Vertical(column, 14, default, ChildAlignment.UpperCenter);
+        var column = Ui.Panel(parent, name, new Vector2(0f, 1f), new Vector2(SIDE_BUTTON, SIDE_COLUMN_HEIGHT), new Vector2(x, -SIDE_COLUMN_TOP));
+        var layout = Ui.Vertical(column, SIDE_GAP, default, ChildAlignment.UpperCenter);
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
         return column;
@@ -187,7 +196,7 @@ public static class UIGamePlayLayout
 
     private static void BuildSideButtons(UIGamePlay ui, RectTransform battle)
     {
-        var left1 = Column(battle, "MenuLeft1", 58, false);
+        var left1 = Column(battle, "MenuLeft1", SIDE_MARGIN);
         ui.goMenuLeft1 = left1.GameObject;
         var membership = SideButton(left1, "BtMemberShip", SpriteNames.IconDiamond, ButtonStyle.Purple, new Vector2(0.5f, 1f), default, out _);
         membership.OnClick += () =>
@@ -201,23 +210,27 @@ public static class UIGamePlayLayout
         // Three pips along the button's foot, lit while Plutus, Hercules and Hermes are running.
         for (var i = 0; i < 3; i++)
         {
-            var pip = Ui.Image(ui.btBlessing, "Active" + i, S(SpriteNames.IconStar), new Vector2(0.5f, 0f), new Vector2(26, 26), new Vector2(-26 + 26 * i, 4));
+            var pip = Ui.Image(ui.btBlessing, "Active" + i, S(SpriteNames.IconStar), new Vector2(0.5f, 0f), new Vector2(22, 22), new Vector2(-22 + 22 * i, 4));
             pip.RaycastTarget = false;
             pip.GameObject.SetActive(false);
             ui.goBlessingActives.Add(pip.GameObject);
         }
 
-        var left2 = Column(battle, "MenuLeft2", 58 + SIDE_BUTTON + 14, false);
+        var left2 = Column(battle, "MenuLeft2", SIDE_MARGIN + SIDE_BUTTON + SIDE_GAP);
         ui.goMenuLeft2 = left2.GameObject;
         ui.btLuckySpin = SideButton(left2, "BtLuckySpin", SpriteNames.IconStar, ButtonStyle.Yellow, new Vector2(0.5f, 1f), default, out var spinDot);
         ui.goLuckySpinNotify = spinDot;
         ui.btWelcomeBack = SideButton(left2, "BtWelcomeBack", SpriteNames.IconHourglass, ButtonStyle.Blue, new Vector2(0.5f, 1f), default, out var welcomeDot);
         ui.notifyWelcomeBack = welcomeDot;
-        var timePill = Ui.Image(ui.btWelcomeBack, "TimePill", S(SpriteNames.ToastPill), new Vector2(0.5f, 0f), new Vector2(96, 32), new Vector2(0, -14));
+        var timePill = Ui.Image(ui.btWelcomeBack, "TimePill", S(SpriteNames.ToastPill), new Vector2(0.5f, 0f), new Vector2(SIDE_BUTTON, 30), new Vector2(0, -8));
         timePill.RaycastTarget = false;
         ui.txWelcomeBackTime = NumberLabel(timePill, "TxTime", 20);
 
-        var right = Column(battle, "ButtonRight", 58, true);
+        // Four buttons in two rows from the outer top corner, closing up when one is hidden.
+        var right = Ui.Panel(battle, "ButtonRight", new Vector2(1f, 1f), new Vector2(SIDE_GROUP_WIDTH, SIDE_COLUMN_HEIGHT),
+            new Vector2(-SIDE_MARGIN, -SIDE_COLUMN_TOP));
+        var grid = Ui.Grid(right, new Vector2(SIDE_BUTTON, SIDE_BUTTON), new Vector2(SIDE_GAP, SIDE_GAP), 2, default, ChildAlignment.UpperRight);
+        grid.StartCorner = GridCorner.UpperRight;
         ui.groupButtonRight = right.GameObject;
         ui.btDailyQuest = SideButton(right, "BtDailyQuest", SpriteNames.IconScroll, ButtonStyle.Green, new Vector2(0.5f, 1f), default, out var dailyDot);
         ui.goDailyQuestNotify = dailyDot;

@@ -152,6 +152,8 @@ public class UIModeCampaign : UIModeBase
     private static readonly Color Gold = Color.Hex("#FFD23F");
     /// <summary>The wave track is drawn this many times the arrow table's size, so it reads at a glance.</summary>
     public const float TRACK_SCALE = 1.8f;
+    /// <summary>Width of the middle of the battle's top the loop hint and the boss panel keep to: the main screen's side buttons stand either side.</summary>
+    public const float MIDDLE_WIDTH = 372f;
 
     /// <summary>
     /// The panel's look, hanging from the top centre of the battle: a dark rounded pill with the stage name; under
@@ -255,7 +257,7 @@ public class UIModeCampaign : UIModeBase
         caption.AddComponent<LocalizeText>().isUpperCharacters = true;
         panel.btBattleBoss = button;
         var hint = Ui.Image(loop, "Hint", UiFill.Tinted(UIKit.Sprite(SpriteNames.ToastPill), Color.White.WithAlpha(0.92f)),
-            new Vector2(0.5f, 1f), new Vector2(440, 44), new Vector2(0, -90));
+            new Vector2(0.5f, 1f), new Vector2(MIDDLE_WIDTH, 44), new Vector2(0, -90));
         hint.RaycastTarget = false;
         var text = Ui.Label(hint, "TxFightBossAgain", "Beat the boss to reach the next stage", 24);
         text.RectTransform.Stretch(18, 4, 18, 4);
@@ -270,7 +272,9 @@ public class UIModeCampaign : UIModeBase
     private static GameObject BuildBoss(UiParent root, UIModeCampaign panel)
     {
         var boss = Ui.Panel(root, "Boss", new Vector2(0.5f, 1f), new Vector2(520, 160), new Vector2(0, -74));
-        var frame = Ui.Image(boss, "HpFrame", Color.Hex("#2A1B3D").WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(400, 40), new Vector2(26, -6));
+        // The badge at the bar's left end, the bar and the clock under it: all inside the middle.
+        const float bar = MIDDLE_WIDTH - 54, barX = (MIDDLE_WIDTH - bar) * 0.5f;
+        var frame = Ui.Image(boss, "HpFrame", Color.Hex("#2A1B3D").WithAlpha(0.92f), new Vector2(0.5f, 1f), new Vector2(bar, 40), new Vector2(barX, -6));
         frame.Radius = 20;
         frame.OutlineColor = Ink;
         frame.OutlineWidth = 3;
@@ -284,7 +288,7 @@ public class UIModeCampaign : UIModeBase
         percent.RaycastTarget = false;
         panel.txHpBoss = percent;
 
-        var badge = Ui.Image(boss, "Badge", Color.Hex("#E8283C"), new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(-200, 0));
+        var badge = Ui.Image(boss, "Badge", Color.Hex("#E8283C"), new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2((64 - MIDDLE_WIDTH) * 0.5f, 0));
         badge.GradientTo = Color.Hex("#9E1030");
         badge.Radius = 32;
         badge.OutlineColor = Gold;
@@ -294,13 +298,13 @@ public class UIModeCampaign : UIModeBase
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
-        var clock = ClockTimer.Create(boss, "Clock", new Vector2(0.5f, 1f), new Vector2(26, -62));
+        var clock = ClockTimer.Create(boss, "Clock", new Vector2(0.5f, 1f), new Vector2(barX, -62));
         // The boss clock shows the remaining share on its dial and bar; it has no seconds to write. Dial and
         // bar sit side by side inside a slimmer pill.
         clock.txTime?.GameObject.SetActive(false);
         clock.txTime = null;
         var pill = (RectTransform)clock.Transform;
-        pill.SizeDelta = new Vector2(300, 64);
+        pill.SizeDelta = new Vector2(bar, 64);
         if (clock.clockHand?.Transform.Parent is RectTransform dial)
         {
             dial.Place(new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(36, 0), new Vector2(0.5f, 0.5f));
@@ -317,7 +321,7 @@ public class UIModeCampaign : UIModeBase
 
     private static Image Bar(UiParent frame, string name, Color color, Color? gradient)
     {
-        var bar = Ui.Image(frame, name, color, new Vector2(0.5f, 0.5f), new Vector2(388, 28), Vector2.Zero);
+        var bar = Ui.Image(frame, name, color, new Vector2(0.5f, 0.5f), ((RectTransform)frame.Transform).SizeDelta - new Vector2(12, 12), Vector2.Zero);
         bar.GradientTo = gradient;
         bar.Radius = 14;
         bar.Type = ImageType.Filled;

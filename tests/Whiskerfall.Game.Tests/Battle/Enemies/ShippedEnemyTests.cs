@@ -4,6 +4,7 @@ using Whiskerfall.Engine.Animation.Figures;
 using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Game.Battle.Enemies;
 using Whiskerfall.Game.Battle.Hero;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
@@ -122,6 +123,22 @@ public sealed class ShippedEnemyTests : IDisposable
             _ => typeof(BaseEnemy),
         };
         Assert.Equal(expected, enemy.GetType());
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_stops_with_its_figure_clear_of_the_hero_s(int id)
+    {
+        // An enemy stops once the hero is within its reach of its feet, looking again every decision step and
+        // walking on in between (at most one more physics step at the boosted speed): the two standing figures
+        // must still end before each other there.
+        var enemy = TemplateUtils.GetEnemyTemplate(id)!;
+        var stats = enemy.enemyData!.baseStats;
+        var hero = HeroTemplates.Build<BaseHero>(HeroID.Pom).GetComponent<BaseHero>()!;
+        var overshoot = stats.moveSpeed * StaticValue.SCALE_X2_GAME_SPEED * (BaseMode.INTERVAL_UPDATE_BEHAVIOUR + Clock.DefaultFixedDelta);
+        var apart = FigureReach.Front(hero) + FigureReach.Front(enemy);
+        Assert.True(stats.attackRange - overshoot >= apart,
+            $"enemy {id} stops {stats.attackRange - overshoot:F2} from the hero; the figures need {apart:F2}");
     }
 
     [Fact]

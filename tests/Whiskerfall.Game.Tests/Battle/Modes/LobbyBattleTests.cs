@@ -1,6 +1,8 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.Animation.Figures;
 using Whiskerfall.Engine.Rendering.World;
+using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Units;
@@ -8,6 +10,7 @@ using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Services;
 using Whiskerfall.Game.Foundation.Startup;
+using Whiskerfall.Game.Lobby;
 using Whiskerfall.Game.Tests.Foundation.Services;
 
 namespace Whiskerfall.Game.Tests.Battle.Modes;
@@ -79,6 +82,126 @@ public sealed class LobbyBattleTests : IDisposable
             Assert.InRange(onScreen.X, layout.X, layout.XMax);
         }
         Assert.Equal(0, _t.Runtime.HookErrorCount);
+    }
+
+    [Fact]
+    public void Enemies_and_the_boss_stop_at_their_reach_in_front_of_the_hero_and_stand_apart_from_it()
+    {
+        var controller = EnterLobby();
+        var heroFront = float.NaN;
+        var fronts = new Dictionary<int, float>();
+        var faults = new List<string>();
+        var bossStood = false;
+
+        // The first stage's four waves and its boss, every frame: no standing figure reaches into the hero's, and
+        // an enemy that has stopped to strike stands at its reach, give or take the walk of one decision step.
+        _t.RunUntil(() =>
+        {
+            if (controller.mode is not ModeCampaign { hero: { } hero } mode) return false;
+            if (float.IsNaN(heroFront)) heroFront = FigureReach.Front(hero);
+            var hx = hero.Transform.Position.X;
+            foreach (var unit in mode.teamB)
+            {
+                if (unit is not BaseEnemy enemy || enemy.isDead) continue;
+                if (!fronts.TryGetValue(enemy.enemyId, out var front)) fronts[enemy.enemyId] = front = FigureReach.Front(enemy);
+                var dx = enemy.Transform.Position.X - hx;
+                if (dx < heroFront + front && faults.Count < 10)
+                    faults.Add($"enemy {enemy.enemyId} stands {dx:F2} from the hero; their figures need {heroFront + front:F2}");
+                if (enemy.state != BattleState.Attack) continue;
+                var step = enemy.stats.moveSpeed * controller.gameSpeed * (BaseMode.INTERVAL_UPDATE_BEHAVIOUR + Clock.DefaultFixedDelta);
+                if (dx < enemy.stats.attackRange - step && faults.Count < 10)
+                    faults.Add($"enemy {enemy.enemyId} walked to {dx:F2}, past its reach {enemy.stats.attackRange:F2}");
+                bossStood |= enemy.isBoss;
+            }
+            return mode.isEndMode && bossStood;
+        }, 60 * 120);
+
+        Assert.Empty(faults);
+        Assert.Contains(fronts.Keys, id => id < 1000);
+        Assert.True(bossStood);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]    // the shortest portrait screen: the fighters stand highest
+    [InlineData(540, 1170)]
+    public void The_side_buttons_keep_above_the_fighters_beside_the_campaign_panel_and_the_boss_warning_draws_over_them(int width, int height)
+    {
+        _t.Backend.ScreenWidth = width;
+        _t.Backend.ScreenHeight = height;
+        _t.Runtime.BuildsDrawList = true;
+        var controller = EnterLobby();
+        var mode = Assert.IsType<ModeCampaign>(controller.mode);
+        var main = Assert.IsType<UIGamePlay>(controller.hud);
+
+        // Every side button at once, and every part of the campaign panel; the layout settles in a frame.
+        GameObject[] buttons =
+        [
+            main.goMemberShip, main.btBlessing.GameObject, main.btLuckySpin.GameObject, main.btWelcomeBack.GameObject,
+            main.btDailyQuest.GameObject, main.btEventInfo.GameObject, main.btBattlePass.GameObject, main.btCollectionBook.GameObject,
+            main.btNewVersion.GameObject, main.btSetting.GameObject,
+        ];
+        foreach (var go in new[] { main.goMenuLeft1, main.goMenuLeft2, main.groupButtonRight }.Concat(buttons)) go.SetActive(true);
+        var panel = mode.uiMode!;
+        foreach (var go in new[] { panel.objNormal!, panel.objLoop!, panel.objBoss!, panel.txFightBossAgain!.Transform.Parent!.GameObject }) go.SetActive(true);
+        _t.Frames(2);
+        var buttonRects = buttons.Select(b => (b.Name, rect: ScreenRectOf(b))).ToList();
+        var panelRects = panel.GameObject.GetComponentsInChildren<Graphic>().Where(g => g.GameObject.ActiveInHierarchy)
+            .Select(g => (g.GameObject.Name, rect: g.RectTransform.ScreenRect)).ToList();
+
+        var faults = new List<string>();
+        for (var i = 0; i < buttonRects.Count; i++)
+        {
+            for (var j = i + 1; j < buttonRects.Count; j++)
+                if (buttonRects[i].rect.Overlaps(buttonRects[j].rect)) faults.Add($"{buttonRects[i].Name} overlaps {buttonRects[j].Name}");
+            foreach (var part in panelRects)
+                if (buttonRects[i].rect.Overlaps(part.rect)) faults.Add($"{buttonRects[i].Name} covers the panel's {part.Name}");
+        }
+
+        // The hero and the first wave, walking in, standing and striking, with their health bars shown. The
+        // world's screen points run down from the top, the interface's up from the bottom.
+        var camera = WorldPass.CameraOf(_t.Runtime);
+        var fromTop = buttonRects.Select(b => (b.Name, rect: new Rect(b.rect.X, height - b.rect.YMax, b.rect.Width, b.rect.Height))).ToList();
+        _t.RunUntil(() =>
+        {
+            foreach (var unit in mode.teamA.Concat(mode.teamB))
+            {
+                if (!unit.isDead) unit.hpBar?.UpdateHealthBar(unit.GetHpPercent());
+                foreach (var r in unit.GameObject.GetComponentsInChildren<WorldRenderer>())
+                {
+                    if (r is not (FigureRenderer or ShapeRenderer) || !r.GameObject.ActiveInHierarchy || r.WorldBounds.Width <= 0f) continue;
+                    var b = r.WorldBounds;
+                    var corner1 = camera.WorldToScreen(b.Min);
+                    var corner2 = camera.WorldToScreen(b.Max);
+                    var onScreen = Rect.FromMinMax(Vector2.Min(corner1, corner2), Vector2.Max(corner1, corner2));
+                    foreach (var (name, rect) in fromTop)
+                        if (rect.Overlaps(onScreen) && faults.Count < 10) faults.Add($"{name} covers {unit.GameObject.Name}'s {r.GameObject.Name}");
+                }
+            }
+            return GameData.userData.items.GetQuantityHave(ItemType.GOLD) > 0;
+        }, 60 * 40);
+        Assert.Empty(faults);
+
+        // The boss warning dims the whole battle, the side buttons and the mode panel too: its canvas draws over theirs.
+        var order = UISystem.Of(_t.Runtime).DrawOrder.ToList();
+        var warning = order.IndexOf(DrawingCanvasOf(main.uiWarningBoss!.GameObject));
+        Assert.True(warning > order.IndexOf(DrawingCanvasOf(main.btWelcomeBack.GameObject)));
+        Assert.True(warning > order.IndexOf(DrawingCanvasOf(panel.GameObject)));
+
+        static Rect ScreenRectOf(GameObject go)
+        {
+            var rect = ((RectTransform)go.Transform).ScreenRect;
+            foreach (var g in go.GetComponentsInChildren<Graphic>())
+                if (g.GameObject.ActiveInHierarchy)
+                    rect = Rect.FromMinMax(Vector2.Min(rect.Min, g.RectTransform.ScreenRect.Min), Vector2.Max(rect.Max, g.RectTransform.ScreenRect.Max));
+            return rect;
+        }
+
+        static Canvas DrawingCanvasOf(GameObject go)
+        {
+            for (var t = go.Transform; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } c && (c.IsRoot || c.OverrideSorting)) return c;
+            throw new InvalidOperationException($"{go.Name} is on no canvas");
+        }
     }
 
     [Fact]
