@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Backend;
+using Whiskerfall.Game.Foundation.Startup;
 
 namespace Whiskerfall.Game.Tests;
 
@@ -43,6 +44,22 @@ public sealed class TestRuntime : IDisposable
             Runtime.RunFrame(HeadlessBackend.FixedFrame);
         }
         Assert.True(condition(), $"condition not reached in {maxFrames} frames");
+    }
+
+    /// <summary>Boots the game and runs its login until the saved progress is loaded and the tap button shows.</summary>
+    public Login BootToLogin(int maxFrames = 6000)
+    {
+        WhiskerfallGame.Boot(Runtime);
+        Login? login = null;
+        RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true }, maxFrames);
+        return login!;
+    }
+
+    /// <summary>Taps the login's button as a player does and runs until the lobby scene is loaded.</summary>
+    public void TapIntoLobby(Login login)
+    {
+        login.btTapToPlay.Click();
+        RunUntil(() => Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
     }
 
     public void Dispose()

@@ -71,9 +71,7 @@ public sealed class CampaignProgressTests : IDisposable
     /// <summary>A save far ahead of its stage: at stage 1 with stage 99 passed, six skills equipped and cast on their own.</summary>
     private GameController EnterLobby(int seed, int[] skills)
     {
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+        var login = _t.BootToLogin();
         var user = GameData.userData;
         user.campaign.curStageId = 1;
         user.campaign.passedStageId = 99;
@@ -85,8 +83,7 @@ public sealed class CampaignProgressTests : IDisposable
             user.skills.equippedIds[slot.ToString(CultureInfo.InvariantCulture)] = skills[slot];
         }
         Rng.Seed(seed);
-        login!.btTapToPlay.Click();
-        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+        _t.TapIntoLobby(login);
         _t.RunUntil(() => GameController.InstanceOrNull?.mode != null, 600);
         return GameController.InstanceOrNull!;
     }

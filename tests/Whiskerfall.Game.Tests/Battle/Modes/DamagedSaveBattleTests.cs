@@ -39,18 +39,9 @@ public sealed class DamagedSaveBattleTests : IDisposable
         _state.Dispose();
     }
 
-    private Login LoadToTapButton()
-    {
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
-        return login!;
-    }
-
     private ModeCampaign EnterLobby(Login login)
     {
-        login.btTapToPlay.Click();
-        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+        _t.TapIntoLobby(login);
         _t.Frames(2);
         return Assert.IsType<ModeCampaign>(GameController.InstanceOrNull?.mode);
     }
@@ -77,7 +68,7 @@ public sealed class DamagedSaveBattleTests : IDisposable
     public void A_damaged_record_still_lets_the_campaign_earn_gold_and_its_repair_is_saved(string key, string damaged, string savedPart)
     {
         _t.Runtime.Prefs.SetString(key, damaged);
-        var mode = EnterLobby(LoadToTapButton());
+        var mode = EnterLobby(_t.BootToLogin());
 
         AssertTheCampaignEarnsGold(mode);
         // Saved by the heartbeat: the stored text is the mended record, and the repair was reported on one line.
@@ -90,7 +81,7 @@ public sealed class DamagedSaveBattleTests : IDisposable
     [Fact]
     public void A_playing_hero_without_a_template_at_the_battle_s_set_up_gives_way_to_the_starter_hero()
     {
-        var login = LoadToTapButton();
+        var login = _t.BootToLogin();
         // Past validation, as a hero whose template the build lacks would be: the set-up must not leave the field empty.
         var heroes = GameData.userData.heroes;
         heroes.acquiredHeroes["7"] = new UserHero(7);

@@ -33,11 +33,8 @@ public sealed class LobbyBattleTests : IDisposable
 
     private GameController EnterLobby()
     {
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
-        login!.btTapToPlay.Click();
-        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+        var login = _t.BootToLogin();
+        _t.TapIntoLobby(login);
         _t.Frames(2);
         return Assert.IsType<GameController>(GameController.InstanceOrNull);
     }

@@ -36,11 +36,9 @@ public sealed class BackgroundTimeStartupTests : IDisposable
     /// <summary>Boots, waits for the background time, taps to play and runs the lobby until the heartbeat has passed.</summary>
     private TrackerController PlayIntoLobby()
     {
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true }, 600);
+        var login = _t.BootToLogin(600);
         _t.RunUntil(() => MasterInfo.Instance.isFetchedTime, 600);
-        login!.ClickBtTapToPlay();
+        login.ClickBtTapToPlay();
         _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
         var heartbeat = TrackerController.Instance!;
         _t.RunUntil(() => heartbeat.FormattedTimeLeftNewDay != "", 180);

@@ -29,10 +29,8 @@ public sealed class LoginToLobbyTests : IDisposable
     public void The_login_fades_out_over_the_lobby_without_black_and_no_sound_is_made_on_the_main_thread()
     {
         var clips = AudioSystem.Of(_t.Runtime).Clips;
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
-        var cover = login!.btTapToPlay.GetComponentInParent<Canvas>()!;
+        var login = _t.BootToLogin();
+        var cover = login.btTapToPlay.GetComponentInParent<Canvas>()!;
 
         login.btTapToPlay.Click();
         var fade = UIManager.Instance.imgFade!;

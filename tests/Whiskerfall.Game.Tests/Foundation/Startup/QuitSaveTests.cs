@@ -29,11 +29,9 @@ public sealed class QuitSaveTests : IDisposable
 
     private void EnterLobby()
     {
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
-        login!.btTapToPlay.Click();
-        _t.RunUntil(() => _t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby && !UIManager.Instance.isFading, 600);
+        var login = _t.BootToLogin();
+        _t.TapIntoLobby(login);
+        _t.RunUntil(() => !UIManager.Instance.isFading, 600);
     }
 
     // Runs until a heartbeat pass has just happened, so the next one is a second away.

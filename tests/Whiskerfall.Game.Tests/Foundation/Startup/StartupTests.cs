@@ -32,11 +32,9 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void Boot_runs_from_root_through_login_to_the_lobby_on_a_tap()
     {
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+        var login = _t.BootToLogin();
         Assert.Equal(GameScenes.Login, _t.Runtime.Scenes.ActiveSceneName);
-        Assert.True(login!.btTapToPlay.GameObject.ActiveInHierarchy);
+        Assert.True(login.btTapToPlay.GameObject.ActiveInHierarchy);
         Assert.False(login.txLoading.GameObject.ActiveInHierarchy);
         Assert.Equal("v" + GameVersion.Number + "a", login.txVersion.Text);
         Assert.Contains(_log, l => l.StartsWith("isNeedNetwork=", StringComparison.Ordinal));
@@ -66,14 +64,12 @@ public sealed class StartupTests : IDisposable
     {
         _t.Backend.ScreenWidth = 1600;
         _t.Backend.ScreenHeight = 700;
-        WhiskerfallGame.Boot(_t.Runtime);
-        Login? login = null;
-        _t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+        var login = _t.BootToLogin();
 
         // The whole portrait layout sits in the centred column, the button inside it.
         var viewport = _t.Runtime.Viewport;
         Assert.True(viewport.Width < 1600 && viewport.Height == 700);
-        var button = ((Whiskerfall.Engine.UI.RectTransform)login!.btTapToPlay.Transform).ScreenRect;
+        var button = ((Whiskerfall.Engine.UI.RectTransform)login.btTapToPlay.Transform).ScreenRect;
         Assert.True(button.XMin >= viewport.XMin && button.XMax <= viewport.XMax, $"{button} outside {viewport}");
 
         // Press and release inside one frame, as a touchpad tap arrives.
