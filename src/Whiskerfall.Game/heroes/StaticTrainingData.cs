@@ -8,11 +8,12 @@ public sealed class StaticTrainingData
 {
     public const string PATH = "Scriptable Objects/Training";
 
-    public List<TrainingData> trainings = new();
+    /// <summary>In index order, looked up by the stat each trains; the index is also a position in the list.</summary>
+    public readonly DesignTable<StatModifierType, TrainingData> trainings = new(static t => t.baseData.type, "[TrainingData] Not found type=", DesignTableMiss.Log);
 
     public void Load()
     {
-        if (trainings.Count == 0) trainings.AddRange(DesignDataJson.LoadAll<TrainingData>(PATH).OrderBy(static t => t.index));
+        if (trainings.Count == 0) trainings.LoadFolder(PATH, static t => t.index);
     }
 
     /// <summary>The entry at a list position; none outside the list.</summary>
@@ -23,11 +24,5 @@ public sealed class StaticTrainingData
         return null;
     }
 
-    public TrainingData? GetData(StatModifierType type)
-    {
-        foreach (var training in trainings)
-            if (training.baseData.type == type) return training;
-        DebugCustom.Log("[TrainingData] Not found type=" + type);
-        return null;
-    }
+    public TrainingData? GetData(StatModifierType type) => trainings.Get(type);
 }
