@@ -8,8 +8,12 @@ public sealed class StaticTrainingData
 {
     public const string PATH = "Scriptable Objects/Training";
 
-    /// <summary>In index order, looked up by the stat each trains; the index is also a position in the list.</summary>
-    public readonly DesignTable<StatModifierType, TrainingData> trainings = new(static t => t.baseData.type, "[TrainingData] Not found type=", DesignTableMiss.Log);
+    /// <summary>
+    /// In index order, also looked up by the stat each trains. The index is an entry's identity (positions are
+    /// addressed), so two entries of one stat both stay and the first answers.
+    /// </summary>
+    public readonly DesignTable<StatModifierType, TrainingData> trainings = new(static t => t.baseData.type,
+        "[TrainingData] Not found type=", DesignTableMiss.Log, DesignTableKeys.FirstOfEach);
 
     public void Load()
     {

@@ -6,6 +6,6 @@ public enum DesignTableKeys
     /// <summary>A row whose id is already held is refused, and the file it came from is named in the log.</summary>
     Unique,
 
-    /// <summary>Rows may share a key (rules of one feature); every row stays and a lookup answers the first.</summary>
+    /// <summary>Rows may share a key (rules of one feature, training entries of one stat); every row stays and a lookup answers the first.</summary>
     FirstOfEach,
 }
