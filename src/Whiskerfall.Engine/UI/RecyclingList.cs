@@ -58,6 +58,12 @@ public sealed class RecyclingList : Component
     /// <summary>Inset of the cells from the content's edges.</summary>
     public Padding Padding { get; set; }
 
+    /// <summary>
+    /// Canvas units beyond each edge of the view whose items keep cells too (0: only what shows), so the rows
+    /// next to the view are bound ahead of a scroll.
+    /// </summary>
+    public float Overscan { get; set; }
+
     /// <summary>When set, the height of item i; each row then holds one cell as wide as the content.</summary>
     public Func<int, float>? MeasureHeight { get; set; }
 
@@ -187,7 +193,7 @@ public sealed class RecyclingList : Component
         var viewHeight = scroll.Viewport.LocalRect.Height;
         var top = MathF.Max(0f, content.AnchoredPosition.Y);
         int first = -1, last = -1;
-        if (_count > 0 && viewHeight > 0) FindRange(top, top + viewHeight, out first, out last);
+        if (_count > 0 && viewHeight > 0) FindRange(top - Overscan, top + viewHeight + Overscan, out first, out last);
         if (first == _first && last == _last && !_dirty) return;
         Place(first, last);
         _first = first;

@@ -58,27 +58,31 @@ public class RecyclingListTests
 
     // Offsets into a list of 100 rows 100 high and into a 3-column grid (cells 100, gaps 10, top inset 20,
     // 25 items, 9 rows of which the last holds one), with the items a 400-high view then shows.
-    public static TheoryData<int, float, int, int> FixedOffsets => new()
+    // With an overscan, the band kept bound reaches that far past each edge of the view.
+    public static TheoryData<int, float, float, int, int> FixedOffsets => new()
     {
-        { 1, 0, 0, 3 },
-        { 1, 50, 0, 4 },
-        { 1, 100, 1, 4 },
-        { 1, 9600, 96, 99 },        // the bottom edge
-        { 3, 0, 0, 11 },
-        { 3, 115, 0, 14 },          // the first row still shows its last 5 units
-        { 3, 125, 3, 14 },          // the view's top edge in the gap below row 0
-        { 3, 600, 15, 24 },         // the bottom edge: the last row is one item
+        { 1, 0, 0, 0, 3 },
+        { 1, 50, 0, 0, 4 },
+        { 1, 100, 0, 1, 4 },
+        { 1, 9600, 0, 96, 99 },     // the bottom edge
+        { 1, 250, 50, 2, 6 },
+        { 1, 9600, 150, 94, 99 },
+        { 3, 0, 0, 0, 11 },
+        { 3, 115, 0, 0, 14 },       // the first row still shows its last 5 units
+        { 3, 125, 0, 3, 14 },       // the view's top edge in the gap below row 0
+        { 3, 600, 0, 15, 24 },      // the bottom edge: the last row is one item
     };
 
     [Theory]
     [MemberData(nameof(FixedOffsets))]
-    public void Fixed_size_cells_are_bound_for_exactly_the_items_in_view(int columns, float offset, int first, int last)
+    public void Fixed_size_cells_are_bound_for_exactly_the_items_in_view(int columns, float offset, float overscan, int first, int last)
     {
         using var bed = new UiTestBed();
         var s = columns == 1
             ? new ListScene(bed, 100, new Vector2(600, 100))
             : new ListScene(bed, 25, new Vector2(100, 100), new Vector2(10, 10), columns, new Padding(0, 0, 20, 0));
         Assert.Equal(columns == 1 ? 10000 : 1000, s.Scroll.Content!.SizeDelta.Y);
+        s.List.Overscan = overscan;
 
         s.ScrollTo(bed, offset);
 
