@@ -116,7 +116,7 @@ public sealed class RecyclingList : Component
     /// <summary>The top of item <paramref name="index"/> below the content's top edge, in canvas units.</summary>
     public float TopOf(int index)
     {
-        if (MeasureHeight != null) return _tops[Math.Clamp(index, 0, _count)];
+        if (MeasureHeight != null) return _tops.Count == 0 ? Padding.Top : _tops[Math.Clamp(index, 0, _tops.Count - 1)];
         return Padding.Top + index / ColumnCount() * (CellSize.Y + Spacing.Y);
     }
 
