@@ -121,10 +121,13 @@ public sealed class EventPayloadsInPlayTests : IDisposable
         foreach (var id in Enum.GetValues<EventID>())
             if (id != EventID.None) recorder.RegisterListener(id, _ => posted.Add(id));
 
-        var unlocker = GameData.staticData.unlocker!.unlockers;
-        unlocker.RemoveAll(u => u.type >= FeatureUnlockType.SKILL_SLOT_1 && u.type < FeatureUnlockType.SKILL_SLOT_1 + SkillUtils.TOTAL_SLOTS);
+        // Every skill slot open from the start: the rules are rebuilt without the shipped slot rules.
+        var unlocker = new StaticFeatureUnlockerData();
+        unlocker.unlockers.AddRange(GameData.staticData.unlocker!.unlockers.Where(u =>
+            u.type < FeatureUnlockType.SKILL_SLOT_1 || u.type >= FeatureUnlockType.SKILL_SLOT_1 + SkillUtils.TOTAL_SLOTS));
         for (var i = 0; i < SkillUtils.TOTAL_SLOTS; i++)
-            unlocker.Add(new FeatureUnlockData { type = FeatureUnlockType.SKILL_SLOT_1 + i, requirement = FeatureUnlockRequirementType.CAMPAIGN, value = 0 });
+            unlocker.unlockers.Add(new FeatureUnlockData { type = FeatureUnlockType.SKILL_SLOT_1 + i, requirement = FeatureUnlockRequirementType.CAMPAIGN, value = 0 });
+        GameData.staticData.unlocker = unlocker;
         var skills = GameData.userData.skills;
         var ids = GameData.staticData.skills!.skills.Select(s => s.id).Take(SkillUtils.TOTAL_SLOTS + 1).ToList();
         foreach (var id in ids) skills.inventory.Add(new UserSkill { id = (int)id, level = 1 });
