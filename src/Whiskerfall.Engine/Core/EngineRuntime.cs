@@ -67,6 +67,8 @@ public sealed class EngineRuntime : IDisposable
     private long _serial;
 
     public Clock Clock { get; } = new();
+    /// <summary>This runtime's random streams (read through <see cref="Rng"/>); each runtime starts unseeded.</summary>
+    public RandomStreams Random { get; } = new();
     public Routines Routines { get; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
@@ -144,7 +146,6 @@ public sealed class EngineRuntime : IDisposable
         _current?.Dispose();
         var rt = new EngineRuntime(backend, options ?? new RuntimeOptions());
         _current = rt;
-        Rng.Reset();
         return rt;
     }
 

@@ -4,4 +4,7 @@ namespace Whiskerfall.Engine;
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
+
+    /// <summary>One shared second (a wait holds no state), for a routine that ticks once a second.</summary>
+    public static readonly WaitForSeconds OneSecond = new(1f);
 }

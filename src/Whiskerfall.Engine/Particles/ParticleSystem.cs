@@ -135,7 +135,7 @@ public sealed class ParticleSystem : WorldRenderer
 
     protected internal override void OnCreated()
     {
-        if (_rng == 0) SetSeed(Rng.Range(1, int.MaxValue));
+        if (_rng == 0) SetSeed(Rng.Interface.Range(1, int.MaxValue));
     }
 
     protected internal override void OnShown()

@@ -34,7 +34,7 @@ public sealed class Canvas : Component
     internal long _registration;
     internal bool _registered;
 
-    public static Vector2 DefaultReferenceResolution = new(720, 1280);
+    public static readonly Vector2 DefaultReferenceResolution = new(720, 1280);
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 

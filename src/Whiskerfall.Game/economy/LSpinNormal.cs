@@ -4,5 +4,5 @@ namespace Whiskerfall.Game.Economy;
 public sealed class LSpinNormal : BaseUI
 {
     /// <summary>Start of the last advert spin, real seconds since the application started; 0 when none.</summary>
-    public static float lastTimeWatchAds;
+    public static float lastTimeWatchAds { get => GameSession.Current.lastTimeWatchAds; set => GameSession.Current.lastTimeWatchAds = value; }
 }

@@ -41,7 +41,7 @@ public sealed class SummonData
     {
         var index = level - 1;
         if (index < 0 || index >= levelData.Count || levelData[index]?.rateByRarity is not { } rates) return Rarity.Common;
-        var v = Rng.Value;
+        var v = Rng.Interface.Value;
         var sum = 0f;
         for (var i = rates.Length - 1; i >= 0; i--)
         {

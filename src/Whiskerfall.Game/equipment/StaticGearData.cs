@@ -84,6 +84,6 @@ public sealed class StaticGearData
     public GearData? GetRandomGear(GearSlotType slotType, Rarity rarity)
     {
         var pool = GetPoolGear(slotType, rarity);
-        return pool.Count == 0 ? null : pool[Rng.Range(0, pool.Count)];
+        return pool.Count == 0 ? null : pool[Rng.Interface.Range(0, pool.Count)];
     }
 }

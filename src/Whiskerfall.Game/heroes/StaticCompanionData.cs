@@ -33,6 +33,6 @@ public sealed class StaticCompanionData
     public CompanionData? GetRandomCompanion(Rarity rarity)
     {
         if (poolByRarity == null || !poolByRarity.TryGetValue(rarity, out var pool) || pool.Count == 0) return null;
-        return pool[Rng.Range(0, pool.Count)];
+        return pool[Rng.Interface.Range(0, pool.Count)];
     }
 }

@@ -3,7 +3,7 @@ namespace Whiskerfall.Game.Lobby;
 /// <summary>
 /// Named countdowns in real time, each keyed by the event it posts when it runs out (blessings, the lucky-spin
 /// and fly-box notices), and the idle timer that opens the sleep-mode screen after five minutes without a
-/// touch or key while the main screen plays. One instance, kept for the whole process.
+/// touch or key while the main screen plays. One instance, kept for the whole run.
 /// </summary>
 public sealed class GlobalCountdown : Singleton<GlobalCountdown>
 {
@@ -16,11 +16,11 @@ public sealed class GlobalCountdown : Singleton<GlobalCountdown>
     public float timeSleepMode = 1f;
 
     /// <summary>The sleep-mode setting.</summary>
-    public static bool sleepModeOn = true;
+    public static bool sleepModeOn { get => GameSession.Current.sleepModeOn; set => GameSession.Current.sleepModeOn = value; }
     /// <summary>The application is paused.</summary>
-    public static bool sleepModePause;
+    public static bool sleepModePause { get => GameSession.Current.sleepModePause; set => GameSession.Current.sleepModePause = value; }
     /// <summary>The main screen exists.</summary>
-    public static bool gamePlaying;
+    public static bool gamePlaying { get => GameSession.Current.gamePlaying; set => GameSession.Current.gamePlaying = value; }
 
     // Keys walked each frame; reused so a frame with countdowns allocates nothing.
     private readonly List<EventID> _keys = new(8);

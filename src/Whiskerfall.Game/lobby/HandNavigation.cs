@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Lobby;
 public sealed class HandNavigation : Component
 {
     /// <summary>The current target, <see cref="HandNavigationType.None"/> when idle.</summary>
-    public static HandNavigationType currentType { get; private set; } = HandNavigationType.None;
+    public static HandNavigationType currentType { get => GameSession.Current.handNavigation; private set => GameSession.Current.handNavigation = value; }
 
     /// <summary>True while the hand shows on a control.</summary>
     public bool isShown => IsAlive && GameObject.ActiveSelf;

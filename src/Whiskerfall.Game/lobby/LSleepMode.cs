@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Lobby;
 public sealed class LSleepMode : BaseUI
 {
     /// <summary>True while the screen is shown.</summary>
-    public static bool isOpen;
+    public static bool isOpen { get => GameSession.Current.sleepModeOpen; set => GameSession.Current.sleepModeOpen = value; }
 
     /// <summary>
     /// Lays the cover over the game; the idle timer calls it when it runs out. Nothing happens while the game

@@ -59,8 +59,7 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
     public bool isFading { get; private set; }
 
     /// <summary>The tab-view templates, loaded once per run from "UI/LobbyViews".</summary>
-    public static readonly List<LobbyTabView> poolTabViews = new();
-    private static EngineRuntime? s_poolRuntime;
+    public static List<LobbyTabView> poolTabViews => GameSession.Current.poolTabViews;
 
     public ViewTrainingLobby training = null!;
     public RectTransform trainingRect = null!;
@@ -150,17 +149,13 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
     private static void LoadTabViewTemplates()
     {
         var rt = EngineRuntime.Current;
-        // The templates belong to one engine runtime; a new runtime (a test's) loads its own.
-        if (!ReferenceEquals(s_poolRuntime, rt))
-        {
-            poolTabViews.Clear();
-            s_poolRuntime = rt;
-        }
-        if (poolTabViews.Count > 0) return;
+        // The templates live in the runtime's session; a new runtime (a test's) loads its own.
+        var pool = poolTabViews;
+        if (pool.Count > 0) return;
         foreach (var template in rt.Templates.LoadAll(LobbyViewFrame.TEMPLATE_FOLDER))
         {
             var view = template.Prototype<LobbyTabView>();
-            if (view != null) poolTabViews.Add(view);
+            if (view != null) pool.Add(view);
         }
     }
 
@@ -475,7 +470,7 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
             notifyWelcomeBack.SetActive(now >= cap);
             _welcomeBackLeft.Set(TimeSpan.FromMilliseconds(Math.Max(0, Math.Min(now, cap) - lastCollect)));
             txWelcomeBackTime.Text = _welcomeBackLeft.Text;
-            yield return Yielder.Get(1f);
+            yield return WaitForSeconds.OneSecond;
         }
     }
 
@@ -564,7 +559,7 @@ public sealed class UIGamePlay : Singleton<UIGamePlay>, IBattleHud
                 yield break;
             }
             txDurationX2Speed.Text = remaining.ToStringTimer();
-            yield return Yielder.Get(1f);
+            yield return WaitForSeconds.OneSecond;
             remaining -= 1;
         }
     }

@@ -22,8 +22,6 @@ public sealed class BattleTestBed : IDisposable
 
     public BattleTestBed(int seed = 1234)
     {
-        DynamicValue.ResetForNewRun();
-        GameData.Reset();
         Rng.Seed(seed);
         Controller = new GameObject("GameController").AddComponent<GameController>();
         Controller.battleCamera = Camera;
@@ -92,7 +90,6 @@ public sealed class BattleTestBed : IDisposable
 
     public void Dispose()
     {
-        DynamicValue.ResetForNewRun();
         T.Dispose();
     }
 }

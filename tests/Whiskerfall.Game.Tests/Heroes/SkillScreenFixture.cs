@@ -31,7 +31,6 @@ public sealed class SkillScreenFixture : IDisposable
     public readonly List<string> Sounds = new();
     public readonly Canvas Canvas;
 
-    private readonly Dictionary<int, List<float>>? _ownedValuesBefore = SkillUtils.ownedValues;
     private LobbyViewSkill? _tab;
 
     public SkillScreenFixture(int unlockedSlots = 3)
@@ -135,8 +134,6 @@ public sealed class SkillScreenFixture : IDisposable
     public void Dispose()
     {
         UISound.Played -= Sounds.Add;
-        SkillUtils.ownedValues = _ownedValuesBefore;
-        GameData.Reset();
         Bed.Dispose();
     }
 

@@ -16,8 +16,6 @@ public sealed class GlobalCountdownTests : IDisposable
 
     public GlobalCountdownTests()
     {
-        GlobalCountdown.gamePlaying = false;
-        LSleepMode.isOpen = false;
         new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         _t.Runtime.Templates.Register(UIManager.UI_TEMPLATE_PATH + UIKey.SLEEP_MODE, () =>
         {
@@ -31,9 +29,6 @@ public sealed class GlobalCountdownTests : IDisposable
 
     public void Dispose()
     {
-        GlobalCountdown.gamePlaying = false;
-        GlobalCountdown.sleepModePause = false;
-        LSleepMode.isOpen = false;
         _t.Dispose();
     }
 

@@ -12,8 +12,6 @@ public sealed class LobbySceneTests : IDisposable
 
     public void Dispose()
     {
-        GlobalCountdown.gamePlaying = false;
-        DynamicValue.ResetForNewRun();
         _t.Dispose();
     }
 

@@ -27,10 +27,6 @@ public sealed class LobbyTestBed : IDisposable
 
     public LobbyTestBed(int passedStageId = 0, bool build = true)
     {
-        DynamicValue.ResetForNewRun();
-        GameData.Reset();
-        LSpinNormal.lastTimeWatchAds = 0;
-        LobbyViewShop.tab = ViewShopTab.Summon;
         T.Runtime.Templates.Discover(typeof(UIGamePlay).Assembly);
         Config = new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
         MasterInfo.Instance.time.UseTestClock(() => Now);
@@ -71,8 +67,6 @@ public sealed class LobbyTestBed : IDisposable
     public void Dispose()
     {
         UISound.Played -= Sounds.Add;
-        DynamicValue.ResetForNewRun();
         T.Dispose();
-        GameData.Reset();
     }
 }

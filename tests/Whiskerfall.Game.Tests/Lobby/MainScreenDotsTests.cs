@@ -137,7 +137,6 @@ public sealed class MainScreenDotsTests : IDisposable
         Assert.Null(Main.GetView(LobbyTabType.Lab));
         Assert.False(Main.IsAnyActiveView());
         Assert.Equal(0, Main.footer.tabIndex);
-        UIGamePlay.poolTabViews.Clear(); // the next test's main screen loads them again
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class Hero_01_Pom : BaseHero
         var interval = HeroCounterHit.Interval(this);
         // Taken once: later stat changes do not reach the counter of this life.
         var attack = HeroCounterHit.Attack(this);
-        var wait = Yielder.Get(interval);
+        var wait = new WaitForSeconds(interval);
         while (!isDead)
         {
             yield return wait;

@@ -51,7 +51,7 @@ public class Hero_03_Volt : BaseHero
 
     public IEnumerator RoutineCheckCloud()
     {
-        var wait = Yielder.Get(CHECK_INTERVAL);
+        var wait = new WaitForSeconds(CHECK_INTERVAL);
         while (true)
         {
             yield return wait;

@@ -39,7 +39,7 @@ public class Hero_04_Wood : BaseHero
     public IEnumerator RoutineRainArrow()
     {
         var interval = HeroCounterHit.Interval(this);
-        var wait = Yielder.Get(CHECK_INTERVAL);
+        var wait = new WaitForSeconds(CHECK_INTERVAL);
         while (!isDead)
         {
             yield return wait;

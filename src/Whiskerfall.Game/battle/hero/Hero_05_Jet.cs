@@ -53,7 +53,7 @@ public class Hero_05_Jet : BaseHero
     {
         var interval = HeroCounterHit.Interval(this);
         var count = (int)HeroCounterHit.Value(this, 1);
-        var wait = Yielder.Get(CHECK_INTERVAL);
+        var wait = new WaitForSeconds(CHECK_INTERVAL);
         while (!isDead)
         {
             yield return wait;

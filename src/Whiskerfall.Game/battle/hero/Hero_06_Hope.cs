@@ -23,7 +23,7 @@ public class Hero_06_Hope : BaseHero
         var interval = HeroCounterHit.Interval(this);
         var heal = stats.maxHp * HeroCounterHit.Value(this, 1);
         var attack = HeroCounterHit.Attack(this);
-        var wait = Yielder.Get(interval);
+        var wait = new WaitForSeconds(interval);
         while (!isDead)
         {
             yield return wait;

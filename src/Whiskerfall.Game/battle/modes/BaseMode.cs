@@ -342,7 +342,7 @@ public class BaseMode : Component
     public virtual IEnumerator RoutineUpdateUnitBehavior()
     {
         OnBeginBattle();
-        var wait = Yielder.Get(INTERVAL_UPDATE_BEHAVIOUR);
+        var wait = new WaitForSeconds(INTERVAL_UPDATE_BEHAVIOUR);
         while (true)
         {
             UpdateUnitBehavior();
@@ -368,6 +368,8 @@ public class BaseMode : Component
         battleTimer = 0;
         ActiveBattleTimer(true);
         var total = GetTotalBattleTime();
+        // One wait per game speed, made again only when the speed changes, so the timer allocates nothing per second.
+        WaitForSeconds? tick = null;
         while (true)
         {
             var speed = GameSpeed;
@@ -382,7 +384,8 @@ public class BaseMode : Component
                     yield break;
                 }
             }
-            yield return Yielder.Get(1f / speed);
+            if (tick == null || tick.Seconds != 1f / speed) tick = new WaitForSeconds(1f / speed);
+            yield return tick;
         }
     }
 

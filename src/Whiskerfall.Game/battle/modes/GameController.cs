@@ -17,18 +17,12 @@ public sealed class GameController : Singleton<GameController>
     public const string PATH_SKILL_BEHAVIOUR_TEMPLATES = "Prefabs/Skill Behaviours";
 
     /// <summary>Every mode template, loaded once per run (a reloaded lobby reuses them).</summary>
-    public static readonly List<BaseMode> modeTemplates = new();
+    public static List<BaseMode> modeTemplates => GameSession.Current.modeTemplates;
     /// <summary>Every skill-behaviour template, loaded once per run; the hero builds its skills from them.</summary>
-    public static readonly List<SkillBehaviour> skillBehaviourTemplates = new();
+    public static List<SkillBehaviour> skillBehaviourTemplates => GameSession.Current.skillBehaviourTemplates;
 
-    // The templates belong to one engine runtime; a new runtime (a test's) loads its own.
-    private static EngineRuntime? s_templatesRuntime;
-
-    /// <summary>The skill-behaviour templates loaded for the running engine; none while only another runtime's are held.</summary>
-    public static List<SkillBehaviour> CurrentSkillBehaviourTemplates =>
-        ReferenceEquals(s_templatesRuntime, EngineRuntime.Current) ? skillBehaviourTemplates : s_noTemplates;
-
-    private static readonly List<SkillBehaviour> s_noTemplates = new();
+    /// <summary>The skill-behaviour templates loaded for the running engine (they live in its session); none before the first load.</summary>
+    public static List<SkillBehaviour> CurrentSkillBehaviourTemplates => skillBehaviourTemplates;
 
     public BaseMode? mode;
     public readonly Dictionary<GameObject, BaseUnit> activeUnits = new();
@@ -68,13 +62,6 @@ public sealed class GameController : Singleton<GameController>
 
     public void Initialize()
     {
-        var rt = EngineRuntime.Current;
-        if (!ReferenceEquals(s_templatesRuntime, rt))
-        {
-            modeTemplates.Clear();
-            skillBehaviourTemplates.Clear();
-            s_templatesRuntime = rt;
-        }
         if (modeTemplates.Count == 0) LoadPrototypes(PATH_MODE_TEMPLATES, modeTemplates);
         if (skillBehaviourTemplates.Count == 0) LoadPrototypes(PATH_SKILL_BEHAVIOUR_TEMPLATES, skillBehaviourTemplates);
         var camera = CameraController.Instance;

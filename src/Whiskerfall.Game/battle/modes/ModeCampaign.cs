@@ -42,9 +42,9 @@ public class ModeCampaign : BaseMode
     public UIModeCampaign? uiMode;
 
     /// <summary>Hit points by stage id, read once per run.</summary>
-    public static Dictionary<int, double>? dataHp;
+    public static Dictionary<int, double>? dataHp { get => GameSession.Current.campaignDataHp; set => GameSession.Current.campaignDataHp = value; }
     /// <summary>Attack by stage id, read once per run.</summary>
-    public static Dictionary<int, double>? dataAttack;
+    public static Dictionary<int, double>? dataAttack { get => GameSession.Current.campaignDataAttack; set => GameSession.Current.campaignDataAttack = value; }
 
     private int _stageId;
     private Action? _beginMove, _rebuild, _warningClosed;

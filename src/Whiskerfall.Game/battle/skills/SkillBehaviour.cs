@@ -123,7 +123,7 @@ public class SkillBehaviour : Component
     /// <summary>The skill's timed action; the base waits one second of game time.</summary>
     public virtual IEnumerator RoutineSkill()
     {
-        yield return Yielder.Get(1f);
+        yield return WaitForSeconds.OneSecond;
     }
 
     // ---------------------------------------------------------------- damage

@@ -16,7 +16,7 @@ public static class SkillUtils
     /// Rarity number to the owned attack bonus in percent by level (entry level - 1). Read once and kept across
     /// catalogue reloads.
     /// </summary>
-    public static Dictionary<int, List<float>>? ownedValues;
+    public static Dictionary<int, List<float>>? ownedValues { get => GameSession.Current.skillOwnedValues; set => GameSession.Current.skillOwnedValues = value; }
 
     /// <summary>Reads the owned-effect table once; an unreadable table leaves every owned value at 0 (logged).</summary>
     public static void Initialize()

@@ -66,9 +66,9 @@ public class VoltCloud : Component
 
     private IEnumerator RoutineAttack()
     {
-        yield return Yielder.Get(FIRST_DELAY);
+        yield return new WaitForSeconds(FIRST_DELAY);
         var interval = hero?.heroData?.uniqueSkillData.interval ?? 1f;
-        var wait = Yielder.Get(interval);
+        var wait = new WaitForSeconds(interval);
         while (GameObject.ActiveInHierarchy)
         {
             Strike();

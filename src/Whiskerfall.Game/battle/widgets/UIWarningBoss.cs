@@ -63,7 +63,7 @@ public class UIWarningBoss : Component
 
     private IEnumerator RoutineClose()
     {
-        yield return Yielder.Get(delayCallback);
+        yield return new WaitForSeconds(delayCallback);
         GameObject.SetActive(false);
         var done = callback;
         callback = null;

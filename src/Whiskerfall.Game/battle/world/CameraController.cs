@@ -18,7 +18,7 @@ public sealed class CameraController : Singleton<CameraController>, IBattleCamer
     public string keyCameraShake = "camera_shake";
 
     /// <summary>Shake on; true at start, then as the settings stored it.</summary>
-    public static bool cameraShakeOn = true;
+    public static bool cameraShakeOn { get => GameSession.Current.cameraShakeOn; set => GameSession.Current.cameraShakeOn = value; }
 
     /// <summary>The engine's world camera this rig drives.</summary>
     public WorldCamera? Camera;

@@ -66,7 +66,7 @@ public sealed class CameraShake : Component
     {
         while (true)
         {
-            var p = new Vector3(Rng.Value * 2f - 1f, Rng.Value * 2f - 1f, Rng.Value * 2f - 1f);
+            var p = new Vector3(Rng.Interface.Value * 2f - 1f, Rng.Interface.Value * 2f - 1f, Rng.Interface.Value * 2f - 1f);
             if (p.LengthSquared() <= 1f) return p;
         }
     }

@@ -46,7 +46,7 @@ public class CombatText : Component
 
     // Successive texts drift slightly apart, so a burst of hits on one unit stays readable.
     private static readonly float[] Drifts = { -0.14f, 0.12f, -0.05f, 0.16f, -0.17f, 0.06f, 0.02f, -0.1f };
-    private static int _driftIndex;
+    private static int _driftIndex { get => GameSession.Current.combatTextDriftIndex; set => GameSession.Current.combatTextDriftIndex = value; }
 
     private Action<object?>? _onResetMode;
     private Action<string>? _onSceneLoaded;

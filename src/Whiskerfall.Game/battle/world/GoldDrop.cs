@@ -43,8 +43,8 @@ public class GoldDrop : Component
     {
         this.bounty = bounty;
         actionMoveDone = action;
-        var angle = Rng.Value * MathF.Tau;
-        var distance = Rng.Range(0.3f, 0.5f);
+        var angle = Rng.Interface.Value * MathF.Tau;
+        var distance = Rng.Interface.Range(0.3f, 0.5f);
         var (s, c) = MathF.SinCos(angle);
         var from = unit.Transform.Position;
         Transform.Position = new Vector3(from.X + c * distance, from.Y + s * distance, from.Z);

@@ -26,7 +26,7 @@ public sealed class AudioManager : Component
     public bool dontDestroyOnLoad = true;
 
     /// <summary>The one manager; none before the root scene has placed it.</summary>
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance { get => GameSession.Current.audioManager; private set => GameSession.Current.audioManager = value; }
 
     // Set in the scene; a manager placed without them makes its own in OnCreated.
     public AudioMixer? audioMixer;

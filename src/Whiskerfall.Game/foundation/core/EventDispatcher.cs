@@ -13,7 +13,7 @@ namespace Whiskerfall.Game.Foundation.Core;
 /// </summary>
 public sealed class EventDispatcher : Component
 {
-    private static EventDispatcher? s_instance;
+    private static EventDispatcher? s_instance { get => GameSession.Current.eventDispatcher; set => GameSession.Current.eventDispatcher = value; }
 
     // One entry per registration, so a callback registered twice is called twice and removed one at a time.
     private sealed class Listener(Action<object?> callback)
@@ -29,9 +29,9 @@ public sealed class EventDispatcher : Component
     private readonly HashSet<EventID> _reportedPayload = new();
 
     // A diagnostic that would repeat (the once-a-second Timer with nobody listening) is written once per event
-    // and run; a new engine runtime is a new run.
-    private static readonly HashSet<EventID> s_reportedNoListener = new(), s_reportedNoList = new();
-    private static EngineRuntime? s_reportedRun;
+    // and run; a new engine runtime is a new session.
+    private static HashSet<EventID> s_reportedNoListener => GameSession.Current.reportedNoListener;
+    private static HashSet<EventID> s_reportedNoList => GameSession.Current.reportedNoList;
 
     /// <summary>The current bus; creates one (object "Singleton EventDispatcher") when there is none.</summary>
     public static EventDispatcher Instance
@@ -171,17 +171,7 @@ public sealed class EventDispatcher : Component
             Whiskerfall.Engine.Log.Error(EventPayloads.Describe(eventID, param));
     }
 
-    private static bool FirstReport(HashSet<EventID> reported, EventID eventID)
-    {
-        var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-        if (run != s_reportedRun)
-        {
-            s_reportedRun = run;
-            s_reportedNoListener.Clear();
-            s_reportedNoList.Clear();
-        }
-        return reported.Add(eventID);
-    }
+    private static bool FirstReport(HashSet<EventID> reported, EventID eventID) => reported.Add(eventID);
 
     private void Drop(EventID eventID, List<Listener> list, int index)
     {

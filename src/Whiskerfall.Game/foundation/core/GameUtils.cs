@@ -13,8 +13,8 @@ public static partial class GameUtils
     public const string PATH_RANDOM_NAME = "Json/Profile/random_name";
 
     private static readonly Regex nameValidator = NameValidator();
-    private static List<string>? randomNames;
-    private static readonly Dictionary<Color, string> hexColors = new();
+    private static List<string>? randomNames { get => GameSession.Current.randomNames; set => GameSession.Current.randomNames = value; }
+    private static Dictionary<Color, string> hexColors => GameSession.Current.hexColors;
 
     [GeneratedRegex("^[A-Za-z0-9_-]*$")]
     private static partial Regex NameValidator();
@@ -28,7 +28,7 @@ public static partial class GameUtils
     public static string GetRandomName()
     {
         randomNames ??= LoadRandomNames();
-        return randomNames.Count == 0 ? "" : randomNames[Rng.Range(0, randomNames.Count)];
+        return randomNames.Count == 0 ? "" : randomNames[Rng.Interface.Range(0, randomNames.Count)];
     }
 
     private static List<string> LoadRandomNames()

@@ -8,9 +8,10 @@ namespace Whiskerfall.Game.Foundation.Core;
 /// <summary>Templates of heroes, companions and enemies by id, loaded from the resources folder on demand and cached.</summary>
 public static class TemplateUtils
 {
-    private static readonly Dictionary<int, Template> heroTemplates = new();
-    private static readonly Dictionary<int, Template> companionTemplates = new();
-    private static readonly Dictionary<int, Template> enemyTemplates = new();
+    // The caches live in the runtime's session: another runtime (a test's) registers its own templates under the same paths.
+    private static Dictionary<int, Template> heroTemplates => GameSession.Current.heroTemplates;
+    private static Dictionary<int, Template> companionTemplates => GameSession.Current.companionTemplates;
+    private static Dictionary<int, Template> enemyTemplates => GameSession.Current.enemyTemplates;
 
     public static Template? GetHeroTemplate(int id) => Get(heroTemplates, "Prefabs/Heroes/hero-{0:00}", id, "hero");
     public static Template? GetCompanionTemplate(int id) => Get(companionTemplates, "Prefabs/Companions/companion-{0:00}", id, "companion");
@@ -19,7 +20,7 @@ public static class TemplateUtils
     /// <summary>The enemy template of an id, as its root component (a prototype whose fields can be read).</summary>
     public static BaseEnemy? GetEnemyTemplate(int id) => GetEnemyTemplateAsset(id)?.Prototype<BaseEnemy>();
 
-    /// <summary>Forgets cached templates (a new runtime registers its own).</summary>
+    /// <summary>Forgets this runtime's cached templates (a template registered again under the same path).</summary>
     public static void ClearCache()
     {
         heroTemplates.Clear();
@@ -27,16 +28,8 @@ public static class TemplateUtils
         enemyTemplates.Clear();
     }
 
-    // The cache belongs to one engine runtime: another runtime (a test's) registers its own templates under the same paths.
-    private static EngineRuntime? s_runtime;
-
     private static Template? Get(Dictionary<int, Template> cache, string format, int id, string kind)
     {
-        if (!ReferenceEquals(s_runtime, EngineRuntime.Current))
-        {
-            ClearCache();
-            s_runtime = EngineRuntime.Current;
-        }
         if (cache.TryGetValue(id, out var t) && EngineRuntime.Current.Templates.Exists(t.Path)) return t;
         var path = string.Format(CultureInfo.InvariantCulture, format, id);
         t = EngineRuntime.Current.Templates.Load(path);

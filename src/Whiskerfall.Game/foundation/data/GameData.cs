@@ -1,24 +1,24 @@
 namespace Whiskerfall.Game.Foundation.Data;
 
-/// <summary>Process-wide holder of the design catalogue and the player's saved progress, and the throttle of its cloud backup.</summary>
+/// <summary>Holder (in the runtime's session) of the design catalogue and the player's saved progress, and the throttle of its cloud backup.</summary>
 public static class GameData
 {
     /// <summary>Real seconds between two checks whether a backup is due.</summary>
     public const float BackupCheckSeconds = 30f;
 
-    public static StaticGameData staticData = new();
-    public static UserData userData = new();
+    public static StaticGameData staticData { get => GameSession.Current.staticData; set => GameSession.Current.staticData = value; }
+    public static UserData userData { get => GameSession.Current.userData; set => GameSession.Current.userData = value; }
 
     /// <summary>Seconds the last cloud backup must be old before the heartbeat backs up again (remote "interval_back_up").</summary>
-    public static float intervalBackup = 300f;
+    public static float intervalBackup { get => GameSession.Current.intervalBackup; set => GameSession.Current.intervalBackup = value; }
 
     /// <summary>A cloud backup is in flight.</summary>
-    public static bool isRequestingSaveData;
+    public static bool isRequestingSaveData { get => GameSession.Current.isRequestingSaveData; set => GameSession.Current.isRequestingSaveData = value; }
 
     /// <summary>Real seconds since start-up when the heartbeat last passed the 30 s gate; the first check passes at once.</summary>
-    public static float lastTimeCheckSave = -60f;
+    public static float lastTimeCheckSave { get => GameSession.Current.lastTimeCheckSave; set => GameSession.Current.lastTimeCheckSave = value; }
 
-    /// <summary>A new, empty catalogue and a fresh user data. The backup throttle is kept: it belongs to the process.</summary>
+    /// <summary>A new, empty catalogue and a fresh user data. The backup throttle is kept: it belongs to the run.</summary>
     public static void Reset()
     {
         staticData = new StaticGameData();

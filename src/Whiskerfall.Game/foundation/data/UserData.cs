@@ -52,7 +52,7 @@ public sealed class UserData
     public const string EVENT_LOAD_BATTLEPASSES_ERROR = "load_battlepasses_error";
 
     /// <summary>While true nothing is written to stored preferences and no cloud backup is made; every completed load clears it.</summary>
-    public static bool isDisableSaveDataLocal;
+    public static bool isDisableSaveDataLocal { get => GameSession.Current.isDisableSaveDataLocal; set => GameSession.Current.isDisableSaveDataLocal = value; }
 
     // The records, in the order of the saved form. A JSON null for a whole record (a damaged cloud copy) leaves
     // a fresh record in place, as an absent member does.
@@ -598,7 +598,7 @@ public sealed class UserData
         (uint)type < (uint)s_boxedTypes.Length ? s_boxedTypes[(int)type] ??= type : type;
 
     // Quest types whose current value failed once; the warning is not repeated at every later track.
-    private static readonly HashSet<QuestType> s_failedSpecialPoints = new();
+    private static HashSet<QuestType> s_failedSpecialPoints => GameSession.Current.failedSpecialPoints;
 
     // A current value that cannot be worked out counts as 0: one quest's producer must not break the caller's action.
     private static float SpecialPoint(QuestType type)

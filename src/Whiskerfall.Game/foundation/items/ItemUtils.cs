@@ -169,12 +169,12 @@ public static class ItemUtils
         var rewards = new List<RewardData>(Math.Max(quantity, 0));
         for (var i = 0; i < quantity; i++)
         {
-            switch (Rng.Range(0, 3))
+            switch (Rng.Interface.Range(0, 3))
             {
                 case 0:
                 {
                     var rarity = gearSummon.RandomRarity(gearLevel);
-                    var slot = Rng.Value <= 0.5f ? GearSlotType.WEAPON : GearSlotType.ARMOR;
+                    var slot = Rng.Interface.Value <= 0.5f ? GearSlotType.WEAPON : GearSlotType.ARMOR;
                     var pool = (GameData.staticData.gears ?? throw Missing("gear table")).GetPoolGear(slot, rarity);
                     var gear = Pick(pool, "gear", rarity);
                     rewards.Add(new RewardData(ItemType.GEAR, 1) { gear = new RewardDetailGear(gear.id, slot) });
@@ -308,7 +308,7 @@ public static class ItemUtils
         detail ?? throw new InvalidOperationException("reward has no " + typeof(T).Name);
 
     private static T Pick<T>(List<T> pool, string kind, Rarity rarity) =>
-        pool.Count > 0 ? pool[Rng.Range(0, pool.Count)] : throw new InvalidOperationException("no " + kind + " of rarity " + rarity);
+        pool.Count > 0 ? pool[Rng.Interface.Range(0, pool.Count)] : throw new InvalidOperationException("no " + kind + " of rarity " + rarity);
 
     private static InvalidOperationException Missing(string what) => new("no " + what);
 }

@@ -9,10 +9,10 @@ public sealed class MasterInfo : Singleton<MasterInfo>
     public const string TextForceUpdate = "A new version is available.\nPlease update game!";
 
     /// <summary>Builds below this version are asked to update (remote "version_should_update_android").</summary>
-    public static int SHOULD_UPDATE_VERSION;
+    public static int SHOULD_UPDATE_VERSION { get => GameSession.Current.shouldUpdateVersion; set => GameSession.Current.shouldUpdateVersion = value; }
 
     /// <summary>Builds below this version cannot be played (remote "version_force_update_android").</summary>
-    public static int FORCE_UPDATE_VERSION;
+    public static int FORCE_UPDATE_VERSION { get => GameSession.Current.forceUpdateVersion; set => GameSession.Current.forceUpdateVersion = value; }
 
     public TimeManager time = null!;
     public RemoteConfigManager remoteConfig = null!;

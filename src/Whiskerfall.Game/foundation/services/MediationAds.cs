@@ -14,7 +14,7 @@ public abstract class MediationAds : Component
     public bool isBannerAdLoading;
     public Action<ShowResultADS>? bannerAdLoadCallback;
 
-    private static MediationAds? s_instance;
+    private static MediationAds? s_instance { get => GameSession.Current.mediationAds; set => GameSession.Current.mediationAds = value; }
 
     public static MediationAds Instance
     {

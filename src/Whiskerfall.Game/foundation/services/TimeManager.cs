@@ -47,7 +47,7 @@ public sealed class TimeManager : Component
     /// Test hook for every time component: a fake trusted clock, counted as fetched. Null restores the fetched
     /// or device clock. Tests that set it clear it when they end.
     /// </summary>
-    internal static Func<DateTime>? TestClock { get; set; }
+    internal static Func<DateTime>? TestClock { get => GameSession.Current.testClock; set => GameSession.Current.testClock = value; }
 
     private Func<DateTime>? _testClock;
     private bool _fetched;

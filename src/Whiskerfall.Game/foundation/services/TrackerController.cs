@@ -12,18 +12,18 @@ public sealed class TrackerController : Component
 {
     public const string TextDisconnected = "You were disconnected from server.";
 
-    private static TrackerController? s_instance;
+    private static TrackerController? s_instance { get => GameSession.Current.tracker; set => GameSession.Current.tracker = value; }
 
     /// <summary>The running heartbeat, when there is one in this runtime.</summary>
     public static TrackerController? Instance => s_instance is { IsAlive: true } ? s_instance : null;
 
     /// <summary>Whether the account screen is open (its backups are its own); the account screen sets this.</summary>
-    public static Func<bool> IsAccountScreenOpen { get; set; } = static () => false;
+    public static Func<bool> IsAccountScreenOpen { get => GameSession.Current.isAccountScreenOpen; set => GameSession.Current.isAccountScreenOpen = value; }
 
     /// <summary>
     /// Raised when a late forced update disconnects the game: the battle stops its clock and pauses its units.
     /// </summary>
-    public static event Action? Disconnected;
+    public static event Action? Disconnected { add => GameSession.Current.trackerDisconnected += value; remove => GameSession.Current.trackerDisconnected -= value; }
 
     public readonly List<BaseTracker> trackers = new();
     public string curSceneName = "";
@@ -297,6 +297,6 @@ public sealed class TrackerController : Component
     {
         if (!success || isDisconnected || !MasterInfo.Instance.CheckForceUpdate()) return;
         isDisconnected = true;
-        Disconnected?.Invoke();
+        GameSession.Current.trackerDisconnected?.Invoke();
     }
 }

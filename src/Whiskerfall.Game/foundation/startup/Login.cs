@@ -19,7 +19,7 @@ public sealed class Login : Component
     public Label txVersion = null!;
 
     /// <summary>Raised when the tap-to-play button shows (hosts use it for automatic play).</summary>
-    public static event Action<Login>? TapToPlayShown;
+    public static event Action<Login>? TapToPlayShown { add => GameSession.Current.tapToPlayShown += value; remove => GameSession.Current.tapToPlayShown -= value; }
 
     public bool IsLoadDone { get; private set; }
 
@@ -84,7 +84,7 @@ public sealed class Login : Component
         IsLoadDone = true;
         btTapToPlay.GameObject.SetActive(true);
         CheckLoggedIn();
-        TapToPlayShown?.Invoke(this);
+        GameSession.Current.tapToPlayShown?.Invoke(this);
     }
 
     public void CheckLoggedIn() => DBService.Instance.Reauthenticate(null);

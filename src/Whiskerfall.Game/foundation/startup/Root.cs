@@ -18,11 +18,11 @@ public sealed class Root : Component
     protected override void OnStarted() => Scenes.Load(GameScenes.Login);
 }
 
-/// <summary>Process-wide application options set at start-up.</summary>
+/// <summary>Application options set at start-up, kept in the runtime's session.</summary>
 public static class AppSettings
 {
-    public static bool RunInBackground;
-    public static int TargetFrameRate = Root.TargetFrameRate;
-    public static bool NeverSleep;
-    public static bool AnalyticsEnabled;
+    public static bool RunInBackground { get => GameSession.Current.runInBackground; set => GameSession.Current.runInBackground = value; }
+    public static int TargetFrameRate { get => GameSession.Current.targetFrameRate; set => GameSession.Current.targetFrameRate = value; }
+    public static bool NeverSleep { get => GameSession.Current.neverSleep; set => GameSession.Current.neverSleep = value; }
+    public static bool AnalyticsEnabled { get => GameSession.Current.analyticsEnabled; set => GameSession.Current.analyticsEnabled = value; }
 }

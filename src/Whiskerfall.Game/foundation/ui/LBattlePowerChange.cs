@@ -21,7 +21,7 @@ public sealed class LBattlePowerChange : BaseUI
     /// The combat power of a fresh battle snapshot of the current user data. The snapshot is built by the battle
     /// side; until it registers here, <see cref="Show(double)"/> has nothing to compare with and shows nothing.
     /// </summary>
-    public static Func<double>? CurrentCombatPower { get; set; }
+    public static Func<double>? CurrentCombatPower { get => GameSession.Current.currentCombatPower; set => GameSession.Current.currentCombatPower = value; }
 
     public void Show(double valueBefore)
     {

@@ -44,7 +44,7 @@ public sealed class PopupWaiting : BaseUI
     {
         while (true)
         {
-            yield return Yielder.Get(1f);
+            yield return WaitForSeconds.OneSecond;
             timeOut--;
             if (timeOut > 0) continue;
             Close();

@@ -6,19 +6,19 @@ namespace Whiskerfall.Game.Foundation.UI;
 public static class UISound
 {
     /// <summary>Raised with the sound type's name or the clip name of every request, played or not.</summary>
-    public static event Action<string>? Played;
+    public static event Action<string>? Played { add => GameSession.Current.uiSoundPlayed += value; remove => GameSession.Current.uiSoundPlayed -= value; }
 
     public static void PlayClick() => Play(SoundType.Click);
 
     public static void Play(SoundType sound)
     {
-        Played?.Invoke(sound.ToString());
+        GameSession.Current.uiSoundPlayed?.Invoke(sound.ToString());
         if (AudioManager.Instance is { IsAlive: true } audio) audio.PlaySfx(sound);
     }
 
     public static void Play(string clipName)
     {
-        Played?.Invoke(clipName);
+        GameSession.Current.uiSoundPlayed?.Invoke(clipName);
         if (AudioManager.Instance is { IsAlive: true } audio) audio.PlaySfx(clipName);
     }
 }

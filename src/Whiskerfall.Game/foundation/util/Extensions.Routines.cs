@@ -29,7 +29,7 @@ public static partial class Extensions
 
     private static IEnumerator DelayThen(float time, Action callback)
     {
-        yield return Yielder.Get(time);
+        yield return new WaitForSeconds(time);
         callback();
     }
 

@@ -6,7 +6,7 @@ public static partial class Extensions
     /// Turns an English unit text ("{0} Days") into the current language's; the localisation service sets it
     /// when it loads, and until then the English text stands.
     /// </summary>
-    public static Func<string, string> LocalizeText { get; set; } = static text => text;
+    public static Func<string, string> LocalizeText { get => GameSession.Current.localizeText; set => GameSession.Current.localizeText = value; }
 
     // ---------------------------------------------------------------- timers
 

@@ -16,15 +16,12 @@ public sealed class EnemyArtTests : IDisposable
 
     public EnemyArtTests()
     {
-        GameData.Reset();
-        TemplateUtils.ClearCache();
         _t.Runtime.Templates.Discover(typeof(HeroTemplates).Assembly);
         EnemyTemplates.RegisterAll(_t.Runtime.Templates);
     }
 
     public void Dispose()
     {
-        TemplateUtils.ClearCache();
         _t.Dispose();
     }
 

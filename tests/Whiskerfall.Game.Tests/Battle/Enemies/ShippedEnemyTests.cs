@@ -18,14 +18,11 @@ public sealed class ShippedEnemyTests : IDisposable
 
     public ShippedEnemyTests()
     {
-        GameData.Reset();
-        TemplateUtils.ClearCache();
         EnemyTemplates.RegisterAll(_t.Runtime.Templates);
     }
 
     public void Dispose()
     {
-        TemplateUtils.ClearCache();
         _t.Dispose();
     }
 

@@ -12,8 +12,6 @@ public sealed class HeroTemplatesTests : IDisposable
 
     public HeroTemplatesTests()
     {
-        // The id cache outlives runtimes; another test's runtime may have cached its own template at these paths.
-        TemplateUtils.ClearCache();
         _bed.T.Runtime.Templates.Discover(typeof(HeroTemplates).Assembly);
     }
 

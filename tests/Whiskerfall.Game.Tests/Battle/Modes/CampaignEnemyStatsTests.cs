@@ -10,12 +10,7 @@ public sealed class CampaignEnemyStatsTests : IDisposable
 {
     private readonly TestRuntime _t = new();
 
-    public void Dispose()
-    {
-        ModeCampaign.dataHp = null;
-        ModeCampaign.dataAttack = null;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private static void Tables(int stageId, double? hp, double? attack)
     {

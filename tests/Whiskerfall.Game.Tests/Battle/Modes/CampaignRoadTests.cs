@@ -58,8 +58,6 @@ public sealed class CampaignRoadTests : IDisposable
 
     public void Dispose()
     {
-        ModeCampaign.dataHp = null;
-        ModeCampaign.dataAttack = null;
         _bed.Dispose();
     }
 

@@ -28,8 +28,6 @@ public sealed class SteadyFightTests : IDisposable
             LogToConsole = false,
             BuildsDrawList = true,
         });
-        DynamicValue.ResetForNewRun();
-        GameData.Reset();
         Rng.Seed(4321);
         _rt.Templates.Discover(typeof(ModeCrowdFight).Assembly);
         ModeCrowdFight.Register(_rt.Templates, allies: 12, enemies: 30);

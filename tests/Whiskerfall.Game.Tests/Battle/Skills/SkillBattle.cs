@@ -21,9 +21,6 @@ public sealed class SkillBattle : IDisposable
     public readonly BattleData Snapshot = new();
     public readonly List<RecordingEnemy> Enemies = new();
 
-    // Process-wide tables this battle fills; put back as found so later tests see what they expect.
-    private readonly Dictionary<int, List<float>>? _ownedValues = SkillUtils.ownedValues;
-
     public SkillBattle()
     {
         Mode = Bed.AddMode();
@@ -94,8 +91,5 @@ public sealed class SkillBattle : IDisposable
     public void Dispose()
     {
         Bed.Dispose();
-        SkillUtils.ownedValues = _ownedValues;
-        Whiskerfall.Game.Battle.Modes.GameController.skillBehaviourTemplates.Clear();
-        Whiskerfall.Game.Battle.Modes.GameController.modeTemplates.Clear();
     }
 }

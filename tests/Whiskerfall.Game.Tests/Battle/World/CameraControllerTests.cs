@@ -12,13 +12,7 @@ public sealed class CameraControllerTests : IDisposable
 {
     private readonly BattleTestBed _bed = new();
 
-    public CameraControllerTests() => CameraController.cameraShakeOn = true;
-
-    public void Dispose()
-    {
-        CameraController.cameraShakeOn = true;
-        _bed.Dispose();
-    }
+    public void Dispose() => _bed.Dispose();
 
     private CameraController Rig(int width = 1080, int height = 1920)
     {

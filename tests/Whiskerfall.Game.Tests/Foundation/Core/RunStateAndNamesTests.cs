@@ -8,11 +8,7 @@ public sealed class RunStateAndNamesTests : IDisposable
 {
     private readonly TestRuntime _t = new();
 
-    public void Dispose()
-    {
-        TemplateUtils.ClearCache();
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     [Theory]
     [InlineData("ab", false)]

@@ -37,7 +37,6 @@ internal sealed class CatalogueTestContext : IDisposable
         {
             if (level != LogLevel.Info) Problems.Add(text);
         };
-        GameData.Reset();
         Config = new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
     }
 
@@ -73,7 +72,6 @@ internal sealed class CatalogueTestContext : IDisposable
 
     public void Dispose()
     {
-        GameData.Reset();
         Runtime.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

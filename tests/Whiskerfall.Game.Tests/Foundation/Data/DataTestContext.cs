@@ -7,7 +7,7 @@ using Whiskerfall.Game.Foundation.Services;
 namespace Whiskerfall.Game.Tests.Foundation.Data;
 
 /// <summary>
-/// A headless runtime for saved-data tests: the game's static holders reset, a fake trusted clock, event and
+/// A headless runtime for saved-data tests: a fresh session of game state, a fake trusted clock, event and
 /// analytics recorders, and a restart that opens a new runtime on the same data folder (so what was flushed
 /// to disk is what the next session reads).
 /// </summary>
@@ -22,7 +22,6 @@ internal sealed class DataTestContext : IDisposable
     {
         Now = now;
         _resourcesFolder = resourcesFolder;
-        ResetStatics();
         Open(timeKnown);
     }
 
@@ -63,11 +62,7 @@ internal sealed class DataTestContext : IDisposable
     }
 
     /// <summary>A new session on the same data folder: new runtime, new holders, the same fake clock.</summary>
-    public void Restart()
-    {
-        ResetStatics();
-        Open(_timeKnown);
-    }
+    public void Restart() => Open(_timeKnown);
 
     public List<string> AnalyticsEvents()
     {
@@ -84,16 +79,8 @@ internal sealed class DataTestContext : IDisposable
         SetTimeKnown(timeKnown);
     }
 
-    private static void ResetStatics()
-    {
-        GameData.Reset();
-        GameData.intervalBackup = 300f;
-        UserData.isDisableSaveDataLocal = false;
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         // Only the last runtime deletes the shared folder; the earlier ones were closed by the restarts.
         Runtime.Dispose();
     }

@@ -79,8 +79,8 @@ internal static class Notices
 }
 
 /// <summary>
-/// Puts the process-wide state of the online services back to a fresh start, on entry and on exit: the
-/// backend address, the test clock, the version gates, the backup throttle and the heartbeat's hooks.
+/// Puts the backend address, which the program sets for the whole process, back to none on entry and on exit;
+/// the rest of the services' state lives in the runtime's session and starts fresh with each runtime.
 /// </summary>
 internal sealed class ServiceStateScope : IDisposable
 {
@@ -91,14 +91,5 @@ internal sealed class ServiceStateScope : IDisposable
     private static void Reset()
     {
         ServiceEndpoints.BaseUrl = null;
-        TimeManager.TestClock = null;
-        MasterInfo.SHOULD_UPDATE_VERSION = 0;
-        MasterInfo.FORCE_UPDATE_VERSION = 0;
-        GameData.Reset();
-        GameData.intervalBackup = 300f;
-        GameData.isRequestingSaveData = false;
-        GameData.lastTimeCheckSave = -60f;
-        UserData.isDisableSaveDataLocal = false;
-        TrackerController.IsAccountScreenOpen = static () => false;
     }
 }

@@ -15,7 +15,6 @@ namespace Whiskerfall.Game.Tests.Foundation.Text;
 internal sealed class LocalizeTestContext : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
-    private readonly Func<string, string> _hookBefore = Extensions.LocalizeText;
     private readonly bool _debugBefore = DebugCustom.Enabled;
 
     /// <summary>On the game's resources, or on a folder of the given files (resource path without extension to JSON text).</summary>
@@ -82,7 +81,6 @@ internal sealed class LocalizeTestContext : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Extensions.LocalizeText = _hookBefore;
         DebugCustom.Enabled = _debugBefore;
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }

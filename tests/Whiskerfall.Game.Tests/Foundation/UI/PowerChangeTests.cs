@@ -8,11 +8,7 @@ public sealed class PowerChangeTests : IDisposable
     private readonly UITestContext _c = new();
     private LBattlePowerChange P => _c.Manager.powerChange;
 
-    public void Dispose()
-    {
-        LBattlePowerChange.CurrentCombatPower = null;
-        _c.Dispose();
-    }
+    public void Dispose() => _c.Dispose();
 
     [Fact]
     public void No_change_shows_nothing()

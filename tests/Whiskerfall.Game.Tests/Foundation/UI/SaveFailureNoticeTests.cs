@@ -18,7 +18,6 @@ public sealed class SaveFailureNoticeTests : IDisposable
     public void Dispose()
     {
         for (var i = _cleanUp.Count - 1; i >= 0; i--) _cleanUp[i].Dispose();
-        GameData.Reset();
     }
 
     private static void Seconds(TestRuntime t, float seconds) => t.Frames((int)MathF.Round(seconds * 60));
@@ -27,7 +26,6 @@ public sealed class SaveFailureNoticeTests : IDisposable
     {
         var t = new TestRuntime(dataFolder);
         _cleanUp.Add(t);
-        GameData.Reset();
         // Set up as the root scene does: the default dictionary handed over before the manager wakes.
         using (t.Runtime.DeferLifecycle())
         {

@@ -17,7 +17,6 @@ public sealed class UITestContext : IDisposable
 
     public UITestContext()
     {
-        GameData.Reset();
         GameData.staticData.LoadItems();
         GameData.staticData.LoadRarities();
         Manager = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
@@ -45,7 +44,6 @@ public sealed class UITestContext : IDisposable
     {
         UISound.Played -= Sounds.Add;
         T.Dispose();
-        GameData.Reset();
     }
 }
 

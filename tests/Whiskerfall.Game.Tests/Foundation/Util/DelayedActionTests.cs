@@ -114,16 +114,6 @@ public class DelayedActionTests : IDisposable
     }
 
     [Fact]
-    public void Yielder_keeps_one_wait_per_duration_and_clock()
-    {
-        Assert.Same(Yielder.Get(0.5f), Yielder.Get(0.5f));
-        Assert.NotSame(Yielder.Get(0.5f), Yielder.Get(0.25f));
-        Assert.Equal(0.25f, Yielder.Get(0.25f).Seconds);
-        Assert.Same(Yielder.GetRealtime(0.5f), Yielder.GetRealtime(0.5f));
-        Assert.Equal(0.5f, Yielder.GetRealtime(0.5f).Seconds);
-    }
-
-    [Fact]
     public void CreateSceneObject_places_the_instance_under_the_parent_at_its_origin()
     {
         var parent = new GameObject("parent");
