@@ -217,29 +217,28 @@ public sealed class EngineRuntime : IDisposable
         _systemsSnapshot = sorted;
     }
 
-    private readonly Dictionary<Type, object> _services = new();
-    // The same services by the number their type draws once per process, so an accessor reached on every
-    // blow or tween (a manager, the tween engine) reads an array slot instead of hashing its type.
-    private object?[] _serviceSlots = new object?[ServiceSlots.Initial];
+    // Each service sits at the number its type draws once per process, so an accessor reached on every blow or
+    // tween (a manager, the tween engine) reads an array slot instead of hashing its type.
+    private object?[] _services = new object?[ServiceSlots.Initial];
 
     /// <summary>The runtime's single service of a type, created on first use.</summary>
     public T Service<T>(Func<EngineRuntime, T> create) where T : class
     {
         var slot = ServiceSlot<T>.Index;
-        if (slot < _serviceSlots.Length && _serviceSlots[slot] is { } known) return Unsafe.As<T>(known);
-        if (!_services.TryGetValue(typeof(T), out var s))
-        {
-            s = create(this);
-            _services[typeof(T)] = s;
-            if (s is IFrameSystem fs) AddSystem(fs);
-        }
-        if (slot >= _serviceSlots.Length) Array.Resize(ref _serviceSlots, Math.Max(slot + 1, _serviceSlots.Length * 2));
-        _serviceSlots[slot] = s;
-        return (T)s;
+        if (slot < _services.Length && _services[slot] is { } known) return Unsafe.As<T>(known);
+        var made = create(this);
+        if (slot >= _services.Length) Array.Resize(ref _services, Math.Max(slot + 1, _services.Length * 2));
+        _services[slot] = made;
+        if (made is IFrameSystem fs) AddSystem(fs);
+        return made;
     }
 
     /// <summary>The runtime's service of a type if one was created; none otherwise (creates nothing).</summary>
-    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var slot = ServiceSlot<T>.Index;
+        return slot < _services.Length ? Unsafe.As<T>(_services[slot]) : null;
+    }
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
