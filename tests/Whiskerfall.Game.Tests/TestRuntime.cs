@@ -35,13 +35,19 @@ public sealed class TestRuntime : IDisposable
     /// Runs frames until the condition holds; fails after <paramref name="maxFrames"/>. While a web request is
     /// out, each frame waits up to a frame's worth of real time for it, as the headless program does.
     /// </summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 6000)
+    /// <param name="waitForWrites">
+    /// After each frame, also wait until the preferences write it handed over is on disk or has failed. These frames
+    /// take microseconds where a played one gives the writing thread 1/60 s, so without it what the game has learnt
+    /// of a write after so many frames depends on how busy the machine is.
+    /// </param>
+    public void RunUntil(Func<bool> condition, int maxFrames = 6000, bool waitForWrites = false)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
             Whiskerfall.Game.Foundation.Services.HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60));
             Runtime.RunFrame(HeadlessBackend.FixedFrame);
+            if (waitForWrites) Runtime.Prefs.WaitForWrites();
         }
         Assert.True(condition(), $"condition not reached in {maxFrames} frames");
     }

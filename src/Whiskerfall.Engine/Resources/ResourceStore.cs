@@ -100,7 +100,7 @@ public sealed class ResourceStore
     public T? LoadJson<T>(string path, JsonSerializerOptions? options = null) where T : class
     {
         var asset = LoadText(path);
-        return asset == null ? null : Parse<T>(asset, options);
+        return asset == null ? null : ParseJson<T>(asset, options);
     }
 
     /// <summary>Every JSON data asset in a folder as T, in file-name order; unreadable ones are skipped (logged).</summary>
@@ -109,13 +109,14 @@ public sealed class ResourceStore
         var list = new List<T>();
         foreach (var asset in LoadAllText(folder))
         {
-            var v = Parse<T>(asset, options);
+            var v = ParseJson<T>(asset, options);
             if (v != null) list.Add(v);
         }
         return list;
     }
 
-    private T? Parse<T>(TextAsset asset, JsonSerializerOptions? options) where T : class
+    /// <summary>A loaded text asset read as JSON into T; none when it is not valid JSON for T (logged).</summary>
+    public T? ParseJson<T>(TextAsset asset, JsonSerializerOptions? options = null) where T : class
     {
         try { return JsonSerializer.Deserialize<T>(asset.Text, options ?? JsonDefaults.Options); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)

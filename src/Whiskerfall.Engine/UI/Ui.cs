@@ -258,6 +258,24 @@ public static class Ui
     }
 
     /// <summary>
+    /// A vertical scroll view of many items that builds only the cells in view (see <see cref="RecyclingList"/>):
+    /// cells of one size, <paramref name="columns"/> per row (0: as many as fit). Set its cell maker, binder and
+    /// item count before it shows items.
+    /// </summary>
+    public static RecyclingList RecyclingScroll(UiParent parent, string name, Vector2 cellSize, Vector2 spacing = default, int columns = 1,
+        Padding padding = default)
+    {
+        var scroll = ScrollView(parent, name, horizontal: false, vertical: true);
+        var list = scroll.GameObject.AddComponent<RecyclingList>();
+        list.Scroll = scroll;
+        list.CellSize = cellSize;
+        list.Spacing = spacing;
+        list.Columns = columns;
+        list.Padding = padding;
+        return list;
+    }
+
+    /// <summary>
     /// A text field on a background, with a placeholder shown while empty; its text sits in a clipped area
     /// inset by <paramref name="inset"/>.
     /// </summary>

@@ -3,8 +3,8 @@ namespace Whiskerfall.Game.Activities;
 /// <summary>The loot village's villages and packages by id, and its looting level table.</summary>
 public sealed class StaticLootVillageData
 {
-    public Dictionary<int, LootVillageData> lootVillages = new();
-    public Dictionary<int, LootVillagePackage> packages = new();
+    public readonly DesignTable<int, LootVillageData> lootVillages = new(static v => v.id);
+    public readonly DesignTable<int, LootVillagePackage> packages = new(static p => p.id);
     public LootVillageLevel? level;
 
     public const string PATH_LOOT_DATA = "Scriptable Objects/LootVillage/LootData";
@@ -14,16 +14,12 @@ public sealed class StaticLootVillageData
     /// <summary>Villages and packages by id, each built once; the level table is read again on every call.</summary>
     public void Load()
     {
-        if (lootVillages.Count == 0)
-            foreach (var village in DesignDataJson.LoadAll<LootVillageData>(PATH_LOOT_DATA))
-                lootVillages[village.id] = village;
-        if (packages.Count == 0)
-            foreach (var package in DesignDataJson.LoadAll<LootVillagePackage>(PATH_LOOT_PACKAGE))
-                packages[package.id] = package;
+        if (lootVillages.Count == 0) lootVillages.LoadFolder(PATH_LOOT_DATA);
+        if (packages.Count == 0) packages.LoadFolder(PATH_LOOT_PACKAGE);
         level = DesignDataJson.Load<LootVillageLevel>(PATH_VILLAGE_LEVEL);
     }
 
-    public LootVillageData? GetVillageById(int id) => lootVillages.GetValueOrDefault(id);
+    public LootVillageData? GetVillageById(int id) => lootVillages.Get(id);
 
-    public LootVillagePackage? GetPackageById(int id) => packages.GetValueOrDefault(id);
+    public LootVillagePackage? GetPackageById(int id) => packages.Get(id);
 }

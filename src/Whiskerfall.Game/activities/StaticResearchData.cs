@@ -5,19 +5,13 @@ public sealed class StaticResearchData
 {
     public const string PATH_DATA_STAT_RESEARCH = "Scriptable Objects/ResearchCenter";
 
-    public List<ResearchDataBaseStatic> researchStaticDatas = new();
+    public readonly DesignTable<IdResearch, ResearchDataBaseStatic> researchStaticDatas = new(static n => n.id);
 
     /// <summary>Reads the nodes once, sorted by id.</summary>
     public void Load()
     {
-        if (researchStaticDatas.Count == 0)
-            researchStaticDatas.AddRange(DesignDataJson.LoadAll<ResearchDataBaseStatic>(PATH_DATA_STAT_RESEARCH).OrderBy(static n => n.id));
+        if (researchStaticDatas.Count == 0) researchStaticDatas.LoadFolder(PATH_DATA_STAT_RESEARCH, static n => n.id);
     }
 
-    public ResearchDataBaseStatic? GetData(IdResearch id)
-    {
-        foreach (var node in researchStaticDatas)
-            if (node.id == id) return node;
-        return null;
-    }
+    public ResearchDataBaseStatic? GetData(IdResearch id) => researchStaticDatas.Get(id);
 }

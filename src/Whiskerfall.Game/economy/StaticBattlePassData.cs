@@ -6,30 +6,19 @@ public sealed class StaticBattlePassData
     public const string PATH = "Scriptable Objects/BattlePasses";
     public const string PATH_EXP = "Scriptable Objects/BattlePasses/BattlePassExp";
 
-    public List<BattlePassData> battlePasses = new();
-    public List<BattlePassExpData> expItems = new();
+    public readonly DesignTable<int, BattlePassData> battlePasses = new(static p => p.id);
+    public readonly DesignTable<BattlePassExpType, BattlePassExpData> expItems = new(static e => e.type, "[StaticBattlePassData] Not found=", DesignTableMiss.Log);
 
     /// <summary>Reads the seasons and the exp items once each, in load order.</summary>
     public void Load()
     {
-        if (battlePasses.Count == 0) battlePasses.AddRange(DesignDataJson.LoadAll<BattlePassData>(PATH));
-        if (expItems.Count == 0) expItems.AddRange(DesignDataJson.LoadAll<BattlePassExpData>(PATH_EXP));
+        if (battlePasses.Count == 0) battlePasses.LoadFolder(PATH);
+        if (expItems.Count == 0) expItems.LoadFolder(PATH_EXP);
     }
 
-    public BattlePassExpData? GetExpData(BattlePassExpType type)
-    {
-        foreach (var item in expItems)
-            if (item.type == type) return item;
-        DebugCustom.Log("[StaticBattlePassData] Not found=" + type);
-        return null;
-    }
+    public BattlePassExpData? GetExpData(BattlePassExpType type) => expItems.Get(type);
 
-    public BattlePassData? GetPassById(int id)
-    {
-        foreach (var pass in battlePasses)
-            if (pass.id == id) return pass;
-        return null;
-    }
+    public BattlePassData? GetPassById(int id) => battlePasses.Get(id);
 
     /// <summary>The window in force of a pass, begin and end in milliseconds; none when it does not count.</summary>
     public static (double begin, double end)? GetWindow(BattlePassData pass)

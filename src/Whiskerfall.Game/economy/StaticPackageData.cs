@@ -3,21 +3,15 @@ namespace Whiskerfall.Game.Economy;
 /// <summary>The shop packages, in load order.</summary>
 public sealed class StaticPackageData
 {
-    public List<PackageData> packages = new();
+    public readonly DesignTable<PackageId, PackageData> packages = new(static p => p.id, "[PackageData] Not found type=", DesignTableMiss.Log);
 
     public const string PATH = "Scriptable Objects/Packages";
 
     /// <summary>Reads every package once, in load order.</summary>
     public void Load()
     {
-        if (packages.Count == 0) packages.AddRange(DesignDataJson.LoadAll<PackageData>(PATH));
+        if (packages.Count == 0) packages.LoadFolder(PATH);
     }
 
-    public PackageData? GetData(int id)
-    {
-        foreach (var package in packages)
-            if ((int)package.id == id) return package;
-        DebugCustom.Log("[PackageData] Not found type=" + (PackageId)id);
-        return null;
-    }
+    public PackageData? GetData(int id) => packages.Get((PackageId)id);
 }

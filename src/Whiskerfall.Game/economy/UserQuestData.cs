@@ -101,7 +101,7 @@ public sealed class UserQuestData : BaseUserData
         if (table == null) return;
         try
         {
-            foreach (var design in table.dailyQuests.Values)
+            foreach (var design in table.dailyQuests)
             {
                 if (!GameConfig.Instance.CheckFeatureUnlocked(design.type, false)) continue;
                 var quest = new UserQuest();
@@ -169,7 +169,7 @@ public sealed class UserQuestData : BaseUserData
         var table = Table;
         if (table == null || dailyQuests == null) return false;
         var done = false;
-        foreach (var design in table.dailyQuests.Values)
+        foreach (var design in table.dailyQuests)
         {
             if (design.type != type) continue;
             foreach (var quest in dailyQuests)

@@ -5,18 +5,12 @@ public sealed class StaticBlessingsData
 {
     public const string PATH = "Scriptable Objects/Blessings";
 
-    public List<BlessingsData>? blessings;
+    public readonly DesignTable<BlessingType, BlessingsData> blessings = new(static b => b.type);
 
     public void Load()
     {
-        blessings ??= DesignDataJson.LoadAll<BlessingsData>(PATH);
+        if (blessings.Count == 0) blessings.LoadFolder(PATH);
     }
 
-    public BlessingsData? GetData(BlessingType type)
-    {
-        if (blessings == null) return null;
-        foreach (var blessing in blessings)
-            if (blessing.type == type) return blessing;
-        return null;
-    }
+    public BlessingsData? GetData(BlessingType type) => blessings.Get(type);
 }

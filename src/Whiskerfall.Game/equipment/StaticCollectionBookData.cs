@@ -7,30 +7,23 @@ public sealed class StaticCollectionBookData
     public const string PATH_SKILLS = "Scriptable Objects/CollectionBooks/Skills";
     public const string PATH_COMPANIONS = "Scriptable Objects/CollectionBooks/Companions";
 
-    public List<CollectionBookGearData> gears = new();
-    public List<CollectionBookSkillData> skills = new();
-    public List<CollectionBookCompanionData> companions = new();
+    public readonly DesignTable<CollectionBookId, CollectionBookGearData> gears = new(static b => b.id);
+    public readonly DesignTable<CollectionBookId, CollectionBookSkillData> skills = new(static b => b.id);
+    public readonly DesignTable<CollectionBookId, CollectionBookCompanionData> companions = new(static b => b.id);
 
     public void Load()
     {
-        if (gears.Count == 0) gears.AddRange(DesignDataJson.LoadAll<CollectionBookGearData>(PATH_GEARS).OrderBy(static b => b.id));
-        if (skills.Count == 0) skills.AddRange(DesignDataJson.LoadAll<CollectionBookSkillData>(PATH_SKILLS).OrderBy(static b => b.id));
-        if (companions.Count == 0) companions.AddRange(DesignDataJson.LoadAll<CollectionBookCompanionData>(PATH_COMPANIONS).OrderBy(static b => b.id));
+        if (gears.Count == 0) gears.LoadFolder(PATH_GEARS, static b => b.id);
+        if (skills.Count == 0) skills.LoadFolder(PATH_SKILLS, static b => b.id);
+        if (companions.Count == 0) companions.LoadFolder(PATH_COMPANIONS, static b => b.id);
     }
 
     /// <summary>The book of that kind and id; none for any other kind or an id the kind lacks.</summary>
     public CollectionBookData? GetData(CollectionBookType type, int id) => type switch
     {
-        CollectionBookType.Gear => Find(gears, id),
-        CollectionBookType.Skill => Find(skills, id),
-        CollectionBookType.Companion => Find(companions, id),
+        CollectionBookType.Gear => gears.Get((CollectionBookId)id),
+        CollectionBookType.Skill => skills.Get((CollectionBookId)id),
+        CollectionBookType.Companion => companions.Get((CollectionBookId)id),
         _ => null,
     };
-
-    private static CollectionBookData? Find<T>(List<T> list, int id) where T : CollectionBookData
-    {
-        foreach (var book in list)
-            if ((int)book.id == id) return book;
-        return null;
-    }
 }

@@ -12,12 +12,12 @@ public sealed class StaticGearData
     public const string PATH_TALISMANS = "Scriptable Objects/Gears/Talismans";
     public const string PATH_RINGS = "Scriptable Objects/Gears/Rings";
 
-    public List<GearSlotData> slots = new();
-    public List<GearData> weapons = new();
-    public List<GearData> armors = new();
-    public List<EarringData> earrings = new();
-    public List<GearData> talismans = new();
-    public List<GearData> rings = new();
+    public readonly DesignTable<GearSlotType, GearSlotData> slots = new(static s => s.type);
+    public readonly DesignTable<GearId, GearData> weapons = new(static g => g.id);
+    public readonly DesignTable<GearId, GearData> armors = new(static g => g.id);
+    public readonly DesignTable<GearId, EarringData> earrings = new(static g => g.id);
+    public readonly DesignTable<GearId, GearData> talismans = new(static g => g.id);
+    public readonly DesignTable<GearId, GearData> rings = new(static g => g.id);
 
     private bool _loaded;
 
@@ -26,27 +26,22 @@ public sealed class StaticGearData
     {
         if (_loaded) return;
         _loaded = true;
-        slots.AddRange(DesignDataJson.LoadAll<GearSlotData>(PATH_SLOTS));
-        weapons.AddRange(WithSlot(DesignDataJson.LoadAll<GearData>(PATH_WEAPONS), GearSlotType.WEAPON));
-        armors.AddRange(WithSlot(DesignDataJson.LoadAll<GearData>(PATH_ARMORS), GearSlotType.ARMOR));
-        earrings.AddRange(WithSlot(DesignDataJson.LoadAll<EarringData>(PATH_EARRINGS), GearSlotType.EARRING));
-        talismans.AddRange(WithSlot(DesignDataJson.LoadAll<GearData>(PATH_TALISMANS), GearSlotType.TALISMAN));
-        rings.AddRange(WithSlot(DesignDataJson.LoadAll<GearData>(PATH_RINGS), GearSlotType.RING));
+        slots.LoadFolder(PATH_SLOTS);
+        LoadSlot(weapons, PATH_WEAPONS, GearSlotType.WEAPON);
+        LoadSlot(armors, PATH_ARMORS, GearSlotType.ARMOR);
+        LoadSlot(earrings, PATH_EARRINGS, GearSlotType.EARRING);
+        LoadSlot(talismans, PATH_TALISMANS, GearSlotType.TALISMAN);
+        LoadSlot(rings, PATH_RINGS, GearSlotType.RING);
     }
 
     // A definition's slot is the folder it was read from, whatever the asset says.
-    private static List<T> WithSlot<T>(List<T> list, GearSlotType slot) where T : GearData
+    private static void LoadSlot<T>(DesignTable<GearId, T> table, string folder, GearSlotType slot) where T : GearData
     {
-        foreach (var gear in list) gear.slot = slot;
-        return list;
+        table.LoadFolder(folder);
+        foreach (var gear in table) gear.slot = slot;
     }
 
-    public GearSlotData? GetSlotData(GearSlotType type)
-    {
-        foreach (var slot in slots)
-            if (slot.type == type) return slot;
-        return null;
-    }
+    public GearSlotData? GetSlotData(GearSlotType type) => slots.Get(type);
 
     private IReadOnlyList<GearData>? GetList(GearSlotType slotType) => slotType switch
     {
@@ -62,11 +57,16 @@ public sealed class StaticGearData
     public GearData? GetGearData(GearSlotType slotType, int id)
     {
         if (slotType == GearSlotType.NONE || id == 0) return null;
-        var list = GetList(slotType);
-        if (list == null) return null;
-        foreach (var gear in list)
-            if ((int)gear.id == id) return gear;
-        return null;
+        var gearId = (GearId)id;
+        return slotType switch
+        {
+            GearSlotType.WEAPON => weapons.Get(gearId),
+            GearSlotType.ARMOR => armors.Get(gearId),
+            GearSlotType.EARRING => earrings.Get(gearId),
+            GearSlotType.TALISMAN => talismans.Get(gearId),
+            GearSlotType.RING => rings.Get(gearId),
+            _ => null,
+        };
     }
 
     /// <summary>The definitions of a slot (weapon to ring) and rarity, in load order; an empty list for any other slot or a rarity without gear.</summary>

@@ -7,28 +7,18 @@ public sealed class StaticTraitData
     public const string PATH_TYPES = "Scriptable Objects/Traits/Types";
     public const string PATH_SYNERGY = "Scriptable Objects/Traits/Synergy";
 
-    public List<TraitRankData> ranks = new();
-    public List<TraitData> types = new();
-    public List<SynergyData> synergy = new();
+    public readonly DesignTable<Rank, TraitRankData> ranks = new(static r => r.rank);
+    public readonly DesignTable<int, TraitData> types = new(static t => t.id);
+    public readonly DesignTable<SynergyType, SynergyData> synergy = new(static s => s.type);
 
     public void Load()
     {
-        if (ranks.Count == 0) ranks.AddRange(DesignDataJson.LoadAll<TraitRankData>(PATH_RANKS).OrderBy(static r => r.rank));
-        if (types.Count == 0) types.AddRange(DesignDataJson.LoadAll<TraitData>(PATH_TYPES).OrderBy(static t => t.id));
-        if (synergy.Count == 0) synergy.AddRange(DesignDataJson.LoadAll<SynergyData>(PATH_SYNERGY).OrderBy(static s => s.type));
+        if (ranks.Count == 0) ranks.LoadFolder(PATH_RANKS, static r => r.rank);
+        if (types.Count == 0) types.LoadFolder(PATH_TYPES, static t => t.id);
+        if (synergy.Count == 0) synergy.LoadFolder(PATH_SYNERGY, static s => s.type);
     }
 
-    public TraitData? GetData(int id)
-    {
-        foreach (var trait in types)
-            if (trait.id == id) return trait;
-        return null;
-    }
+    public TraitData? GetData(int id) => types.Get(id);
 
-    public SynergyData? GetSynergyData(SynergyType type)
-    {
-        foreach (var data in synergy)
-            if (data.type == type) return data;
-        return null;
-    }
+    public SynergyData? GetSynergyData(SynergyType type) => synergy.Get(type);
 }

@@ -10,7 +10,8 @@ using Whiskerfall.Game.Lobby;
 namespace Whiskerfall.Game.Heroes;
 
 /// <summary>
-/// The skill tab: the hero's six skill slots above a grid of every skill of the design table, owned or not.
+/// The skill tab: the hero's six skill slots above a grid of every skill of the design table, owned or not
+/// (a recycling list: only the rows in view have cells).
 /// The player equips, swaps and removes skills here, raises and fuses them all at once, and is sent to the
 /// summon shop for more copies. The rules are the skill record's; the tab calls them and shows the results.
 /// </summary>
@@ -23,6 +24,7 @@ public class LobbyViewSkill : LobbyTabView
     public CellSkillEquipped[] slots = Array.Empty<CellSkillEquipped>();
     public Template? cellTemplate;
     public ScrollRect scrollRect = null!;
+    public RecyclingList grid = null!;
     public Label txOwnedValueAll = null!;
     public CellSkill cellSkillSwap = null!;
     /// <summary>What stands in the grid's place during swap mode: the waiting skill, its caption and the close button.</summary>
@@ -32,11 +34,13 @@ public class LobbyViewSkill : LobbyTabView
     public Button btEnhanceAll = null!;
     public GameObject objNotifyEnhanceAll = null!;
 
+    /// <summary>The grid's cells in view, in the order of their skills in <see cref="listData"/>.</summary>
     public readonly List<CellSkillInventory> cells = new();
     /// <summary>Every skill definition of the design table in id order; the detail popup steps through it.</summary>
     public readonly List<BaseSkillData> listData = new();
 
     private Action<SkillId>? _onClickCell;
+    private bool _cellsCreated;
     private Action<int>? _onSwapSlot;
     private SkillId _swapId;
 
@@ -63,19 +67,26 @@ public class LobbyViewSkill : LobbyTabView
 
     public void CreateCells()
     {
-        if (cells.Count > 0) return;
+        if (_cellsCreated) return;
+        _cellsCreated = true;
         listData.Clear();
         if (GameData.staticData.skills is { } table) listData.AddRange(table.skills);
         listData.Sort(static (a, b) => ((int)a.id).CompareTo((int)b.id));
-        var template = cellTemplate ?? CellSkillInventory.Template;
         _onClickCell ??= OnClickCell;
-        foreach (var data in listData)
-        {
-            var go = template.Instantiate(scrollRect.Content!);
-            var cell = go.GetComponent<CellSkillInventory>()!;
-            cell.Initialize(this, data.id, _onClickCell);
-            cells.Add(cell);
-        }
+        grid.CreateCell = parent => (cellTemplate ?? CellSkillInventory.Template).Instantiate(parent);
+        grid.BindCell = BindCell;
+        grid.CellsChanged += SyncCells;
+        grid.SetItemCount(listData.Count);
+    }
+
+    private void BindCell(GameObject go, int index) =>
+        go.GetComponent<CellSkillInventory>()!.Initialize(this, listData[index].id, _onClickCell!);
+
+    private void SyncCells()
+    {
+        cells.Clear();
+        var shown = grid.VisibleCells;
+        for (var i = 0; i < shown.Count; i++) cells.Add(shown[i].GetComponent<CellSkillInventory>()!);
     }
 
     public override void Reload(bool isDispatchEvent)
@@ -277,9 +288,11 @@ public class LobbyViewSkill : LobbyTabView
         var middle = Ui.Panel(body, "Middle");
         middle.Stretch(0, BOTTOM_HEIGHT + 6, 0, SLOTS_HEIGHT + 4);
         var gridPanel = Ui.Panel(middle, "GridPanel");
-        var grid = Ui.GridScroll(gridPanel, "Grid", CellSkillInventory.SIZE, new Vector2(4, 10), 6,
-            new Padding(0, 0, 8, 8), ChildAlignment.UpperCenter);
-        view.scrollRect = grid;
+        view.grid = Ui.RecyclingScroll(gridPanel, "Grid", CellSkillInventory.SIZE, new Vector2(4, 10), 6, new Padding(0, 0, 8, 8));
+        // Two rows kept bound past each edge, so the rows a fling brings in are ready before they show; with
+        // today's four rows of skills that binds the whole table.
+        view.grid.Overscan = 2 * (CellSkillInventory.SIZE.Y + 10);
+        view.scrollRect = view.grid.Scroll!;
 
         var swap = Ui.Panel(middle, "Swap");
         view.objSwap = swap.GameObject;

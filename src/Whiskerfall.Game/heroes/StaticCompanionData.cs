@@ -5,7 +5,7 @@ namespace Whiskerfall.Game.Heroes;
 /// <summary>The companion table in asset order, with one pool per rarity for random draws.</summary>
 public sealed class StaticCompanionData
 {
-    public List<CompanionData> companions = new();
+    public readonly DesignTable<CompanionID, CompanionData> companions = new(static c => c.id, "[StaticCompanionData] Not found=", DesignTableMiss.Log);
     public Dictionary<Rarity, List<CompanionData>>? poolByRarity;
 
     /// <summary>Builds the rarity pools once, in table order.</summary>
@@ -21,12 +21,11 @@ public sealed class StaticCompanionData
         }
     }
 
+    /// <summary>The companion of an id; none, with the miss line, for an id the table lacks and for <see cref="CompanionID.None"/>.</summary>
     public CompanionData? GetData(CompanionID id)
     {
-        if (id != CompanionID.None)
-            foreach (var companion in companions)
-                if (companion.id == id) return companion;
-        DebugCustom.Log("[StaticCompanionData] Not found=" + id);
+        if (id != CompanionID.None) return companions.Get(id);
+        companions.LogMiss(id);
         return null;
     }
 

@@ -8,11 +8,16 @@ public sealed class StaticTrainingData
 {
     public const string PATH = "Scriptable Objects/Training";
 
-    public List<TrainingData> trainings = new();
+    /// <summary>
+    /// In index order, also looked up by the stat each trains. The index is an entry's identity (positions are
+    /// addressed), so two entries of one stat both stay and the first answers.
+    /// </summary>
+    public readonly DesignTable<StatModifierType, TrainingData> trainings = new(static t => t.baseData.type,
+        "[TrainingData] Not found type=", DesignTableMiss.Log, DesignTableKeys.FirstOfEach);
 
     public void Load()
     {
-        if (trainings.Count == 0) trainings.AddRange(DesignDataJson.LoadAll<TrainingData>(PATH).OrderBy(static t => t.index));
+        if (trainings.Count == 0) trainings.LoadFolder(PATH, static t => t.index);
     }
 
     /// <summary>The entry at a list position; none outside the list.</summary>
@@ -23,11 +28,5 @@ public sealed class StaticTrainingData
         return null;
     }
 
-    public TrainingData? GetData(StatModifierType type)
-    {
-        foreach (var training in trainings)
-            if (training.baseData.type == type) return training;
-        DebugCustom.Log("[TrainingData] Not found type=" + type);
-        return null;
-    }
+    public TrainingData? GetData(StatModifierType type) => trainings.Get(type);
 }

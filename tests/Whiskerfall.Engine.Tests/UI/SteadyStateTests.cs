@@ -50,6 +50,57 @@ public class SteadyStateTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_recycling_list_binding_cells_while_dragged_allocates_nothing_once_warm()
+    {
+        using var bed = new UiTestBed();
+        var grid = Ui.RecyclingScroll(bed.Canvas, "Inventory", new Vector2(160, 200), new Vector2(8, 8), columns: 4, padding: new Padding(12));
+        var frame = new Sprite("frame", 1, new Rect(0, 0, 64, 64), new Vector4(12));
+        var names = Enumerable.Range(0, 600).Select(i => $"Item {i}").ToArray();
+        var binds = 0;
+        grid.CreateCell = parent =>
+        {
+            var cell = Ui.Button(parent, "Cell", frame, new Vector2(0.5f, 1), new Vector2(160, 200));
+            Ui.Label(cell, "Name", "", 28);
+            var icon = Ui.Image(cell, "Icon", Color.White, new Vector2(0.5f, 0.6f), new Vector2(100, 100));
+            icon.Type = ImageType.Filled;
+            icon.FillMethod = FillMethod.Radial360;
+            return cell.GameObject;
+        };
+        grid.BindCell = (go, index) =>
+        {
+            binds++;
+            go.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text = names[index];
+            go.Transform.GetChild(1).GameObject.GetComponent<Image>()!.FillAmount = index % 10 * 0.1f;
+        };
+        grid.SetItemCount(names.Length);
+
+        var list = new DrawList();
+        var step = 0;
+        // Down the whole list and back in 300 frames, a row or more a frame: cells leave at one edge and are
+        // bound again at the other in every measured frame.
+        void Frame()
+        {
+            var t = step++ % 300 / 150f;
+            grid.Scroll!.VerticalNormalizedPosition = t <= 1 ? 1 - t : t - 1;
+            bed.Rt.RunFrame(1f / 60f);
+            list.Clear();
+            bed.System.Draw(list);
+        }
+
+        for (var i = 0; i < 300; i++) Frame();
+        Assert.True(list.Count > 50, $"{list.Count} commands");
+        var poolWarm = grid.PoolSize;
+
+        binds = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(binds > 600, $"{binds} binds");
+        Assert.Equal(poolWarm, grid.PoolSize);
+    }
+
     /// <summary>
     /// A pooled effect: on show it pops in with tweens, runs a routine of value waits and despawns itself
     /// after a delay. Its routine body and delegates are made once and reused, as pooled objects do.

@@ -142,11 +142,11 @@ public sealed class ActivityRecordsTests : IDisposable
         {
             level = new LootVillageLevel { bonus = { 0f, 0.5f }, exps = { 0f, 100f } },
         };
-        table.lootVillages[1] = new LootVillageData
+        table.lootVillages.Add(new LootVillageData
         {
             id = 1, secondsPer = 60, exp = 2, costs = { 5f, 10f }, resourcePers = { 10f, 20f }, maxStorages = { 100f, 200f },
-        };
-        table.packages[4] = new LootVillagePackage { id = 4, bonusStorage = 1, bonusLootReward = 0.25 };
+        });
+        table.packages.Add(new LootVillagePackage { id = 4, bonusStorage = 1, bonusLootReward = 0.25 });
         GameData.staticData.lootVillage = table;
         var record = new UserLootVillageData
         {

@@ -13,13 +13,13 @@ public sealed class QuestRecordTests : IDisposable
     public QuestRecordTests()
     {
         var table = new StaticQuestData();
-        table.mainQuests[1] = new QuestData { id = 1, type = QuestType.PassStage, target = 3 };
-        table.mainQuests[2] = new QuestData { id = 2, type = QuestType.DefeatEnemy, target = 10 };
-        table.dailyQuests[1] = new QuestData { id = 1, type = QuestType.Login, target = 1 };
-        table.dailyQuests[2] = new QuestData { id = 2, type = QuestType.DefeatEnemy, target = 5 };
-        table.dailyQuests[3] = new QuestData { id = 3, type = QuestType.DefeatEnemy, target = 8 };
-        table.dailyQuests[4] = new QuestData { id = 4, type = QuestType.UsePickaxe, target = 3 };
-        table.lootVillageQuests[1] = new QuestData { id = 1, type = QuestType.ReachLootling, target = 1 };
+        table.mainQuests.Add(new QuestData { id = 1, type = QuestType.PassStage, target = 3 });
+        table.mainQuests.Add(new QuestData { id = 2, type = QuestType.DefeatEnemy, target = 10 });
+        table.dailyQuests.Add(new QuestData { id = 1, type = QuestType.Login, target = 1 });
+        table.dailyQuests.Add(new QuestData { id = 2, type = QuestType.DefeatEnemy, target = 5 });
+        table.dailyQuests.Add(new QuestData { id = 3, type = QuestType.DefeatEnemy, target = 8 });
+        table.dailyQuests.Add(new QuestData { id = 4, type = QuestType.UsePickaxe, target = 3 });
+        table.lootVillageQuests.Add(new QuestData { id = 1, type = QuestType.ReachLootling, target = 1 });
         table.diaryQuest = new DiaryQuestData();
         for (var day = 1; day <= 7; day++)
         {

@@ -20,7 +20,7 @@ public sealed class MainScreenDotsTests : IDisposable
 
     private static StaticBlessingsData Blessings(int seconds) => new()
     {
-        blessings = new List<BlessingsData>
+        blessings =
         {
             new() { type = BlessingType.Gold, secondEffect = seconds },
             new() { type = BlessingType.Attack, secondEffect = seconds },

@@ -7,22 +7,16 @@ public sealed class StaticChallengeData
 {
     public const string PATH = "Scriptable Objects/Challenges";
 
-    public List<ChallengeModeData> modes { get; } = new();
+    public DesignTable<GameMode, ChallengeModeData> modes { get; } = new(static m => m.modeType, "[ChallengeModeData] Not found type=", DesignTableMiss.Log);
 
     /// <summary>Reads every challenge mode once, in ascending mode order, and sets each up.</summary>
     public void Load()
     {
         if (modes.Count > 0) return;
-        modes.AddRange(DesignDataJson.LoadAll<ChallengeModeData>(PATH).OrderBy(static m => m.modeType));
+        modes.LoadFolder(PATH, static m => m.modeType);
         foreach (var mode in modes) mode.Initialize();
     }
 
-    /// <summary>The first asset of the mode, or none (with a diagnostic line).</summary>
-    public ChallengeModeData? GetData(GameMode mode)
-    {
-        foreach (var m in modes)
-            if (m.modeType == mode) return m;
-        DebugCustom.Log("[ChallengeModeData] Not found type=" + mode);
-        return null;
-    }
+    /// <summary>The asset of the mode, or none (with a diagnostic line).</summary>
+    public ChallengeModeData? GetData(GameMode mode) => modes.Get(mode);
 }

@@ -16,8 +16,8 @@ public sealed class StaticUnitData
     public StaticHeroData? heroes;
     public StaticEnemyData? enemies;
     public StaticCompanionData? companions;
-    public List<FactionData>? factions;
-    public List<HeroPromotionData>? heroPromotions;
+    public readonly DesignTable<FactionType, FactionData> factions = new(static f => f.type);
+    public readonly DesignTable<int, HeroPromotionData> heroPromotions = new(static s => s.id);
 
     /// <summary>Entry i is the total experience at which level i + 1 begins.</summary>
     public List<int>? heroExpValues;
@@ -30,10 +30,10 @@ public sealed class StaticUnitData
         if (enemies == null)
         {
             enemies = new StaticEnemyData();
-            enemies.enemies.AddRange(DesignDataJson.LoadAll<EnemyData>(PATH_ENEMIES));
+            enemies.enemies.LoadFolder(PATH_ENEMIES);
         }
-        factions ??= DesignDataJson.LoadAll<FactionData>(PATH_FACTIONS);
-        heroPromotions ??= DesignDataJson.LoadAll<HeroPromotionData>(PATH_HERO_PROMOTIONS);
+        if (factions.Count == 0) factions.LoadFolder(PATH_FACTIONS);
+        if (heroPromotions.Count == 0) heroPromotions.LoadFolder(PATH_HERO_PROMOTIONS);
     }
 
     private void LoadHeroes()
@@ -41,8 +41,7 @@ public sealed class StaticUnitData
         if (heroes == null)
         {
             heroes = new StaticHeroData();
-            foreach (var hero in DesignDataJson.LoadAll<HeroData>(PATH_HEROES))
-                if (!hero.isLocked) heroes.heroes.Add(hero);
+            heroes.heroes.AddRange(DesignDataJson.ReadAll<HeroData>(PATH_HEROES).Where(static a => !a.Row.isLocked));
         }
         heroExpValues ??= DesignDataJson.Load<List<int>>(PATH_HERO_EXP_VALUES) ?? new List<int>();
     }
@@ -52,24 +51,12 @@ public sealed class StaticUnitData
         if (companions == null)
         {
             companions = new StaticCompanionData();
-            companions.companions.AddRange(DesignDataJson.LoadAll<CompanionData>(PATH_COMPANIONS));
+            companions.companions.LoadFolder(PATH_COMPANIONS);
         }
         companions.Load();
     }
 
-    public HeroPromotionData? GetHeroPromotionData(int id)
-    {
-        if (heroPromotions == null) return null;
-        foreach (var step in heroPromotions)
-            if (step.id == id) return step;
-        return null;
-    }
+    public HeroPromotionData? GetHeroPromotionData(int id) => heroPromotions.Get(id);
 
-    public FactionData? GetFactionData(FactionType type)
-    {
-        if (factions == null) return null;
-        foreach (var faction in factions)
-            if (faction.type == type) return faction;
-        return null;
-    }
+    public FactionData? GetFactionData(FactionType type) => factions.Get(type);
 }

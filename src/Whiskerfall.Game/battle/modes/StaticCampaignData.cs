@@ -12,28 +12,27 @@ public sealed class StaticCampaignData
     public const string PATH_MAP_DATA = "Scriptable Objects/Campaign/Maps/Map-{0}/Map-{0}";
     public const string PATH_DIFFICULTY_DATA = "Scriptable Objects/Campaign/Difficulties";
 
-    public List<CampaignMapData>? maps;
-    public List<CampaignDifficultyData>? difficulties;
+    /// <summary>The maps read so far, by map index; the miss line is for a map without an asset.</summary>
+    public readonly DesignTable<int, CampaignMapData> maps = new(static m => m.mapIndex, "Not found=", DesignTableMiss.Error);
+
+    public readonly DesignTable<Difficulty, CampaignDifficultyData> difficulties = new(static d => d.type);
 
     public void Load()
     {
-        maps ??= new List<CampaignMapData>();
-        difficulties ??= DesignDataJson.LoadAll<CampaignDifficultyData>(PATH_DIFFICULTY_DATA);
+        if (difficulties.Count == 0) difficulties.LoadFolder(PATH_DIFFICULTY_DATA);
     }
 
     public CampaignMapData? GetMapData(int mapIndex)
     {
-        maps ??= new List<CampaignMapData>();
-        foreach (var map in maps)
-            if (map.mapIndex == mapIndex) return map;
-        var loaded = DesignDataJson.Load<CampaignMapData>(
-            string.Format(CultureInfo.InvariantCulture, PATH_MAP_DATA, mapIndex + 1));
+        if (maps.TryGet(mapIndex, out var map)) return map;
+        var path = string.Format(CultureInfo.InvariantCulture, PATH_MAP_DATA, mapIndex + 1);
+        var loaded = DesignDataJson.Load<CampaignMapData>(path);
         if (loaded == null)
         {
-            DebugCustom.LogError("Not found=" + mapIndex.ToString(CultureInfo.InvariantCulture));
+            maps.LogMiss(mapIndex);
             return null;
         }
-        maps.Add(loaded);
+        maps.Add(loaded, path);
         return loaded;
     }
 
@@ -52,14 +51,8 @@ public sealed class StaticCampaignData
     }
 
     /// <summary>The difficulty whose type is the id; none for a negative id or one beyond the loaded difficulties.</summary>
-    public CampaignDifficultyData? GetDifficultyData(int id)
-    {
-        var list = difficulties;
-        if (list == null || id < 0 || id >= list.Count) return null;
-        foreach (var difficulty in list)
-            if ((int)difficulty.type == id) return difficulty;
-        return null;
-    }
+    public CampaignDifficultyData? GetDifficultyData(int id) =>
+        id >= 0 && id < difficulties.Count && difficulties.TryGet((Difficulty)id, out var difficulty) ? difficulty : null;
 
     public CampaignDifficultyData? GetDifficultyData(Difficulty difficulty) => GetDifficultyData((int)difficulty);
 }

@@ -8,20 +8,14 @@ public sealed class StaticSkillData
 {
     public const string PATH = "Scriptable Objects/Skills";
 
-    public List<BaseSkillData> skills = new();
+    public readonly DesignTable<SkillId, BaseSkillData> skills = new(static s => s.id, "[BaseSkillData] Not found type=", DesignTableMiss.Log);
     public Dictionary<Rarity, List<BaseSkillData>>? poolByRarity;
 
     /// <summary>The owned-effect table, then every skill asset of the folder (locked ones too) in id order, then the pools.</summary>
     public void Load()
     {
         SkillUtils.Initialize();
-        if (skills.Count == 0)
-        {
-            var loaded = new List<BaseSkillData>();
-            foreach (var asset in EngineRuntime.Current.Resources.LoadAllText(PATH))
-                if (Parse(asset.Text, asset.Path) is { } data) loaded.Add(data);
-            skills.AddRange(loaded.OrderBy(static s => s.id));
-        }
+        if (skills.Count == 0) skills.AddRange(DesignDataJson.ReadAll(PATH, Parse).OrderBy(static a => a.Row.id));
         if (poolByRarity != null) return;
         poolByRarity = new Dictionary<Rarity, List<BaseSkillData>>();
         foreach (var skill in skills)
@@ -74,13 +68,7 @@ public sealed class StaticSkillData
 
     private static T? Read<T>(string json) where T : BaseSkillData => JsonSerializer.Deserialize<T>(json, DesignDataJson.Options);
 
-    public BaseSkillData? GetData(SkillId id)
-    {
-        foreach (var skill in skills)
-            if (skill.id == id) return skill;
-        DebugCustom.Log("[BaseSkillData] Not found type=" + id);
-        return null;
-    }
+    public BaseSkillData? GetData(SkillId id) => skills.Get(id);
 
     public BaseSkillData? GetData(int id) => GetData((SkillId)id);
 

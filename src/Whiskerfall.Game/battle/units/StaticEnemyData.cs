@@ -3,12 +3,7 @@ namespace Whiskerfall.Game.Battle.Units;
 /// <summary>Every enemy design asset, in load order.</summary>
 public sealed class StaticEnemyData
 {
-    public List<EnemyData> enemies = new();
+    public readonly DesignTable<int, EnemyData> enemies = new(static e => e.id);
 
-    public EnemyData? GetData(int id)
-    {
-        foreach (var enemy in enemies)
-            if (enemy.id == id) return enemy;
-        return null;
-    }
+    public EnemyData? GetData(int id) => enemies.Get(id);
 }

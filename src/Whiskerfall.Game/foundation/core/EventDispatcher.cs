@@ -1,12 +1,15 @@
 using System.Buffers;
+using System.Diagnostics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Foundation.Util;
 
 namespace Whiskerfall.Game.Foundation.Core;
 
 /// <summary>
-/// The process-wide event bus: one per scene, created on first use. Listeners of an event are called in
-/// registration order with the post's one argument; a listener that throws is removed and the post goes on.
+/// The event bus: one at a time, created on first use and destroyed with the scene it was created in, so
+/// listeners register again in each scene. Listeners of an event are called in registration order with the
+/// post's one argument, whose type <see cref="EventPayloads"/> declares per event (checked in Debug builds);
+/// a listener that throws is removed and the post goes on.
 /// </summary>
 public sealed class EventDispatcher : Component
 {
@@ -20,6 +23,10 @@ public sealed class EventDispatcher : Component
     }
 
     private readonly Dictionary<EventID, List<Listener>> _listenersDict = new();
+
+    // Events whose wrong payload this bus has already logged: once each, so a poster that keeps getting it
+    // wrong neither floods the log nor allocates on every post.
+    private readonly HashSet<EventID> _reportedPayload = new();
 
     // A diagnostic that would repeat (the once-a-second Timer with nobody listening) is written once per event
     // and run; a new engine runtime is a new run.
@@ -113,6 +120,7 @@ public sealed class EventDispatcher : Component
     {
         DebugCustom.Assert(eventID != EventID.None, "PostEvent, event = None !!");
         if (sender == null) DebugCustom.Assert(false, $"PostEvent, event {eventID}, sender = null !!");
+        CheckPayload(eventID, param);
         if (!_listenersDict.TryGetValue(eventID, out var list))
         {
             // Guarded so the shipped game builds no text for this common case.
@@ -155,6 +163,14 @@ public sealed class EventDispatcher : Component
         }
     }
 
+    // Debug builds only: the shipped game's post stays as cheap as it was.
+    [Conditional("DEBUG")]
+    private void CheckPayload(EventID eventID, object? param)
+    {
+        if (!EventPayloads.Matches(eventID, param) && _reportedPayload.Add(eventID))
+            Whiskerfall.Engine.Log.Error(EventPayloads.Describe(eventID, param));
+    }
+
     private static bool FirstReport(HashSet<EventID> reported, EventID eventID)
     {
         var run = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
@@ -175,14 +191,17 @@ public sealed class EventDispatcher : Component
     }
 }
 
-/// <summary>The entry points posters use: always through the current bus, which they create when needed.</summary>
+/// <summary>
+/// The entry points posters use: always through the current bus, which they create when needed. The poster
+/// goes to the bus as the sender.
+/// </summary>
 public static class EventDispatcherExtension
 {
     public static void PostEvent(this Component sender, EventID eventID) =>
-        EventDispatcher.Instance.PostEvent(eventID, EventDispatcher.Instance, null);
+        EventDispatcher.Instance.PostEvent(eventID, sender, null);
 
     public static void PostEvent(this Component sender, EventID eventID, object? param) =>
-        EventDispatcher.Instance.PostEvent(eventID, EventDispatcher.Instance, param);
+        EventDispatcher.Instance.PostEvent(eventID, sender, param);
 
     public static void RegisterListener(this Component owner, EventID eventID, Action<object?> callback) =>
         EventDispatcher.Instance.RegisterListener(eventID, callback);

@@ -35,7 +35,7 @@ public static partial class GameUtils
     {
         var asset = Resources.LoadText(PATH_RANDOM_NAME);
         if (asset == null) return new List<string>();
-        try { return JsonSerializer.Deserialize<List<string>>(asset.Text) ?? new List<string>(); }
+        try { return JsonSerializer.Deserialize<List<string>>(asset.Text, DesignDataJson.Options) ?? new List<string>(); }
         catch (JsonException e)
         {
             DebugCustom.LogError($"random names unreadable: {e.Message}");

@@ -16,7 +16,7 @@ namespace Whiskerfall.Game.Foundation.Data;
 /// <summary>
 /// Compile-time JSON metadata for the design data the login reads, so loading it needs no reflection over the
 /// types. It only describes the types: <see cref="DesignDataJson.Options"/> still decides names, enumerations,
-/// colours and comments; a type not listed here is read through reflection as before.
+/// colours and comments. Design data reads no type this context does not list (it fails at once, naming it).
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(BaseSkillData))]
@@ -82,6 +82,7 @@ namespace Whiskerfall.Game.Foundation.Data;
 [JsonSerializable(typeof(TraitData))]
 [JsonSerializable(typeof(TraitRankData))]
 [JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(Dictionary<string, List<float>>))]
 // The scene configuration's member types.
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(bool))]

@@ -5,19 +5,15 @@ public sealed class StaticFeatureUnlockerData
 {
     public const string PATH = "Scriptable Objects/FeatureUnlocker";
 
-    public List<FeatureUnlockData> unlockers = new();
+    // A feature may have more than one rule; the first one answers.
+    public readonly DesignTable<FeatureUnlockType, FeatureUnlockData> unlockers = new(static u => u.type,
+        "[StaticFeatureUnlockerData] Not found=", DesignTableMiss.Log, DesignTableKeys.FirstOfEach);
 
     public void Load()
     {
-        if (unlockers.Count == 0) unlockers.AddRange(DesignDataJson.LoadAll<FeatureUnlockData>(PATH).OrderBy(static u => u.type));
+        if (unlockers.Count == 0) unlockers.LoadFolder(PATH, static u => u.type);
     }
 
     /// <summary>The first rule of a feature; none when the feature has no rule.</summary>
-    public FeatureUnlockData? GetData(FeatureUnlockType type)
-    {
-        foreach (var rule in unlockers)
-            if (rule.type == type) return rule;
-        DebugCustom.Log("[StaticFeatureUnlockerData] Not found=" + type);
-        return null;
-    }
+    public FeatureUnlockData? GetData(FeatureUnlockType type) => unlockers.Get(type);
 }

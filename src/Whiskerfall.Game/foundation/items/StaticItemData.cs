@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Whiskerfall.Game.Foundation.Items;
 
 /// <summary>The item table, sorted by item type.</summary>
@@ -7,20 +5,15 @@ public sealed class StaticItemData
 {
     public const string PATH = "Scriptable Objects/Items";
 
-    public List<ItemData> items = new();
+    // Keyed by the type's number, which the miss line writes.
+    public readonly DesignTable<int, ItemData> items = new(static i => (int)i.type, "[StaticItemData] Not found=", DesignTableMiss.Log);
 
     public void Load()
     {
-        if (items.Count == 0) items.AddRange(DesignDataJson.LoadAll<ItemData>(PATH).OrderBy(static i => i.type));
+        if (items.Count == 0) items.LoadFolder(PATH, static i => i.type);
     }
 
-    public ItemData? GetData(int id)
-    {
-        foreach (var data in items)
-            if ((int)data.type == id) return data;
-        DebugCustom.Log("[StaticItemData] Not found=" + id.ToString(CultureInfo.InvariantCulture));
-        return null;
-    }
+    public ItemData? GetData(int id) => items.Get(id);
 
     public ItemData? GetData(ItemType type) => GetData((int)type);
 }

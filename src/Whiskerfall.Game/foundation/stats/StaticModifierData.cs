@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Whiskerfall.Game.Foundation.Stats;
@@ -8,17 +7,15 @@ public sealed class StaticModifierData
 {
     public const string PATH = "Scriptable Objects/StatModifiers";
 
-    public List<ModifierData> modifiers = new();
+    // Keyed by the type's number, which the miss line writes.
+    public readonly DesignTable<int, ModifierData> modifiers = new(static m => (int)m.type, "[StaticModifierData] Not found=", DesignTableMiss.Log);
 
     /// <summary>Every description asset of the folder; the skill-healing one is read with its own wording.</summary>
     public void Load()
     {
         if (modifiers.Count > 0) return;
-        var loaded = new List<ModifierData>();
-        foreach (var asset in EngineRuntime.Current.Resources.LoadAllText(PATH))
-            if (Parse(asset.Text, asset.Path) is { } data) loaded.Add(data);
         // A stable sort, so two assets of one type keep their file order and the first stays the one found.
-        modifiers.AddRange(loaded.OrderBy(static m => m.type));
+        modifiers.AddRange(DesignDataJson.ReadAll(PATH, Parse).OrderBy(static a => a.Row.type));
     }
 
     /// <summary>One description asset; none (logged) when it is not a valid description.</summary>
@@ -38,13 +35,7 @@ public sealed class StaticModifierData
         }
     }
 
-    public ModifierData? GetData(int id)
-    {
-        foreach (var data in modifiers)
-            if ((int)data.type == id) return data;
-        DebugCustom.Log("[StaticModifierData] Not found=" + id.ToString(CultureInfo.InvariantCulture));
-        return null;
-    }
+    public ModifierData? GetData(int id) => modifiers.Get(id);
 
     public ModifierData? GetData(StatModifierType type) => GetData((int)type);
 }

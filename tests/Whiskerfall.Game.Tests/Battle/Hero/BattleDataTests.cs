@@ -124,7 +124,7 @@ public sealed class BattleDataTests : IDisposable
         {
             gears = { new CollectionBookGearData { id = CollectionBookId.CollectionBook_Gear_1, ownedModifierBase = new(S.Collection, T.MaxHp, 10, true), ownedModifierLevelBonus = 5 } },
         };
-        data.blessings = new StaticBlessingsData { blessings = new() { new BlessingsData { type = BlessingType.Attack, modifierBase = new(S.Blessing, T.Attack, 0.1), modifierLevelBonus = 0.05f } } };
+        data.blessings = new StaticBlessingsData { blessings = { new BlessingsData { type = BlessingType.Attack, modifierBase = new(S.Blessing, T.Attack, 0.1), modifierLevelBonus = 0.05f } } };
         data.researchs = new StaticResearchData { researchStaticDatas = { new ResearchDataBaseStatic { id = IdResearch.COOKING, modifierType = T.GoldObtain, quantityBonus = [0.05, 0.1, 0.15] } } };
 
         var user = _f.User;

@@ -24,7 +24,7 @@ internal sealed class HeroFixture : IDisposable
         Units = new StaticUnitData
         {
             heroes = new StaticHeroData(),
-            heroPromotions = new List<HeroPromotionData>
+            heroPromotions =
             {
                 Step(0, 50, 0f, 0f, 0f),
                 Step(1, 60, 0.1f, 0.2f, 0.3f),

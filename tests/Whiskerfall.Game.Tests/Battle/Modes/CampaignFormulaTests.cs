@@ -84,7 +84,7 @@ public sealed class CampaignFormulaTests : IDisposable
     {
         var map = new CampaignMapData { mapIndex = 0 };
         map.stages.Clear();
-        GameData.staticData.campaign = new StaticCampaignData { maps = [map] };
+        GameData.staticData.campaign = new StaticCampaignData { maps = { map } };
         Assert.Equal(1, CampaignUtils.GetTotalEnemy(5));
         Assert.Equal(1, CampaignUtils.GetTotalEnemy(105));
     }

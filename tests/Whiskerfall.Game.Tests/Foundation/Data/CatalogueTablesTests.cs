@@ -45,10 +45,10 @@ public sealed class CatalogueTablesTests
     {
         var table = new StaticBlessingVipsData
         {
-            vips = new List<BlessingVipsData> { new() { level = 1, ads = 10 }, new() { level = 2, ads = 30 }, new() { level = 3, ads = 60 } },
+            vips = { new() { level = 1, ads = 10 }, new() { level = 2, ads = 30 }, new() { level = 3, ads = 60 } },
         };
         Assert.Equal(level, table.GetData(ads)!.level);
-        Assert.Null(new StaticBlessingVipsData { vips = new() }.GetData(ads));
+        Assert.Null(new StaticBlessingVipsData().GetData(ads));
     }
 
     [Fact]

@@ -122,7 +122,9 @@ public sealed class ItemGrantTests : IDisposable
     {
         _data.items.Receive(ItemType.GEMS, 30);
         Assert.Equal(30, ItemUtils.GetQuantityHave(ItemType.GEMS));
-        GameData.staticData.items!.items.RemoveAll(i => i.type == ItemType.GEMS);
+        var lacking = new StaticItemData();
+        lacking.items.AddRange(GameData.staticData.items!.items.Where(i => i.type != ItemType.GEMS));
+        GameData.staticData.items = lacking;
         Assert.Equal(0, ItemUtils.GetQuantityHave(ItemType.GEMS));
     }
 
@@ -190,13 +192,13 @@ public sealed class ItemGrantTests : IDisposable
         }
         GameData.staticData.gears = new StaticGearData
         {
-            weapons = [new GearData { id = GearId.Common_1, slot = GearSlotType.WEAPON }],
-            armors = [new GearData { id = GearId.Common_2, slot = GearSlotType.ARMOR }],
+            weapons = { new GearData { id = GearId.Common_1, slot = GearSlotType.WEAPON } },
+            armors = { new GearData { id = GearId.Common_2, slot = GearSlotType.ARMOR } },
         };
-        GameData.staticData.skills = new StaticSkillData { skills = [new BaseSkillData { id = SkillId.BATTLE_SPHERE }] };
+        GameData.staticData.skills = new StaticSkillData { skills = { new BaseSkillData { id = SkillId.BATTLE_SPHERE } } };
         GameData.staticData.units = new StaticUnitData
         {
-            companions = new StaticCompanionData { companions = [new CompanionData { id = CompanionID.Common_1_Chick }] },
+            companions = new StaticCompanionData { companions = { new CompanionData { id = CompanionID.Common_1_Chick } } },
         };
     }
 

@@ -67,13 +67,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
 
         // Nothing else saves: the banner's own retry finds the disk usable again.
         UnblockWrites(prefs);
-        for (var i = 0; i < 60 * (SaveFailureNotice.RetryEverySeconds + 1) && notice.IsShown; i++)
-        {
-            t.Frames(1);
-            prefs.WaitForWrites();
-        }
-        t.Frames(1);
-        Assert.False(notice.IsShown);
+        t.RunUntil(() => !notice.IsShown, 60 * ((int)SaveFailureNotice.RetryEverySeconds + 1), waitForWrites: true);
         Assert.False(prefs.LastSaveFailed);
         using var reread = new PrefsStore(prefs.FilePath, t.Runtime.Log);
         Assert.Equal(5, reread.GetInt("coins"));
@@ -170,18 +164,18 @@ public sealed class SaveFailureNoticeTests : IDisposable
 
         WhiskerfallGame.Boot(t.Runtime);
         Login? login = null;
-        t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true });
+        t.RunUntil(() => (login = GameObject.FindObjectOfType<Login>()) is { IsLoadDone: true }, waitForWrites: true);
         // The login's save of the loaded progress failed; the banner comes while the login is still showing.
-        t.RunUntil(() => UIManager.Instance.saveFailure.IsShown, 60 * 10);
+        t.RunUntil(() => UIManager.Instance.saveFailure.IsShown, 60 * 10, waitForWrites: true);
         Assert.Equal(GameScenes.Login, t.Runtime.Scenes.ActiveSceneName);
         Assert.True(prefs.LastSaveFailed);
 
         login!.btTapToPlay.Click();
-        t.RunUntil(() => t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600);
+        t.RunUntil(() => t.Runtime.Scenes.ActiveSceneName == GameScenes.Lobby, 600, waitForWrites: true);
         Assert.True(UIManager.Instance.saveFailure.IsShown);
 
         UnblockWrites(prefs);
-        t.RunUntil(() => !UIManager.Instance.saveFailure.IsShown, 60 * 10);
+        t.RunUntil(() => !UIManager.Instance.saveFailure.IsShown, 60 * 10, waitForWrites: true);
         Assert.False(prefs.LastSaveFailed);
     }
 }
