@@ -45,6 +45,12 @@ public abstract class Component
     /// <summary>False once the component or its object is destroyed.</summary>
     public bool IsAlive => !_destroyed && !_destroyQueued && GameObject != null && GameObject.IsAlive;
 
+    /// <summary>
+    /// True once the component or its object is destroyed, or its runtime has ended: it never lives again
+    /// (unlike <see cref="IsAlive"/>, which is false while a destruction is only queued or before attaching).
+    /// </summary>
+    public bool IsDestroyed => _destroyed || GameObject is { } go && (go._destroyed || go.Runtime.IsDisposed);
+
     internal void Attach(GameObject go)
     {
         GameObject = go;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Diagnostics;
 using Whiskerfall.Engine.Rendering;
@@ -217,20 +218,28 @@ public sealed class EngineRuntime : IDisposable
         _systemsSnapshot = sorted;
     }
 
-    private readonly Dictionary<Type, object> _services = new();
+    // Each service sits at the number its type draws once per process, so an accessor reached on every blow or
+    // tween (a manager, the tween engine) reads an array slot instead of hashing its type.
+    private object?[] _services = new object?[ServiceSlots.Initial];
 
     /// <summary>The runtime's single service of a type, created on first use.</summary>
     public T Service<T>(Func<EngineRuntime, T> create) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var slot = ServiceSlot<T>.Index;
+        if (slot < _services.Length && _services[slot] is { } known) return Unsafe.As<T>(known);
         var made = create(this);
-        _services[typeof(T)] = made;
+        if (slot >= _services.Length) Array.Resize(ref _services, Math.Max(slot + 1, _services.Length * 2));
+        _services[slot] = made;
         if (made is IFrameSystem fs) AddSystem(fs);
         return made;
     }
 
     /// <summary>The runtime's service of a type if one was created; none otherwise (creates nothing).</summary>
-    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var slot = ServiceSlot<T>.Index;
+        return slot < _services.Length ? Unsafe.As<T>(_services[slot]) : null;
+    }
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
@@ -506,8 +515,9 @@ public sealed class EngineRuntime : IDisposable
         var children = go.Transform.ChildrenSnapshot();
         try
         {
-            foreach (var t in children)
+            for (var i = 0; i < children.Count; i++)
             {
+                var t = children[i];
                 if (t.Parent != go.Transform) continue;
                 var child = t.GameObject;
                 SetHierarchyActive(child, active && child.ActiveSelf);
@@ -669,8 +679,9 @@ public sealed class EngineRuntime : IDisposable
         var children = go.Transform.ChildrenSnapshot();
         try
         {
-            foreach (var child in children)
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 // A child parented in by one of the hooks above was not hidden yet: take it down the full way.
                 if (child.GameObject._dying) DestroyTree(child.GameObject);
                 else DestroyNow(child.GameObject);
@@ -696,6 +707,8 @@ public sealed class EngineRuntime : IDisposable
     public IReadOnlyList<GameObject> Roots => _roots;
 
     private GameObject? _prototypeRoot;
+
+    internal bool IsPrototypeRoot(GameObject go) => go == _prototypeRoot;
 
     /// <summary>Inactive, kept-alive parent of template prototypes; nothing under it ever wakes.</summary>
     internal Transform PrototypeRoot
@@ -737,8 +750,9 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var root in _roots)
+        for (var i = 0; i < _roots.Count; i++)
         {
+            var root = _roots[i];
             if (root == _prototypeRoot) continue;
             var c = FindIn<T>(root, includeInactive);
             if (c != null) return c;
@@ -751,9 +765,11 @@ public sealed class EngineRuntime : IDisposable
         if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) return null;
         var own = go.GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in go.Transform.Children)
+        // Indexed: a miss walks the whole scene, and an enumerator boxed per node made each miss cost kilobytes.
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var r = FindIn<T>(child.GameObject, includeInactive);
+            var r = FindIn<T>(children[i].GameObject, includeInactive);
             if (r != null) return r;
         }
         return null;
@@ -763,8 +779,8 @@ public sealed class EngineRuntime : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in _roots)
-            if (root != _prototypeRoot) root.CollectInChildren(list, includeInactive, aliveOnly: true);
+        for (var i = 0; i < _roots.Count; i++)
+            if (_roots[i] != _prototypeRoot) _roots[i].CollectInChildren(list, includeInactive, aliveOnly: true);
         return list;
     }
 
@@ -785,9 +801,9 @@ public sealed class EngineRuntime : IDisposable
             }
             return null;
         }
-        foreach (var root in _roots)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            var found = FindActiveNamed(root, name);
+            var found = FindActiveNamed(_roots[i], name);
             if (found != null) return found;
         }
         return null;
@@ -797,9 +813,10 @@ public sealed class EngineRuntime : IDisposable
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var r = FindActiveNamed(child.GameObject, name);
+            var r = FindActiveNamed(children[i].GameObject, name);
             if (r != null) return r;
         }
         return null;

@@ -44,6 +44,9 @@ public sealed class GameObject
     /// <summary>True when scene loads leave this object alone (it or its root was kept alive).</summary>
     public bool IsKeptAlive => Transform.Root.GameObject._keepAlive;
 
+    /// <summary>True for a part of a template's prototype: it never wakes and scene queries never find it.</summary>
+    public bool IsPrototype => Runtime.IsPrototypeRoot(Transform.Root.GameObject);
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The template this object was built from, when it is the root of an instance.</summary>
@@ -99,8 +102,8 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c._destroyed) return t;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i]._destroyed) return t;
         return null;
     }
 
@@ -114,8 +117,8 @@ public sealed class GameObject
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c._destroyed) into.Add(t);
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i]._destroyed) into.Add(t);
     }
 
     /// <summary>Self first, then children depth-first.</summary>
@@ -124,9 +127,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // By index over the list itself: a foreach over the read-only interface would box an enumerator per node.
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var r = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var r = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
         }
         return null;
@@ -143,7 +148,8 @@ public sealed class GameObject
     {
         if (_destroyed || (aliveOnly && _pendingDestroy) || (!includeInactive && !ActiveInHierarchy)) return;
         GetComponents(list);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive, aliveOnly);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(list, includeInactive, aliveOnly);
     }
 
     /// <summary>Self first, then up the parents.</summary>

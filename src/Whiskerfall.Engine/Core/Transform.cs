@@ -217,8 +217,8 @@ public class Transform
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             Transform? next = null;
-            foreach (var c in t._children)
-                if (c.GameObject.Name == part) { next = c; break; }
+            for (var i = 0; i < t._children.Count; i++)
+                if (t._children[i].GameObject.Name == part) { next = t._children[i]; break; }
             if (next == null) return null;
             t = next;
         }
@@ -228,8 +228,9 @@ public class Transform
     /// <summary>Depth-first search of all descendants for a name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
+            var c = _children[i];
             if (c.GameObject.Name == name) return c;
             var r = c.FindDeep(name);
             if (r != null) return r;
@@ -275,7 +276,7 @@ public class Transform
     {
         _worldDirty = true;
         OnTransformChanged();
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     protected virtual void OnTransformChanged() { }

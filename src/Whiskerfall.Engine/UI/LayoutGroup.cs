@@ -48,7 +48,7 @@ public abstract class LayoutGroup : LayoutController
     protected void CollectChildren()
     {
         RectChildren.Clear();
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i] is not RectTransform rt || !rt.GameObject.ActiveSelf || LayoutUtility.IgnoresLayout(rt)) continue;
@@ -102,7 +102,7 @@ public abstract class LayoutGroup : LayoutController
     internal override bool HasChanged()
     {
         if (RectTransform.Size != _snapSize) return true;
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         var n = 0;
         for (var i = 0; i < children.Count; i++)
         {
@@ -123,7 +123,7 @@ public abstract class LayoutGroup : LayoutController
     {
         _snapSize = RectTransform.Size;
         _snapshot.Clear();
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i] is not RectTransform rt) continue;

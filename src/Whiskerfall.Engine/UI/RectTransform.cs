@@ -306,7 +306,7 @@ public sealed class RectTransform : Transform
     internal void InvalidateCanvas()
     {
         _canvasValid = false;
-        var children = Children;
+        var children = ChildList;
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform rt) rt.InvalidateCanvas();
     }

@@ -140,7 +140,7 @@ public sealed class UILayout : IFrameSystem
     private static void CalculateInputs(Transform t, int axis)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
-        var children = t.Children;
+        var children = t.ChildList;
         for (var i = 0; i < children.Count; i++) CalculateInputs(children[i], axis);
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -156,7 +156,7 @@ public sealed class UILayout : IFrameSystem
             if (comps[i] is ContentSizeFitter { IsActiveAndEnabled: true } f) f.SetLayout(axis);
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup { IsActiveAndEnabled: true } g) g.SetLayout(axis);
-        var children = t.Children;
+        var children = t.ChildList;
         for (var i = 0; i < children.Count; i++) SetLayouts(children[i], axis);
     }
 
@@ -166,7 +166,7 @@ public sealed class UILayout : IFrameSystem
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutController { IsActiveAndEnabled: true } c) { c.TakeSnapshot(); c._dirty = false; }
-        var children = t.Children;
+        var children = t.ChildList;
         for (var i = 0; i < children.Count; i++) Snapshot(children[i]);
     }
 }

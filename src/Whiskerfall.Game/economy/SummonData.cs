@@ -48,7 +48,7 @@ public sealed class SummonData
             sum += rates[i];
             if (sum > 0 && v <= sum) return (Rarity)i;
         }
-        DebugCustom.LogError("[Summon] RandomRarity FAILED=" + type);
+        DebugCustom.LogError($"[Summon] RandomRarity FAILED={type}");
         return Rarity.Common;
     }
 }

@@ -14,7 +14,7 @@ public sealed class UserSummonData
     {
         var entry = Find(type);
         if (entry != null) return entry;
-        DebugCustom.Log("NewUserSummon=" + type);
+        DebugCustom.Log($"NewUserSummon={type}");
         entry = new UserSummon { type = type };
         listData.Add(entry);
         MarkChanged();

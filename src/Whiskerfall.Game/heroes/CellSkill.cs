@@ -31,7 +31,7 @@ public sealed class CellSkill : Component
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[CellSkill] " + e.Message);
+            DebugCustom.LogError($"[CellSkill] {e.Message}");
             GameObject.SetActive(false);
         }
     }

@@ -63,7 +63,7 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[LSkillInfo] " + e.Message);
+            DebugCustom.LogError($"[LSkillInfo] {e.Message}");
             Close();
         }
     }
@@ -144,7 +144,7 @@ public sealed class LSkillInfo : BaseUI, ISkillInfoScreen
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[LSkillInfo] " + e.Message);
+            DebugCustom.LogError($"[LSkillInfo] {e.Message}");
             Close();
         }
     }

@@ -188,7 +188,7 @@ public class LobbyViewSkill : LobbyTabView
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[LobbyViewSkill] Remove: " + e.Message);
+            DebugCustom.LogError($"[LobbyViewSkill] Remove: {e.Message}");
             return false;
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Whiskerfall.Game.Foundation.Stats;
 
 namespace Whiskerfall.Game.Heroes;
@@ -24,7 +23,7 @@ public sealed class StaticTrainingData
     public TrainingData? GetData(int index)
     {
         if (index >= 0 && index < trainings.Count) return trainings[index];
-        DebugCustom.Log("[TrainingData] Not found index=" + index.ToString(CultureInfo.InvariantCulture));
+        DebugCustom.Log($"[TrainingData] Not found index={index}");
         return null;
     }
 

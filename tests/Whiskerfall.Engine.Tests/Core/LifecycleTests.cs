@@ -404,4 +404,71 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(pc, GameObject.FindObjectOfType<Probe>(includeInactive: true));
         Assert.Same(pa, b.GetComponentInRoot<Probe>());
     }
+
+    private sealed class Absent : Component;
+
+    [Fact]
+    public void Scene_queries_walk_depth_first_in_sibling_order_and_a_miss_allocates_nothing()
+    {
+        // a(b(d), c), e: d sits deeper than c but comes first; e is a later root.
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        var d = new GameObject("d", b.Transform);
+        var c = new GameObject("c", a.Transform);
+        var e = new GameObject("e");
+        var pd = Probe.On(d, "d");
+        var pc = Probe.On(c, "c");
+        var pe = Probe.On(e, "e");
+        for (var i = 0; i < 200; i++) new GameObject("filler", (i % 2 == 0 ? c : d).Transform);
+
+        Assert.Same(pd, a.GetComponentInChildren<Probe>());
+        Assert.Same(pd, GameObject.FindObjectOfType<Probe>());
+        Assert.Equal([pd, pc, pe], GameObject.FindObjectsOfType<Probe>());
+        Assert.Equal([pd, pc], a.GetComponentsInChildren<Probe>());
+        Assert.Same(d, GameObject.Find("d"));
+        Assert.Same(d.Transform, a.Transform.FindDeep("d"));
+
+        Miss();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Miss();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Miss()
+        {
+            Assert.Null(GameObject.FindObjectOfType<Absent>(includeInactive: true));
+            Assert.Null(a.GetComponentInChildren<Absent>(includeInactive: true));
+            Assert.Null(GameObject.Find("nobody"));
+            Assert.Null(a.Transform.FindDeep("nobody"));
+        }
+    }
+
+    private sealed class Box<T>;
+
+    private static object Make<T>(EngineRuntime rt) where T : class, new() => rt.Service(static _ => new T());
+
+    private static object? Known<T>(EngineRuntime rt) where T : class => rt.TryGetService<T>();
+
+    [Fact]
+    public void Each_service_type_is_made_once_per_runtime_however_many_types_there_are()
+    {
+        // More types than the first run of slots holds, so the slots grow while services are live.
+        var types = typeof(EngineRuntime).Assembly.GetTypes().Where(t => t.IsPublic && !t.ContainsGenericParameters).Take(80)
+            .Select(t => typeof(Box<>).MakeGenericType(t)).ToArray();
+        var flags = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static;
+        object Call(string name, Type t, EngineRuntime rt) =>
+            typeof(LifecycleTests).GetMethod(name, flags)!.MakeGenericMethod(t).Invoke(null, [rt])!;
+
+        var first = types.Select(t => Call(nameof(Make), t, _h.Rt)).ToArray();
+        Assert.Equal(types.Length, first.Distinct().Count());
+        for (var i = 0; i < types.Length; i++)
+        {
+            Assert.IsType(types[i], first[i]);
+            Assert.Same(first[i], Call(nameof(Make), types[i], _h.Rt));
+            Assert.Same(first[i], Call(nameof(Known), types[i], _h.Rt));
+        }
+
+        var next = _h.Restart();
+        Assert.Null(typeof(LifecycleTests).GetMethod(nameof(Known), flags)!.MakeGenericMethod(types[0]).Invoke(null, [next]));
+        Assert.NotSame(first[0], Call(nameof(Make), types[0], next));
+    }
 }

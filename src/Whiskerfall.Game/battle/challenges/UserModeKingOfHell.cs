@@ -10,7 +10,7 @@ public sealed class UserModeKingOfHell
     {
         if (!(score > record)) return;
         record = score;
-        DebugCustom.Log("KingOfHell RECORD=" + score.ToLetter());
+        DebugCustom.Log($"KingOfHell RECORD={score.ToLetter()}");
         GameData.userData.challenges.isDataChanged = true;
     }
 }

@@ -140,7 +140,7 @@ public class BaseHero : BaseUnit
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[ReloadStats] companions: " + e.Message);
+            DebugCustom.LogError($"[ReloadStats] companions: {e.Message}");
         }
     }
 
@@ -248,7 +248,7 @@ public class BaseHero : BaseUnit
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[OnManualUseSkill] " + e.Message);
+            DebugCustom.LogError($"[OnManualUseSkill] {e.Message}");
         }
     }
 
@@ -261,7 +261,7 @@ public class BaseHero : BaseUnit
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[OnRemoveSkill] " + e.Message);
+            DebugCustom.LogError($"[OnRemoveSkill] {e.Message}");
         }
     }
 
@@ -276,7 +276,7 @@ public class BaseHero : BaseUnit
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[OnEquipSkill] " + e.Message);
+            DebugCustom.LogError($"[OnEquipSkill] {e.Message}");
         }
     }
 
@@ -400,7 +400,7 @@ public class BaseHero : BaseUnit
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[OnEndGame] " + e.Message);
+            DebugCustom.LogError($"[OnEndGame] {e.Message}");
         }
     }
 

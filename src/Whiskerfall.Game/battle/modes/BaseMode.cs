@@ -119,7 +119,7 @@ public class BaseMode : Component
     /// <summary>Every unit's stats reloaded, team A first; a failure is logged and the battle still starts.</summary>
     public virtual void InitModeDone()
     {
-        DebugCustom.Log("InitModeDone=" + type);
+        DebugCustom.Log($"InitModeDone={type}");
         try
         {
             foreach (var unit in teamA) unit.ReloadStats();
@@ -470,7 +470,7 @@ public class BaseMode : Component
         if (isEndMode) return;
         isEndMode = true;
         this.isWin = isWin;
-        DebugCustom.Log(string.Format(CultureInfo.InvariantCulture, "[EndGame] Win={0}", isWin));
+        DebugCustom.Log($"[EndGame] Win={isWin}");
         ActiveBattleTimer(false);
         GameController.InstanceOrNull?.SetIdleAllUnits();
         this.PostEvent(EventID.EndGame, isWin);

@@ -44,6 +44,6 @@ public class CampaignMapData
         list.AddRange(DesignDataJson.LoadAll<CampaignStageData>(
             string.Format(CultureInfo.InvariantCulture, PATH_RESOURCE_STAGE_DATA, mapIndex + 1)));
         _stages = list;
-        DebugCustom.LogFormat("[LoadStages], mapIndex={0}, stages={1}", mapIndex, list.Count);
+        DebugCustom.Log($"[LoadStages], mapIndex={mapIndex}, stages={list.Count}");
     }
 }

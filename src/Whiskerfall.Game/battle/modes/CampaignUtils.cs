@@ -92,7 +92,7 @@ public static class CampaignUtils
             // No hero on the field (a stage priced from a screen) counts as no bonus.
             var heroMultiply = GameController.InstanceOrNull?.hero?.stats?.multiplyGoldObtain ?? 1f;
             completeReward = GetWelcomBackGoldPerMinute(stageId) * 2.7f * heroMultiply;
-            DebugCustom.LogFormat("stage={0}, completeReward={1}", stageId, completeReward.ToLetter());
+            DebugCustom.Log($"stage={stageId}, completeReward={completeReward.ToLetter()}");
         }
         return completeReward / (float)GetTotalEnemy(stageId);
     }

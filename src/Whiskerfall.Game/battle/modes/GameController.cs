@@ -1,4 +1,3 @@
-using System.Globalization;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.Units;
@@ -89,7 +88,7 @@ public sealed class GameController : Singleton<GameController>
             template = t;
             break;
         }
-        DebugCustom.Log("[CreateCurrentMode] " + type);
+        DebugCustom.Log($"[CreateCurrentMode] {type}");
         if (template == null) return;
         mode = Component.Instantiate(template, Transform);
         CameraController.InstanceOrNull?.ResetPosition();
@@ -144,7 +143,7 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Registers a unit and gives it the next battle id; ids keep growing for the controller's life.</summary>
     public void AddUnit(BaseUnit unit)
     {
-        if (activeUnits.ContainsKey(unit.GameObject)) DebugCustom.LogError("[ADD UNIT] Key already exist: " + unit.Name);
+        if (activeUnits.ContainsKey(unit.GameObject)) DebugCustom.LogError($"[ADD UNIT] Key already exist: {unit.Name}");
         unit.battleId = currentBattleId;
         currentBattleId++;
         activeUnits[unit.GameObject] = unit;
@@ -153,13 +152,13 @@ public sealed class GameController : Singleton<GameController>
     public BaseUnit? GetUnit(GameObject obj)
     {
         if (activeUnits.TryGetValue(obj, out var unit)) return unit;
-        DebugCustom.Log("[GET UNIT] Not found: " + obj.Name);
+        DebugCustom.Log($"[GET UNIT] Not found: {obj.Name}");
         return null;
     }
 
     public void RemoveUnit(GameObject obj)
     {
-        if (!activeUnits.Remove(obj)) DebugCustom.Log("[REMOVE UNIT] Not found: " + obj.Name);
+        if (!activeUnits.Remove(obj)) DebugCustom.Log($"[REMOVE UNIT] Not found: {obj.Name}");
     }
 
     public BaseUnit? GetUnitByBattleId(int battleId)
@@ -208,7 +207,7 @@ public sealed class GameController : Singleton<GameController>
             }
             catch (Exception e)
             {
-                DebugCustom.LogError(string.Format(CultureInfo.InvariantCulture, "[SetIdleAllUnits] {0}: {1}", unit.Name, e.Message));
+                DebugCustom.LogError($"[SetIdleAllUnits] {unit.Name}: {e.Message}");
             }
         }
     }

@@ -192,8 +192,7 @@ public class ModeCampaign : BaseMode
     private void CalculateEnemies()
     {
         bounty = CampaignUtils.GetEnemyBounty(_stageId);
-        DebugCustom.LogFormat("stageId={0}, bounty={1}, isLoop={2}, isBoss={3}",
-            _stageId, bounty.ToLetter(), Record.isLoop, DynamicValue.isCampaignFightingBoss);
+        DebugCustom.Log($"stageId={_stageId}, bounty={bounty.ToLetter()}, isLoop={Record.isLoop}, isBoss={DynamicValue.isCampaignFightingBoss}");
     }
 
     /// <summary>The hero walks to the next wave, which starts spawning ahead as it sets off.</summary>

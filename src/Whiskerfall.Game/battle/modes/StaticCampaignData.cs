@@ -46,7 +46,7 @@ public sealed class StaticCampaignData
         var nameId = CampaignUtils.GetStageNameId(stageId);
         foreach (var stage in map.stages)
             if (string.Equals(stage.nameId, nameId, StringComparison.Ordinal)) return stage;
-        DebugCustom.LogError("Not found stage data=" + stageId.ToString(CultureInfo.InvariantCulture));
+        DebugCustom.LogError($"Not found stage data={stageId}");
         return null;
     }
 

@@ -37,7 +37,7 @@ public sealed class UserCampaignData : BaseUserData
         }
         welcomeBackData.Renew(this);
         isDataChanged = true;
-        DebugCustom.LogFormat("[NEXT] cur={0}, passed={1}, loop={2}", curStageId, passedStageId, isLoop);
+        DebugCustom.Log($"[NEXT] cur={curStageId}, passed={passedStageId}, loop={isLoop}");
     }
 
     /// <summary>After a lost wave outside a boss fight: steps back one stage into loop mode.</summary>
@@ -56,7 +56,7 @@ public sealed class UserCampaignData : BaseUserData
     {
         isLoop = isOn;
         isDataChanged = true;
-        DebugCustom.LogFormat("[LOOP] cur={0}, passed={1}, loop={2}", curStageId, passedStageId, isLoop);
+        DebugCustom.Log($"[LOOP] cur={curStageId}, passed={passedStageId}, loop={isLoop}");
     }
 
     /// <summary>

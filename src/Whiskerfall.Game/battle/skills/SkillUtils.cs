@@ -44,7 +44,7 @@ public static class SkillUtils
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            DebugCustom.LogError("[SkillUtils] owned-effect table unreadable: " + e.Message);
+            DebugCustom.LogError($"[SkillUtils] owned-effect table unreadable: {e.Message}");
         }
         return table;
     }

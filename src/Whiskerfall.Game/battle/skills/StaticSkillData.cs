@@ -61,7 +61,7 @@ public sealed class StaticSkillData
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            DebugCustom.LogError("[StaticSkillData] " + path + " is not valid skill data: " + e.Message);
+            DebugCustom.LogError($"[StaticSkillData] {path} is not valid skill data: {e.Message}");
             return null;
         }
     }

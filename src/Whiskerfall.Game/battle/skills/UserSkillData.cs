@@ -36,7 +36,7 @@ public sealed class UserSkillData : BaseUserData
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[UserSkillData] ValidateData: " + e.Message);
+            DebugCustom.LogError($"[UserSkillData] ValidateData: {e.Message}");
         }
     }
 

@@ -30,7 +30,7 @@ public class UIWarningBoss : Component
         var heroData = GameData.staticData.units?.heroes?.GetData(heroId);
         if (heroData == null)
         {
-            DebugCustom.LogError("Hero not found=" + heroId);
+            DebugCustom.LogError($"Hero not found={heroId}");
             spineHero?.Hide();
         }
         else spineHero?.Show(HeroTemplates.MageLook.figure, 1f, HeroTemplates.CoatOf(heroId));

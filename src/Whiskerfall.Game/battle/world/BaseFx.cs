@@ -79,7 +79,7 @@ public class BaseFx : Component
         }
         catch (Exception e)
         {
-            DebugCustom.Log("[FX] put-away failed: " + e.Message);
+            DebugCustom.Log($"[FX] put-away failed: {e.Message}");
         }
     }
 

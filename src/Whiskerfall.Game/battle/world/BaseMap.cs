@@ -49,7 +49,7 @@ public class BaseMap : Component
         var template = templates.Exists(path) ? templates.Load(path) : null;
         if (template == null)
         {
-            DebugCustom.LogError("Map index part not found=" + campaignMapIndex.ToString(CultureInfo.InvariantCulture));
+            DebugCustom.LogError($"Map index part not found={campaignMapIndex}");
             return;
         }
         parts.Clear();

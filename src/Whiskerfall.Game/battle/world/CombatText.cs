@@ -158,7 +158,7 @@ public class CombatText : Component
         }
         catch (Exception e)
         {
-            DebugCustom.Log("[COMBAT TEXT] put-away failed: " + e.Message);
+            DebugCustom.Log($"[COMBAT TEXT] put-away failed: {e.Message}");
         }
     }
 

@@ -151,7 +151,7 @@ public sealed class AudioManager : Component
         var path = folder + name;
         if (name.Length == 0 || !Audio.Clips.Exists(path))
         {
-            DebugCustom.LogWarning(warning + name);
+            DebugCustom.LogWarning($"{warning}{name}");
             return null;
         }
         var loaded = Audio.Clips.GetLoaded(path);
@@ -168,7 +168,7 @@ public sealed class AudioManager : Component
         if (clip == null)
         {
             // Not remembered: a clip that appears later is found on the next request.
-            DebugCustom.LogWarning(warning + name);
+            DebugCustom.LogWarning($"{warning}{name}");
             return null;
         }
         cache[name] = clip;

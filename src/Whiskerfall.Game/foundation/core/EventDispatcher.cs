@@ -41,7 +41,7 @@ public sealed class EventDispatcher : Component
             if (s_instance is { IsAlive: true }) return s_instance;
             var go = new GameObject("Singleton EventDispatcher");
             s_instance = go.AddComponent<EventDispatcher>();
-            DebugCustom.Log("Create singleton : " + go.Name);
+            DebugCustom.Log($"Create singleton : {go.Name}");
             return s_instance;
         }
     }

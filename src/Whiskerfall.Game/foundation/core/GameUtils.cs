@@ -38,7 +38,7 @@ public static partial class GameUtils
         try { return JsonSerializer.Deserialize<List<string>>(asset.Text, DesignDataJson.Options) ?? new List<string>(); }
         catch (JsonException e)
         {
-            DebugCustom.LogError("random names unreadable: " + e.Message);
+            DebugCustom.LogError($"random names unreadable: {e.Message}");
             return new List<string>();
         }
     }

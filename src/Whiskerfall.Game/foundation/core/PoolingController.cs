@@ -84,7 +84,7 @@ public sealed class PoolingController : Singleton<PoolingController>
     {
         if (!poolBullets.TryGetValue(bullet.poolingId, out var pool))
         {
-            DebugCustom.LogError("Bullet type not found=" + bullet.poolingId);
+            DebugCustom.LogError($"Bullet type not found={bullet.poolingId}");
             return;
         }
         if (!pool.Contains(bullet)) pool.Store(bullet);

@@ -89,7 +89,7 @@ public class FeatureUnlockData
         catch (FormatException e)
         {
             // A translation whose placeholders do not fit must not break the screen that asked.
-            DebugCustom.LogError("[FeatureUnlockData] " + type + ": " + e.Message);
+            DebugCustom.LogError($"[FeatureUnlockData] {type}: {e.Message}");
             return "";
         }
     }

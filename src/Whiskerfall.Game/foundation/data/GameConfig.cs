@@ -228,7 +228,7 @@ public sealed class GameConfig : Singleton<GameConfig>
     {
         foreach (var data in dataSummons)
             if (data.type == type) return data;
-        DebugCustom.Log("[GetSummonData] Not found=" + type);
+        DebugCustom.Log($"[GetSummonData] Not found={type}");
         return null;
     }
 
@@ -236,7 +236,7 @@ public sealed class GameConfig : Singleton<GameConfig>
     public string GetRankIcon(int rank)
     {
         if (rank >= 0 && rank < spRanks.Count) return spRanks[rank];
-        DebugCustom.LogError("[GetRankIcon] rank outside the icons=" + rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DebugCustom.LogError($"[GetRankIcon] rank outside the icons={rank}");
         return "";
     }
 

@@ -85,7 +85,7 @@ public static class GameData
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[SaveDataToServer] " + e.Message);
+            DebugCustom.LogError($"[SaveDataToServer] {e.Message}");
             OnAnswer(false);
         }
     }

@@ -483,7 +483,7 @@ public sealed class UserData
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[ReplaceWithNewData] " + e.Message);
+            DebugCustom.LogError($"[ReplaceWithNewData] {e.Message}");
         }
     }
 
@@ -514,7 +514,7 @@ public sealed class UserData
         var last = profile.lastDayLogin.ToDateTime();
         if (now.Date <= last.Date)
         {
-            DebugCustom.Log("[NewDay] already done for " + now.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            DebugCustom.Log($"[NewDay] already done for {now.Date:yyyy-MM-dd}");
             return;
         }
         if (now.Year != last.Year) RefreshNewYear();

@@ -71,7 +71,7 @@ public sealed class UserProfileData : BaseUserData
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[UserProfileData] ValidateData: " + e.Message);
+            DebugCustom.LogError($"[UserProfileData] ValidateData: {e.Message}");
         }
     }
 

@@ -22,7 +22,7 @@ public static class ItemUtils
     {
         if (GameData.staticData.items?.GetData(type) == null)
         {
-            DebugCustom.Log("ItemDataNull=" + type);
+            DebugCustom.Log($"ItemDataNull={type}");
             return 0d;
         }
         return GameData.userData.items.GetQuantityHave(type);
@@ -115,7 +115,7 @@ public static class ItemUtils
         catch (Exception e) { Lost(type, e); }
     }
 
-    private static void Lost(ItemType type, Exception e) => DebugCustom.LogError("[ReceiveItem] " + type + " lost: " + e.Message);
+    private static void Lost(ItemType type, Exception e) => DebugCustom.LogError($"[ReceiveItem] {type} lost: {e.Message}");
 
     /// <summary>The expansion of a list, in order; an entry whose expansion fails stays as it is.</summary>
     public static List<RewardData> Identify(List<RewardData> items)
@@ -130,7 +130,7 @@ public static class ItemUtils
             }
             catch (Exception e)
             {
-                DebugCustom.LogError("[Identify] " + item.type + " granted unexpanded: " + e.Message);
+                DebugCustom.LogError($"[Identify] {item.type} granted unexpanded: {e.Message}");
                 result.Add(item);
             }
         }

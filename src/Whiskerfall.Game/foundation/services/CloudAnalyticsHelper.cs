@@ -28,7 +28,7 @@ public static class CloudAnalyticsHelper
         }
         catch (Exception e)
         {
-            DebugCustom.LogError("[Analytics] " + eventName + ": " + e.Message);
+            DebugCustom.LogError($"[Analytics] {eventName}: {e.Message}");
         }
     }
 

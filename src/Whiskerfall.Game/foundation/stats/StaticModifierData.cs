@@ -30,7 +30,7 @@ public sealed class StaticModifierData
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            DebugCustom.LogError("[StaticModifierData] " + path + " is not a valid stat description: " + e.Message);
+            DebugCustom.LogError($"[StaticModifierData] {path} is not a valid stat description: {e.Message}");
             return null;
         }
     }

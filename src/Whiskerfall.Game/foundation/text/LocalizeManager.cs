@@ -76,7 +76,7 @@ public sealed class LocalizeManager : Singleton<LocalizeManager>
     public string GetLocalizeText(string? key, bool isToUpper = false)
     {
         if (string.IsNullOrEmpty(key)) return "";
-        if (!_defaultDictionary.ContainsKey(key)) DebugCustom.LogWarning("[Localize] Key not found=" + key);
+        if (!_defaultDictionary.ContainsKey(key)) DebugCustom.LogWarning($"[Localize] Key not found={key}");
         var text = _curDictionary.TryGetValue(key, out var found) && !string.IsNullOrEmpty(found) ? found : key;
         return isToUpper ? text.ToUpper(CultureInfo.CurrentCulture) : text;
     }
@@ -91,7 +91,7 @@ public sealed class LocalizeManager : Singleton<LocalizeManager>
         }
         if (!TryParse(defaultLanguageTextFile, out var entries))
         {
-            DebugCustom.LogError("Default language text file unreadable: " + defaultLanguageTextFile.Path);
+            DebugCustom.LogError($"Default language text file unreadable: {defaultLanguageTextFile.Path}");
             return;
         }
         foreach (var (key, text) in entries) _defaultDictionary[key] = text;
@@ -100,12 +100,12 @@ public sealed class LocalizeManager : Singleton<LocalizeManager>
         {
             if (!TryParse(asset, out var extra))
             {
-                DebugCustom.LogError("Localize category file unreadable: " + asset.Path);
+                DebugCustom.LogError($"Localize category file unreadable: {asset.Path}");
                 continue;
             }
             foreach (var (key, text) in extra)
             {
-                if (!_defaultDictionary.TryAdd(key, text)) DebugCustom.LogWarning("Exists key=" + key);
+                if (!_defaultDictionary.TryAdd(key, text)) DebugCustom.LogWarning($"Exists key={key}");
             }
         }
         RegisterCharacters(_defaultDictionary);
@@ -129,7 +129,7 @@ public sealed class LocalizeManager : Singleton<LocalizeManager>
             return;
         }
         var path = PATH_LOCALIZE_FILES + string.Format(CultureInfo.InvariantCulture, "{0}-{1}", (int)newLanguage, newLanguage);
-        DebugCustom.LogFormat("LoadLanguage={0}, Path={1}", newLanguage, path);
+        DebugCustom.Log($"LoadLanguage={newLanguage}, Path={path}");
         var asset = GameObject.Runtime.Resources.LoadText(path);
         if (asset == null)
         {
@@ -333,7 +333,7 @@ public sealed class LocalizeManager : Singleton<LocalizeManager>
         }
         catch (JsonException e)
         {
-            DebugCustom.LogError("[Localize] " + asset.Path + ": " + e.Message);
+            DebugCustom.LogError($"[Localize] {asset.Path}: {e.Message}");
             return false;
         }
     }

@@ -38,7 +38,7 @@ public sealed class GrayscaleImage : Component
         }
         catch (Exception e)
         {
-            DebugCustom.LogWarning("grey sprite not made: " + e.Message);
+            DebugCustom.LogWarning($"grey sprite not made: {e.Message}");
         }
     }
 

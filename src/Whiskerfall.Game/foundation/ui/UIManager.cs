@@ -139,7 +139,7 @@ public sealed class UIManager : Singleton<UIManager>
             var template = templates.Exists(path) ? templates.Load(path) : null;
             if (template == null)
             {
-                DebugCustom.LogError("UI key not found=" + key);
+                DebugCustom.LogError($"UI key not found={key}");
                 return null;
             }
             // Built under the inactive group, so the screen wakes only once its flags are set.
@@ -147,7 +147,7 @@ public sealed class UIManager : Singleton<UIManager>
             ui = go.GetComponent<BaseUI>();
             if (ui == null)
             {
-                DebugCustom.LogError("UI template has no screen=" + key);
+                DebugCustom.LogError($"UI template has no screen={key}");
                 GameObject.Destroy(go);
                 return null;
             }
@@ -199,7 +199,7 @@ public sealed class UIManager : Singleton<UIManager>
                 return;
             }
         }
-        else DebugCustom.LogFormat("HideUI={0}, LastestUI={1}", name, top.GameObject.Name);
+        else DebugCustom.Log($"HideUI={name}, LastestUI={top.GameObject.Name}");
 
         if (cachedUIs.TryGetValue(name, out var held) && held == uiObject) cachedUIs.Remove(name);
         GameObject.Destroy(uiObject.GameObject);

@@ -1,10 +1,13 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Whiskerfall.Game.Foundation.Util;
 
 /// <summary>
 /// The game's diagnostic log: lines go to the engine log only while <see cref="Enabled"/> is set (Debug builds),
-/// so the shipped game stays quiet; assertions act in every build.
+/// so the shipped game stays quiet; assertions act in every build. An interpolated message (<c>$"..."</c>) binds to
+/// the <see cref="DebugCustomHandler"/> overloads, which build its text only when it is written: a line that is
+/// off costs nothing, where a concatenated or formatted one would build its text first.
 /// </summary>
 public static class DebugCustom
 {
@@ -22,6 +25,11 @@ public static class DebugCustom
         if (Enabled) Whiskerfall.Engine.Log.Info(Text(message));
     }
 
+    public static void Log(ref DebugCustomHandler message)
+    {
+        if (message.IsEnabled) Whiskerfall.Engine.Log.Info(message.ToStringAndClear());
+    }
+
     public static void LogFormat(string format, params object?[] args)
     {
         if (Enabled) Whiskerfall.Engine.Log.Info(Format(format, args));
@@ -32,15 +40,31 @@ public static class DebugCustom
         if (Enabled) Whiskerfall.Engine.Log.Error(Text(message));
     }
 
+    public static void LogError(ref DebugCustomHandler message)
+    {
+        if (message.IsEnabled) Whiskerfall.Engine.Log.Error(message.ToStringAndClear());
+    }
+
     public static void LogWarning(object? message)
     {
         if (Enabled) Whiskerfall.Engine.Log.Warn(Text(message));
+    }
+
+    public static void LogWarning(ref DebugCustomHandler message)
+    {
+        if (message.IsEnabled) Whiskerfall.Engine.Log.Warn(message.ToStringAndClear());
     }
 
     /// <summary>Writes "[tag] message".</summary>
     public static void LogWarning(string tag, object? message)
     {
         if (Enabled) Whiskerfall.Engine.Log.Warn(Tagged(tag, Text(message)));
+    }
+
+    /// <summary>Writes "[tag] message".</summary>
+    public static void LogWarning(string tag, ref DebugCustomHandler message)
+    {
+        if (message.IsEnabled) Whiskerfall.Engine.Log.Warn(Tagged(tag, message.ToStringAndClear()));
     }
 
     /// <summary>Writes "[tag] " and the formatted text.</summary>
@@ -54,10 +78,21 @@ public static class DebugCustom
         if (Enabled) Whiskerfall.Engine.Log.Info(Text(message));
     }
 
+    public static void ShowLog(ref DebugCustomHandler message)
+    {
+        if (message.IsEnabled) Whiskerfall.Engine.Log.Info(message.ToStringAndClear());
+    }
+
     /// <summary>Writes "[tag] message".</summary>
     public static void ShowLog(string tag, object? message)
     {
         if (Enabled) Whiskerfall.Engine.Log.Info(Tagged(tag, Text(message)));
+    }
+
+    /// <summary>Writes "[tag] message".</summary>
+    public static void ShowLog(string tag, ref DebugCustomHandler message)
+    {
+        if (message.IsEnabled) Whiskerfall.Engine.Log.Info(Tagged(tag, message.ToStringAndClear()));
     }
 
     /// <summary>Throws when the condition is false, whatever <see cref="Enabled"/> says.</summary>
@@ -69,6 +104,12 @@ public static class DebugCustom
     public static void Assert(bool condition, string message)
     {
         if (!condition) throw new AssertionFailedException(message);
+    }
+
+    /// <summary>Throws with the message, built only when the condition is false.</summary>
+    public static void Assert(bool condition, [InterpolatedStringHandlerArgument(nameof(condition))] ref DebugCustomHandler message)
+    {
+        if (!condition) throw new AssertionFailedException(message.ToStringAndClear());
     }
 
     public static void Assert(bool condition, string format, params object?[] args)

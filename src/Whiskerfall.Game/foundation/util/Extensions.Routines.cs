@@ -13,7 +13,7 @@ public static partial class Extensions
     {
         if (!component.IsAlive || !component.GameObject.ActiveInHierarchy)
         {
-            DebugCustom.LogFormat("[StartDelayAction] {0} inactive", component.IsAlive ? component.Name : "(destroyed)");
+            DebugCustom.Log($"[StartDelayAction] {(component.IsAlive ? component.Name : "(destroyed)")} inactive");
             return null;
         }
         return component.StartRoutine(DelayThen(time, callback));

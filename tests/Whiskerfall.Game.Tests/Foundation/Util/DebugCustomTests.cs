@@ -88,4 +88,82 @@ public class DebugCustomTests : IDisposable
         Assert.Equal("callback = null !!", Assert.Throws<AssertionFailedException>(() => DebugCustom.Assert(false, "callback = null !!")).Message);
         Assert.Equal("hp=2.5 of 10", Assert.Throws<AssertionFailedException>(() => DebugCustom.Assert(false, "hp={0} of {1}", 2.5, 10)).Message);
     }
+
+    private int _built;
+
+    // A hole that counts how often it is formatted.
+    private int Built() => ++_built;
+
+    [Fact]
+    public void Interpolated_lines_reach_the_log_as_the_other_forms_do_in_the_invariant_culture()
+    {
+        using var _ = CultureScope.CommaDecimal();
+        DebugCustom.Enabled = true;
+        var hp = 2.5;
+        string? none = null;
+
+        DebugCustom.Log($"hp={hp} of {10}");
+        DebugCustom.LogError($"[Pool] id={7:D3}|{"x",3}|{none}|");
+        DebugCustom.LogWarning($"{SkillLike.Meteor} missing");
+        DebugCustom.LogWarning("Pool", $"{hp,-5}|");
+        DebugCustom.ShowLog($"{Built()}");
+        DebugCustom.ShowLog("Shop", $"n={Built()}");
+
+        Assert.Equal(
+        [
+            (LogLevel.Info, "hp=2.5 of 10"),
+            (LogLevel.Error, "[Pool] id=007|  x||"),
+            (LogLevel.Warning, "Meteor missing"),
+            (LogLevel.Warning, "[Pool] 2.5  |"),
+            (LogLevel.Info, "1"),
+            (LogLevel.Info, "[Shop] n=2"),
+        ], _lines);
+    }
+
+    private enum SkillLike { Meteor }
+
+    // The point of the interpolated forms: a line that is off formats none of its holes and allocates nothing,
+    // and an assertion that holds builds no message.
+    [Fact]
+    public void Interpolated_lines_that_are_off_and_assertions_that_hold_build_nothing_and_allocate_nothing()
+    {
+        DebugCustom.Enabled = false;
+        var hp = 2.5;
+        var name = "slime";
+
+        Lines();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Lines();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, _built);
+        Assert.Empty(_lines);
+
+        void Lines()
+        {
+            DebugCustom.Log($"hp={hp} {name} {Built()}");
+            DebugCustom.LogError($"[Pool] {SkillLike.Meteor} {Built()}");
+            DebugCustom.LogWarning($"{hp:F1} {Built()}");
+            DebugCustom.LogWarning("Pool", $"{name} {Built()}");
+            DebugCustom.ShowLog($"{Built()}");
+            DebugCustom.ShowLog("Shop", $"{Built()}");
+            DebugCustom.Assert(hp > 0, $"hp={hp} {Built()}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_interpolated_assertion_throws_its_message_whether_diagnostics_are_on_or_off(bool enabled)
+    {
+        using var _ = CultureScope.CommaDecimal();
+        DebugCustom.Enabled = enabled;
+        var hp = 2.5;
+
+        var e = Assert.Throws<AssertionFailedException>(() => DebugCustom.Assert(hp < 0, $"hp={hp} of {10}"));
+
+        Assert.Equal("hp=2.5 of 10", e.Message);
+        Assert.Empty(_lines);
+    }
 }
