@@ -15,7 +15,7 @@ public class MutableStaticTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["EngineRuntime._current"] = "the runtime the game talks to: the root every session hangs from",
-        ["Singleton`1.instance"] = "a manager's own pointer, checked alive on every read, so an earlier runtime's is never returned",
+        ["ServiceSlots._count"] = "the next slot number for a service type: a fact of the type, handed out once per process",
         ["DebugCustom.<Enabled>k__BackingField"] = "the build's diagnostics switch (on in Debug, off in Release), not game state",
         ["ServiceEndpoints.s_baseUrl"] = "the backend address the program sets once for the process; read from request threads",
         ["ServiceEndpoints.s_pending"] = "the embedded server's address while it starts, beside the one above",
