@@ -9,8 +9,10 @@ using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.World;
+using Whiskerfall.Game.Foundation.Audio;
 using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.UI;
 using Whiskerfall.Game.Lobby;
 
 namespace Whiskerfall.Bench;
@@ -88,6 +90,9 @@ public static class BattleBench
         // The lobby's battle managers, present as they are there (an absent one is searched for on every use).
         _ = FxController.Instance;
         _ = CameraController.Instance;
+        // The screens' manager (a cast's sound asks whether a screen covers the battle) and the sounds themselves.
+        new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+        new GameObject(nameof(AudioManager)).AddComponent<AudioManager>();
         var controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
         LobbyBattleHud.Build(controller);
         // The main screen over it as the lobby binds it: the battle's head-up display (top bar, skill buttons, speed and auto).

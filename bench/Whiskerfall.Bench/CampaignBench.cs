@@ -41,8 +41,12 @@ public static class CampaignBench
         }
 
         RunFor(host, clock, warmupGameSeconds);
-        if (GameController.InstanceOrNull?.mode is not ModeCampaign)
+        if (GameController.InstanceOrNull?.mode is not ModeCampaign campaignMode)
             throw new InvalidOperationException("the lobby runs no campaign");
+        if (sixSkills)
+            foreach (var id in BattleBench.EquippedSkills)
+                if (campaignMode.hero?.GetSkillBehaviour(id) == null)
+                    throw new InvalidOperationException($"the campaign's hero has not equipped {id}");
 
         var campaign = GameData.userData.campaign;
         var stageBefore = campaign.curStageId;
