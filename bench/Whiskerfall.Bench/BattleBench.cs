@@ -187,8 +187,8 @@ public static class BattleBench
         if (rt.HookErrorCount > 0) Console.Error.WriteLine($"battle bench: {rt.HookErrorCount} errors in component hooks");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle: {samples} samples of {framesPerSample} frames after {warmedFor:0} s of warm-up; on the field (means) {figures.Heroes:0} heroes, {figures.Enemies:0} enemies, {figures.Bullets:0} bullets, {figures.Effects:0} effects, {figures.Texts:0} combat texts; {figures.KillsPerSecond:0.0} kills and {figures.CastsPerSecond:0.00} skill casts per game second, {figures.Rebuilds} rebuilds, {figures.Renderers} world renderers"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {figures.UpdateMs}   target < {TargetUpdateMs}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {figures.DrawListMs}   target < {TargetDrawListMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {figures.UpdateMs}   target <= {TargetUpdateMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {figures.DrawListMs}   target <= {TargetDrawListMs}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls     {figures.DrawCalls} (most in a frame)   target <= {TargetDrawCalls}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bytes / frame  {figures.BytesPerFrame} (every thread)   target 0"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
