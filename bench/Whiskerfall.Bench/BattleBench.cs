@@ -7,9 +7,12 @@ using Whiskerfall.Engine.Backend;
 using Whiskerfall.Engine.Rendering.World;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Modes;
+using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.World;
+using Whiskerfall.Game.Foundation.Audio;
 using Whiskerfall.Game.Foundation.Core;
 using Whiskerfall.Game.Foundation.Data;
+using Whiskerfall.Game.Foundation.UI;
 using Whiskerfall.Game.Lobby;
 
 namespace Whiskerfall.Bench;
@@ -17,38 +20,38 @@ namespace Whiskerfall.Bench;
 /// <summary>The battle bench's figures (medians over samples) and what the field held while measured (means).</summary>
 public sealed record BattleFigures(Stats UpdateMs, Stats DrawListMs, Stats DrawCalls, Stats BytesPerFrame,
     double Heroes, double Enemies, double Bullets, double Effects, double Texts, double KillsPerSecond, int Rebuilds, int Renderers,
-    double SpawnBytesPerFrame, double BytesPerSpawn, string InstanceGrowth);
+    double SpawnBytesPerFrame, double BytesPerSpawn, string InstanceGrowth, double CastsPerSecond);
 
 /// <summary>
-/// A crowded real battle on the headless host with its draw list built every frame, as a window builds it: the
-/// real hero and five more heroes (a full team of companions' worth of units) against 100 of the first campaign
-/// map's enemies with a campaign stage's hit points and attack (<see cref="CrowdedCampaignBattle"/>, each one
-/// killed replaced by a walk-in), 200 of the heroes' orbs in the air (<see cref="BulletKeeper"/> tops up the
-/// heroes' own shots), 25 hit effects on the enemies (<see cref="EffectKeeper"/>) beside the effects and combat
-/// texts the blows make, the lobby's battle display over it (stage panel, wave track, boss warning, veil) and the
+/// The fight a player sees at stage 18, on the headless host with its draw list built every frame, as a window
+/// builds it: the design data loaded, the real hero with six equipped skills casting on auto and five more heroes
+/// (a full team of companions' worth of units) against 100 of the first campaign map's enemies with the stage's
+/// hit points and attack, their blows as hard as in the game (<see cref="CrowdedCampaignBattle"/>, each one killed
+/// replaced by a walk-in; a fallen hero ends the round and the controller rebuilds it), 200 of the heroes' orbs
+/// in the air at the game's speed (<see cref="BulletKeeper"/> tops up the heroes' own shots), 25 hit effects on
+/// the enemies (<see cref="EffectKeeper"/>) beside the effects and combat texts the blows and skills make, the lobby's battle display over it (stage panel, wave track, boss warning, veil) and the
 /// main screen bound to the battle as its head-up display, as the lobby binds it, all on one wide screen. After a warm-up that lasts until the pools
 /// stop filling (and the JIT has settled), repeated samples of frames give per frame: the update (all of the
-/// frame but the draw list), the draw list, the draw calls (the most in a frame) and the bytes allocated.
+/// frame but the draw list), the draw list, the draw calls (the most in a frame) and the bytes allocated on every
+/// thread (the largest sample beside the median).
 /// </summary>
 public static class BattleBench
 {
-    public const double TargetUpdateMs = 1.0, TargetDrawListMs = 1.0;
+    public const double TargetUpdateMs = 0.5, TargetDrawListMs = 0.5;
     public const int TargetDrawCalls = 30;
     public const int Heroes = 6, Enemies = 100, Bullets = 200;
     /// <summary>Effects kept showing beside those the blows make; the blows' combat texts make up the rest of the field's 50 and more.</summary>
     public const int Effects = 25;
-    /// <summary>
-    /// The campaign stage the enemies' hit points and attack come from: one where a kind takes dozens of the
-    /// team's shots, so the block holds (about one kill a second) instead of being replaced wholesale.
-    /// </summary>
-    public const int StageId = 100;
-    /// <summary>The enemies' blows, softened so the team stands for the whole run (a fallen hero ends the round).</summary>
-    public const float EnemyAttackScale = 0.00002f;
-    /// <summary>
-    /// How much slower than in the game the heroes' orbs fly here: 200 of them in the air then land a few dozen
-    /// times a second, not hundreds (the crowd's own blows already make most of the combat texts).
-    /// </summary>
-    public const float OrbSlowdown = 24f;
+    /// <summary>The campaign stage the enemies' hit points and attack come from: where a player meets six equipped skills.</summary>
+    public const int StageId = 18;
+    /// <summary>The hero's six equipped skills, slot by slot: strikes, areas, a rain, summons and bombers.</summary>
+    public static readonly SkillId[] EquippedSkills =
+    [
+        SkillId.METEOR_SWARN, SkillId.LIGHTNING_STRIKES, SkillId.BLIZZARD,
+        SkillId.SUMMON_HYDRA, SkillId.PYROKINESIS, SkillId.BAT_BOMBARDIER,
+    ];
+    /// <summary>The level of each equipped skill in the save.</summary>
+    public const int SkillLevel = 5;
     /// <summary>The warm-up goes on until no pooled instance was made for this many frames, within the time limit.</summary>
     public const int PlateauFrames = 6000;
     public const double MaxWarmupSeconds = 40.0;
@@ -78,23 +81,24 @@ public static class BattleBench
         DynamicValue.ResetForNewRun();
         GameData.Reset();
         Rng.Seed(20261229);
+        // The design data, as the login loads it: skill tables, hero tables, training base, campaign.
+        GameData.staticData.Load();
+        EquipSkills(GameData.userData);
         rt.Templates.Discover(typeof(ModeCrowdFight).Assembly);
-        CrowdedCampaignBattle.Register(rt.Templates, Heroes, Enemies, EnemyAttackScale, StageId);
-        // The heroes' orb, slowed (see OrbSlowdown); registered before any hero is built, so every orb is one of these.
-        rt.Templates.Register(BulletTemplates.PATH_MAGIC_ORB, static () =>
-        {
-            var go = BulletTemplates.BuildMagicOrb();
-            go.GetComponent<BaseBullet>()!.speed /= OrbSlowdown;
-            return go;
-        });
+        CrowdedCampaignBattle.Register(rt.Templates, Heroes, Enemies, StageId);
 
         // The lobby's battle managers, present as they are there (an absent one is searched for on every use).
         _ = FxController.Instance;
         _ = CameraController.Instance;
+        // The screens' manager (a cast's sound asks whether a screen covers the battle) and the sounds themselves.
+        new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+        new GameObject(nameof(AudioManager)).AddComponent<AudioManager>();
         var controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
         LobbyBattleHud.Build(controller);
         // The main screen over it as the lobby binds it: the battle's head-up display (top bar, skill buttons, speed and auto).
         UIGamePlayLayout.Build().BindBattle(controller);
+        // Auto skill on, as the save's setting turns it on when the main screen shows.
+        DynamicValue.isAutoSkill = true;
         // One wide screen holds the whole crowd, so every fighter is on it, fights and is drawn.
         controller.battleCamera = new WideScreen();
         var camera = WorldPass.CameraOf(rt);
@@ -126,6 +130,7 @@ public static class BattleBench
 
         var instancesBefore = Instances.Count(rt);
         var watch = new ModeWatch(controller.mode);
+        var casts = new CastWatch();
         var crowd = controller.mode as CrowdedCampaignBattle;
         var killsBefore = crowd?.kills ?? 0;
         var spawnBytesBefore = crowd?.spawnBytes ?? 0;
@@ -145,9 +150,10 @@ public static class BattleBench
                 var mostCalls = 0;
                 for (var f = 0; f < framesPerSample; f++)
                 {
-                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    // Every thread's bytes: a window's worker threads and the save writer allocate for the frame too.
+                    var before = GC.GetTotalAllocatedBytes(precise: true);
                     rt.RunFrame(HeadlessBackend.FixedFrame);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    allocated += GC.GetTotalAllocatedBytes(precise: true) - before;
                     frameTicks += rt.LastFrameTicks;
                     drawTicks += rt.LastDrawListTicks;
                     if (rt.DrawList.DrawCalls > mostCalls)
@@ -156,6 +162,7 @@ public static class BattleBench
                         if (breakdown && s == samples - 1) busiest = DrawBreakdown.Of(rt);
                     }
                     watch.Changed(controller.mode);
+                    casts.Count(controller.mode?.hero);
                 }
                 // Counted between samples, outside what is timed and what is weighed; not while the allocation
                 // listener runs, which would take the count's own lists for the battle's.
@@ -175,14 +182,15 @@ public static class BattleBench
         var figures = new BattleFigures(Stats.Of(update), Stats.Of(draw), Stats.Of(calls), Stats.Of(bytes),
             census.Mean(census.heroes), census.Mean(census.enemies), census.Mean(census.bullets), census.Mean(census.effects),
             census.Mean(census.texts), kills / Math.Max(1e-9, rt.Clock.Elapsed - gameStart), watch.Rebuilds,
-            WorldDrawer.Of(rt).RendererCount, spawnBytes / measuredFrames, kills > 0 ? spawnBytes / (double)kills : 0, growth);
+            WorldDrawer.Of(rt).RendererCount, spawnBytes / measuredFrames, kills > 0 ? spawnBytes / (double)kills : 0, growth,
+            casts.Casts / Math.Max(1e-9, rt.Clock.Elapsed - gameStart));
         if (rt.HookErrorCount > 0) Console.Error.WriteLine($"battle bench: {rt.HookErrorCount} errors in component hooks");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"battle: {samples} samples of {framesPerSample} frames after {warmedFor:0} s of warm-up; on the field (means) {figures.Heroes:0} heroes, {figures.Enemies:0} enemies, {figures.Bullets:0} bullets, {figures.Effects:0} effects, {figures.Texts:0} combat texts; {figures.KillsPerSecond:0.0} kills per game second, {figures.Rebuilds} rebuilds, {figures.Renderers} world renderers"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {figures.UpdateMs}   target < {TargetUpdateMs}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {figures.DrawListMs}   target < {TargetDrawListMs}"));
+            $"battle: {samples} samples of {framesPerSample} frames after {warmedFor:0} s of warm-up; on the field (means) {figures.Heroes:0} heroes, {figures.Enemies:0} enemies, {figures.Bullets:0} bullets, {figures.Effects:0} effects, {figures.Texts:0} combat texts; {figures.KillsPerSecond:0.0} kills and {figures.CastsPerSecond:0.00} skill casts per game second, {figures.Rebuilds} rebuilds, {figures.Renderers} world renderers"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  update ms      {figures.UpdateMs}   target <= {TargetUpdateMs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw list ms   {figures.DrawListMs}   target <= {TargetDrawListMs}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls     {figures.DrawCalls} (most in a frame)   target <= {TargetDrawCalls}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bytes / frame  {figures.BytesPerFrame}   target 0"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bytes / frame  {figures.BytesPerFrame} (every thread)   target 0"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"    of which enemy spawns {figures.SpawnBytesPerFrame:0.0} per frame ({figures.BytesPerSpawn:0} per spawn); pooled instances made while measured: {figures.InstanceGrowth}"));
         return figures;
@@ -213,6 +221,39 @@ public static class BattleBench
         for (var i = 0; i < OrbHeadroom; i++) taken.Add(pools.GetBullet(template));
         // Unflown, each goes straight back to the pool.
         foreach (var orb in taken) orb.Deactive();
+    }
+
+    /// <summary>The save the hero fights with: the six skills owned at <see cref="SkillLevel"/> and equipped in slot order, auto skill on.</summary>
+    public static void EquipSkills(UserData user)
+    {
+        for (var slot = 0; slot < EquippedSkills.Length; slot++)
+        {
+            var id = (int)EquippedSkills[slot];
+            user.skills.inventory.Add(new UserSkill { id = id, level = SkillLevel, stock = 0 });
+            user.skills.equippedIds[slot.ToString(CultureInfo.InvariantCulture)] = id;
+        }
+        user.settings.autoSkill = true;
+    }
+
+    // A cast is seen as a skill's cooldown end moving on (a cast sets it when it ends); polled per frame, outside the timing.
+    private sealed class CastWatch
+    {
+        private readonly float[] _ready = new float[EquippedSkills.Length];
+        private BaseHero? _hero;
+        public int Casts { get; private set; }
+
+        public void Count(BaseHero? hero)
+        {
+            if (hero == null) return;
+            var same = ReferenceEquals(hero, _hero);
+            _hero = hero;
+            for (var i = 0; i < EquippedSkills.Length; i++)
+            {
+                var ready = hero.GetSkillBehaviour(EquippedSkills[i])?.timeReadyToUse ?? 0f;
+                if (same && ready != _ready[i]) Casts++;
+                _ready[i] = ready;
+            }
+        }
     }
 
     // The keeper's share is what the fighters' own shots leave of the bullets the field should hold.

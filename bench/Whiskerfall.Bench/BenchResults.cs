@@ -9,12 +9,12 @@ public sealed class BenchResults
     public WorldFigures? World { get; set; }
     public BattleFigures? Battle { get; set; }
     public CampaignFigures? Campaign { get; set; }
+    public CampaignFigures? CampaignSkills { get; set; }
     public Stats? SaveMainThreadMs { get; set; }
     public Stats? SaveWriteMs { get; set; }
     public Stats? ColdStartMs { get; set; }
     public Stats? HelloWorldMs { get; set; }
-    public Stats? LobbyFrameMs { get; set; }
-    public double? LobbyBytesPerFrame { get; set; }
+    public FramesFigures? Frames { get; set; }
 
     public void PrintTable(TextWriter o)
     {
@@ -30,24 +30,29 @@ public sealed class BenchResults
         }
         if (Battle is { } b)
         {
-            Row(o, "battle update (ms/frame)", b.UpdateMs, "< 1", b.UpdateMs.Median < BattleBench.TargetUpdateMs);
-            Row(o, "battle draw list (ms/frame)", b.DrawListMs, "< 1", b.DrawListMs.Median < BattleBench.TargetDrawListMs);
+            Row(o, "battle update (ms/frame)", b.UpdateMs, "<= 0.5", b.UpdateMs.Median <= BattleBench.TargetUpdateMs);
+            Row(o, "battle draw list (ms/frame)", b.DrawListMs, "<= 0.5", b.DrawListMs.Median <= BattleBench.TargetDrawListMs);
             Row(o, "battle draw calls (most/frame)", b.DrawCalls, "<= 30", b.DrawCalls.Max <= BattleBench.TargetDrawCalls, "0");
             Row(o, "battle bytes allocated / frame", b.BytesPerFrame, "0", b.BytesPerFrame.Max == 0, "0");
         }
         if (Campaign is { } c) Row(o, "campaign game s / wall s", c.Speedup, ">= 300", c.Speedup.Median >= CampaignBench.TargetSpeedup, "0");
+        if (CampaignSkills is { } cs6) Row(o, "campaign 6 skills game s / wall s", cs6.Speedup, ">= 500", cs6.Speedup.Median >= CampaignBench.TargetSpeedupSkills, "0");
         if (SaveMainThreadMs is { } sm) Row(o, "save, main thread (ms)", sm, "< 0.3", sm.Median < 0.3);
         if (SaveWriteMs is { } sw) Row(o, "save, background write (ms)", sw, "", null);
         if (ColdStartMs is { } cs) Row(o, "cold start to tap button (ms)", cs, "< 800", cs.Median < 800, "0");
         if (HelloWorldMs is { } hw) Row(o, "hello-world .NET process (ms)", hw, "", null, "0");
-        if (LobbyFrameMs is { } lf) Row(o, "lobby frame (ms/frame)", lf, "", null);
-        if (LobbyBytesPerFrame is { } lb) o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"lobby bytes allocated / frame",-34} {lb,10:0}"));
+        if (Frames is { } fr)
+        {
+            Row(o, "lobby frame (ms/frame)", fr.FrameMs, "", null);
+            Row(o, "lobby bytes / second (60 frames)", fr.SecondBytes, "0", fr.SecondBytes.Max == 0, "0");
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"lobby bytes allocated / frame",-34} {fr.BytesPerFrame,10:0.0}"));
+        }
         if (World is { } w2)
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"(world, last frame: {w2.Quads} world quads, {w2.Particles} live particles, {w2.Contacts} trigger contacts; {w2.HitsPerSecond:0} bullet hits per simulated second; {w2.Widgets} interface widgets, {w2.Labels} interface texts)"));
         if (Battle is { } b2)
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"(battle, on the field: {b2.Heroes:0} heroes, {b2.Enemies:0} enemies, {b2.Bullets:0} bullets, {b2.Effects:0} effects, {b2.Texts:0} combat texts, {b2.KillsPerSecond:0.0} kills per game second, {b2.Rebuilds} rebuilds)"));
+                $"(battle, on the field: {b2.Heroes:0} heroes, {b2.Enemies:0} enemies, {b2.Bullets:0} bullets, {b2.Effects:0} effects, {b2.Texts:0} combat texts, {b2.KillsPerSecond:0.0} kills and {b2.CastsPerSecond:0.00} skill casts per game second, {b2.Rebuilds} rebuilds)"));
         if (Campaign is { } c2)
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"(campaign, steady after login and warm-up: {c2.GameSecondsMeasured:0} game s measured, stage {c2.StageBefore} -> {c2.StageAfter})"));
@@ -72,15 +77,19 @@ public sealed class BenchResults
             Number(j, "drawListMs", World?.DrawListMs.Median);
             Number(j, "drawCalls", World?.DrawCalls.Median);
             Number(j, "bytesPerFrame", World?.BytesPerFrame.Median);
+            Number(j, "bytesPerFrameMax", World?.BytesPerFrame.Max);
             Number(j, "battleUpdateMs", Battle?.UpdateMs.Median);
             Number(j, "battleDrawListMs", Battle?.DrawListMs.Median);
             Number(j, "battleDrawCalls", Battle?.DrawCalls.Median);
             Number(j, "battleBytesPerFrame", Battle?.BytesPerFrame.Median);
+            Number(j, "battleBytesPerFrameMax", Battle?.BytesPerFrame.Max);
             Number(j, "campaignSpeedup", Campaign?.Speedup.Median);
+            Number(j, "campaignSpeedupSkills", CampaignSkills?.Speedup.Median);
             Number(j, "saveMainThreadMs", SaveMainThreadMs?.Median);
             Number(j, "saveWriteMs", SaveWriteMs?.Median);
             Number(j, "coldStartMs", ColdStartMs?.Median);
             Number(j, "helloWorldMs", HelloWorldMs?.Median);
+            Number(j, "windowSecondBytes", Frames?.SecondBytes.Median);
             j.WriteEndObject();
         }
         stream.WriteByte((byte)'\n');

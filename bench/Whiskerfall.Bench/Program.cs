@@ -7,29 +7,31 @@
 //   world    a crowded synthetic world built from the engine alone (100 walking cat figures, 200 bullets, 50 particle
 //            emitters, 50 outlined damage numbers, a battle interface of 30 widgets and 40 texts), headless with its
 //            draw list built every frame: update and draw-list milliseconds per frame, draw calls, bytes per frame.
-//   battle   a crowded real battle: the real hero and five more heroes against 100 campaign enemies (a kill replaced
-//            by a walk-in), 200 of the heroes' orbs in the air, 25 hit effects and the combat texts of the blows, the lobby's
-//            battle display and the main screen's head-up display over it; headless with its draw list built: update and draw-list milliseconds per frame,
-//            the most draw calls in a frame, bytes per frame, and what the field held.
+//   battle   the fight a player sees at stage 18: the design data loaded, the real hero with six equipped skills casting
+//            on auto and five more heroes against 100 campaign enemies striking as hard as the stage's (a kill replaced by a
+//            walk-in, a fallen hero's round rebuilt), 200 of the heroes' orbs in the air at the game's speed, 25 hit effects and
+//            the combat texts of the blows, the lobby's battle display and the main screen's head-up display over it; headless
+//            with its draw list built: update and draw-list milliseconds per frame, the most draw calls in a frame, bytes per
+//            frame on every thread (median and largest sample), and what the field held.
 //   campaign the real game on a fresh save, started as the desktop program starts it headless with --autoplay, through
 //            the login into the lobby, whose campaign then runs: game seconds per wall second of the steady campaign
-//            (the boot, login and a warm-up left out).
+//            (the boot, login and a warm-up left out); then again with six skills equipped and casting on auto.
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
 //            starts, beside a hello-world .NET process started the same way.
-//   frames   a steady lobby frame of the game itself, its draw list built: milliseconds and bytes per frame.
+//   frames   a steady lobby frame of the game itself, its draw list built: milliseconds per frame, and the bytes every
+//            thread allocates in each second of 60 frames (what a window allocates a second: heartbeat, save, drawing).
 // Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
-// --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, battleUpdateMs,
-// battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, saveMainThreadMs, saveWriteMs, coldStartMs,
-// helloWorldMs; null when not measured) for scripts to compare runs.
+// --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, bytesPerFrameMax,
+// battleUpdateMs, battleDrawListMs, battleDrawCalls, battleBytesPerFrame, battleBytesPerFrameMax, campaignSpeedup,
+// campaignSpeedupSkills, saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs, windowSecondBytes; the ...Max keys are
+// the largest sample; null when not measured) for scripts to compare runs.
 // --alloc-types lists what the world, battle or frames bench allocates while measuring, by type (sampled, one per ~100 KB);
 // --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
 // --seconds N stops it after N seconds, --screenshot FILE saves its last frame as a PNG, --overlay shows the
 // overlay from the start. A bench that cannot run (a missing data file, a failed build) ends with one line, exit 1.
-using System.Globalization;
 using Whiskerfall.Bench;
-using Whiskerfall.Engine.Backend;
 
 var (options, error) = BenchOptions.Parse(args);
 if (options == null)
@@ -71,12 +73,13 @@ try
                     break;
                 case "campaign":
                     results.Campaign = await CampaignBench.Run(BenchRoot);
+                    results.CampaignSkills = await CampaignBench.Run(BenchRoot, sixSkills: true);
                     break;
                 case "battle":
                     results.Battle = BattleBench.Run(allocationTypes: options.AllocationTypes, breakdown: options.Breakdown);
                     break;
                 case "frames":
-                    (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames(options.AllocationTypes);
+                    results.Frames = await FramesBench.Run(BenchRoot, options.AllocationTypes);
                     break;
             }
         }
@@ -104,28 +107,6 @@ if (options.JsonPath != null)
 }
 return 0;
 
-// The lobby after the login, its frame cost and allocations once warm, with its draw list built as a window builds
-// it (the headless host skips it, and with it the main screen's drawing). The login waits for the trusted time, so
-// this runs against a real server on loopback, as the game does. With the allocation types, a further stretch of
-// LobbyTypeFrames frames is weighed by type (a lobby allocates a few bytes a frame, so the sampler needs thousands).
-static async Task<(Stats, double)> LobbyFrames(bool allocationTypes)
-{
-    await using var host = await LobbyHost.EnterLobby(BenchRoot);
-    var rt = host.Runtime;
-    rt.BuildsDrawList = true;
-    void Frame() => rt.RunFrame(HeadlessBackend.FixedFrame);
-    var ms = Measure.MillisecondsPerCall(Frame, callsPerSample: 600);
-    var bytes = Measure.BytesPerCall(Frame, LobbyBytesFrames);
-    if (allocationTypes)
-    {
-        using var probe = new AllocationTypes();
-        for (var i = 0; i < LobbyTypeFrames; i++) Frame();
-        probe.Print(Console.Out);
-    }
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lobby frame (ms)   {ms}"));
-    return (ms, bytes);
-}
-
 // A bench that cannot run says why in one line (the type and first line of the message), not with a trace.
 static int Guarded(string what, Func<int> run)
 {
@@ -146,9 +127,5 @@ static string OneLine(Exception e)
 
 partial class Program
 {
-    /// <summary>Frames the lobby runs under the allocation listener: an hour of game time.</summary>
-    private const int LobbyTypeFrames = 216_000;
-    /// <summary>Frames the lobby's bytes per frame are weighed over: ten minutes of game time, so the heartbeat's saves and the campaign's stage changes fall in it as they come, not as one 20-second stretch happens to catch them.</summary>
-    private const int LobbyBytesFrames = 36_000;
     private static readonly string BenchRoot = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-" + Environment.ProcessId);
 }

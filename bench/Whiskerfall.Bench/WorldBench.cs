@@ -51,7 +51,7 @@ public static class WorldBench
             for (var s = 0; s < samples; s++)
             {
                 long frameTicks = 0, drawTicks = 0, drawCalls = 0;
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                var before = GC.GetTotalAllocatedBytes(precise: true);
                 for (var f = 0; f < framesPerSample; f++)
                 {
                     rt.RunFrame(HeadlessBackend.FixedFrame);
@@ -60,7 +60,7 @@ public static class WorldBench
                     drawTicks += rt.LastDrawListTicks;
                     drawCalls += rt.DrawList.DrawCalls;
                 }
-                bytes[s] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerSample;
+                bytes[s] = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)framesPerSample;
                 update[s] = (frameTicks - drawTicks) * toMs / framesPerSample;
                 draw[s] = drawTicks * toMs / framesPerSample;
                 calls[s] = drawCalls / (double)framesPerSample;

@@ -10,8 +10,8 @@ namespace Whiskerfall.Bench.Battle;
 /// <summary>
 /// The crowded fight held steady: the player's hero and five more heroes (a full team of companions' worth of
 /// units) against a block of the first campaign map's enemies with the stage's own hit points and attack, the
-/// block kept full by a new enemy walking in from the right for each one killed. The enemies' blows are softened
-/// so the team stands, and the round never ends while it is measured.
+/// block kept full by a new enemy walking in from the right for each one killed. The enemies strike as hard as the
+/// stage's: a fallen hero ends the round, which the controller then rebuilds as it rebuilds the campaign's.
 /// </summary>
 public sealed class CrowdedCampaignBattle : ModeCrowdFight
 {
@@ -28,7 +28,7 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
     private readonly Queue<int> _killedKinds = new(256);
     private Vector3 _start;
 
-    public static void Register(TemplateRegistry templates, int allies, int enemies, float enemyAttackScale, int stageId)
+    public static void Register(TemplateRegistry templates, int allies, int enemies, int stageId)
     {
         EnemyTemplates.RegisterAll(templates);
         templates.Register(ModeCampaign.PATH_TEMPLATE, () =>
@@ -38,7 +38,6 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
             mode.type = GameMode.Campaign;
             mode.allies = allies;
             mode.enemies = enemies;
-            mode.enemyAttackScale = enemyAttackScale;
             mode.stageId = stageId;
             return go;
         });
@@ -47,13 +46,13 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
         ModeCampaign.dataAttack ??= ModeCampaign.ReadAttackTable(Resources.LoadText(ModeCampaign.PATH_DATA_ATTACK)?.Text);
     }
 
-    /// <summary>The stage's hit points and attack, as the campaign gives them; the blows softened.</summary>
+    /// <summary>The stage's hit points and attack, as the campaign gives them.</summary>
     public override UnitStats GetEnemyStats(EnemyData enemyData, UnitStats stats)
     {
         base.GetEnemyStats(enemyData, stats);
         var (hp, attack) = ModeCampaign.GetEnemyHpAttack(stageId, enemyData.type, stats.attackRange, stats.maxHp);
         stats.maxHp = hp;
-        stats.attack = attack * enemyAttackScale;
+        stats.attack = attack;
         return stats;
     }
 

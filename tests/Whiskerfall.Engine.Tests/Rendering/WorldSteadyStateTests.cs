@@ -102,4 +102,31 @@ public sealed class WorldSteadyStateTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.True(_bed.World.LastQuads > 40, $"{_bed.World.LastQuads} quads");
     }
+
+    [Fact]
+    public void Without_a_draw_list_renderers_shown_and_hidden_again_and_again_take_no_new_room()
+    {
+        // The headless host builds no draw list, so no draw ever closes the holes that hiding leaves.
+        _bed.Rt.BuildsDrawList = false;
+        var shapes = new List<ShapeRenderer>();
+        for (var i = 0; i < 100; i++) shapes.Add(_bed.Shape(ShapeKind.Circle, new Vector2(i % 7, i / 7), Color.White));
+        void Blink()
+        {
+            foreach (var s in shapes) s.GameObject.SetActive(false);
+            foreach (var s in shapes) s.GameObject.SetActive(true);
+            _bed.Frame();
+        }
+        for (var i = 0; i < 20; i++) Blink();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 2000; i++) Blink();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, _bed.World.RendererCount);
+        // Drawn again, every shape is there once: drawn or culled.
+        _bed.Rt.BuildsDrawList = true;
+        _bed.Frame();
+        Assert.Equal(100, _bed.World.LastDrawn + _bed.World.LastCulled);
+    }
 }

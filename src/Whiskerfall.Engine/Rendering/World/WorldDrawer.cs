@@ -53,13 +53,26 @@ public sealed class WorldDrawer : IFrameSystem
         if (r.WorldSlot >= 0) return;
         // Ties draw in the order renderers were first shown; hiding and showing again keeps the place.
         if (r.WorldSerial == 0) r.WorldSerial = ++_serial;
+        // Without a draw list (the headless host) no draw closes the holes that hiding leaves, and every show
+        // would take a new slot for good: close them here once they are most of the list, outside a draw's walk.
+        if (!_drawing && _renderers.Holes >= CompactHoles && _renderers.Holes * 2 >= _renderers.Count) _renderers.Compact();
         _renderers.Add(r);
     }
+
+    private const int CompactHoles = 64;
+    private bool _drawing;
 
     internal void Remove(WorldRenderer r) => _renderers.Remove(r);
 
     /// <summary>Appends the world's draw commands to a list (the loop calls this; tests may too).</summary>
     public void Draw(DrawList list)
+    {
+        _drawing = true;
+        try { DrawRenderers(list); }
+        finally { _drawing = false; }
+    }
+
+    private void DrawRenderers(DrawList list)
     {
         _renderers.Compact();
         // The world shows in the portrait viewport, as the canvases do: on a wide screen the bars beside it hide nothing.

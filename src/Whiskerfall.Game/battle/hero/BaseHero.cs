@@ -27,6 +27,15 @@ public class BaseHero : BaseUnit
     public BaseBullet? bulletTemplate;
     public Transform? groupSkills;
     public float lastTimeCheckAutoSkill = float.NegativeInfinity;
+
+    private readonly AttackData _uniqueBlow = new(null, AttackType.SkillUnique, CritType.Critable, 0, null, null, null);
+
+    /// <summary>
+    /// The unique skill's blow record, refilled at each call (as the basic attack's is): handed straight to the
+    /// victims and valid until the next unique blow; whoever keeps a blow for later builds its own.
+    /// </summary>
+    protected AttackData UniqueSkillBlow(double damage) =>
+        _uniqueBlow.Set(this, AttackType.SkillUnique, CritType.Critable, damage, null, null, null);
     public SkillBehaviour? executingSkill;
     public bool isUnlockedUniqueSkill;
     /// <summary>Walking to the next wave under the mode's move tween.</summary>

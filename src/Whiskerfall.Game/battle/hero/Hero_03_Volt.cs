@@ -65,6 +65,5 @@ public class Hero_03_Volt : BaseHero
     }
 
     /// <summary>The cloud's blow, taken at each strike: the hero's attack times the first unique-skill value.</summary>
-    public AttackData GetCloudAttackData() =>
-        new(this, AttackType.SkillUnique, CritType.Critable, stats.attack * HeroCounterHit.Value(this, 0), null, null, null);
+    public AttackData GetCloudAttackData() => UniqueSkillBlow(stats.attack * HeroCounterHit.Value(this, 0));
 }

@@ -61,7 +61,7 @@ public class Hero_04_Wood : BaseHero
 
     private void Hit()
     {
-        var attack = new AttackData(this, AttackType.SkillUnique, CritType.Critable, stats.attack * HeroCounterHit.Value(this, 0), null, null, null);
+        var attack = UniqueSkillBlow(stats.attack * HeroCounterHit.Value(this, 0));
         hitBoxRainArrow?.ApplyDamage(attack, null, UnitBodyPoint.CenterBody);
     }
 }

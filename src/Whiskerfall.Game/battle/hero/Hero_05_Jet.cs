@@ -109,6 +109,6 @@ public class Hero_05_Jet : BaseHero
         if (mode != null)
             foreach (var companion in mode.companions.Values)
                 damage += companion.stats.attack;
-        return new AttackData(this, AttackType.SkillUnique, CritType.Critable, damage, null, null, null);
+        return UniqueSkillBlow(damage);
     }
 }

@@ -76,13 +76,23 @@ public class BaseSkillData
         return SkillId.NONE;
     }
 
-    public virtual List<CrowdControlData> GetCCs(BaseUnit? unit, int level) => new();
+    public List<CrowdControlData> GetCCs(BaseUnit? unit, int level) => GetCCs(unit, level, new List<CrowdControlData>());
 
-    public virtual List<DamageOverTimeData> GetDots(BaseUnit? unit, int level) => new();
+    public List<DamageOverTimeData> GetDots(BaseUnit? unit, int level) => GetDots(unit, level, new List<DamageOverTimeData>());
 
-    public virtual List<StatAdjustmentData> GetDebuffs(BaseUnit? unit, int level) => new();
+    public List<StatAdjustmentData> GetDebuffs(BaseUnit? unit, int level) => GetDebuffs(unit, level, new List<StatAdjustmentData>());
 
-    public virtual List<StatAdjustmentData> GetBuffs(BaseUnit? unit, int level) => new();
+    public List<StatAdjustmentData> GetBuffs(BaseUnit? unit, int level) => GetBuffs(unit, level, new List<StatAdjustmentData>());
+
+    // The queries add to the caller's list and return it. An entry may be this table's own record, refilled at the
+    // next query: the effect controllers copy what lands, so nothing is kept from one cast to the next.
+    public virtual List<CrowdControlData> GetCCs(BaseUnit? unit, int level, List<CrowdControlData> into) => into;
+
+    public virtual List<DamageOverTimeData> GetDots(BaseUnit? unit, int level, List<DamageOverTimeData> into) => into;
+
+    public virtual List<StatAdjustmentData> GetDebuffs(BaseUnit? unit, int level, List<StatAdjustmentData> into) => into;
+
+    public virtual List<StatAdjustmentData> GetBuffs(BaseUnit? unit, int level, List<StatAdjustmentData> into) => into;
 
     /// <summary>A text in the game's green, as the descriptions show their numbers.</summary>
     protected static string ColorGreen(string text) =>

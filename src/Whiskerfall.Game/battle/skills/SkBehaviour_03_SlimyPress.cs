@@ -22,7 +22,7 @@ public class SkBehaviour_03_SlimyPress : BaseSkillStrikes
     // One blow, taken as the cast begins, serves every slime of it.
     protected override int BeginStrikes()
     {
-        _castAttack = GetAttackData();
+        _castAttack = FillAttackData(_castAttack);
         return 1 + SkillBehaviourExtensions.RelicCount(this.RelicValue(RelicID.Jewel_14));
     }
 

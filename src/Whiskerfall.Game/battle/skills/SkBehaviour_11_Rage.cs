@@ -1,6 +1,7 @@
 using Whiskerfall.Engine.Audio;
 using Whiskerfall.Engine.Particles;
 using Whiskerfall.Game.Battle.Hero;
+using Whiskerfall.Game.Battle.Units;
 
 namespace Whiskerfall.Game.Battle.Skills;
 
@@ -11,6 +12,7 @@ public class SkBehaviour_11_Rage : SkillBehaviour
     public AudioClip? sfxAppear;
 
     private Action? _complete;
+    private readonly List<StatAdjustmentData> _buffs = new(1);
 
     public override void Initialize(BaseHero hero)
     {
@@ -31,7 +33,8 @@ public class SkBehaviour_11_Rage : SkillBehaviour
             fxRage.GameObject.SetActive(true);
             fxRage.Play();
         }
-        hero.buffController?.TakeBuffs(GetBuffs());
+        hero.buffController?.TakeBuffs(GetBuffs(_buffs));
+        _buffs.Clear();
         Delay(GetDuration() / GameSpeed, _complete ??= Complete);
     }
 

@@ -33,7 +33,7 @@ public class SkBehaviour_21_Reaper : SkillBehaviour
     {
         base.Execute();
         if (hero == null) return;
-        _castAttack = GetAttackData();
+        _castAttack = FillAttackData(_castAttack);
         var spot = this.NearestEnemyOrAhead(2f);
         hitBox?.Active(spot);
         if (anim != null) anim.speed = GameSpeed;

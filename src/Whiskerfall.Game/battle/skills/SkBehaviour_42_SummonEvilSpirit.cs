@@ -1,6 +1,7 @@
 using System.Collections;
 using Whiskerfall.Engine.Audio;
 using Whiskerfall.Game.Battle.Hero;
+using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Equipment;
 
 namespace Whiskerfall.Game.Battle.Skills;
@@ -81,12 +82,17 @@ public class SkBehaviour_42_SummonEvilSpirit : SkillBehaviour
         return STEP;
     }
 
+    private readonly Dictionary<BaseBullet, AttackData> _shotAttacks = new();
+
     private void Fire()
     {
         var target = hero?.target;
         if (target == null || hero == null || templateBullet == null) return;
         var shot = PoolingController.Instance.GetBullet(templateBullet);
-        shot.Active(objDonut?.Transform ?? hero.Transform, hero, target, GetAttackData());
+        // A shot in flight keeps its blow: each pooled shot has a record of its own, refilled as it is fired.
+        _shotAttacks.TryGetValue(shot, out var attack);
+        _shotAttacks[shot] = attack = FillAttackData(attack);
+        shot.Active(objDonut?.Transform ?? hero.Transform, hero, target, attack);
         PlaySfx(sfxAttack);
     }
 

@@ -16,6 +16,17 @@ public class SkData_11_Rage : BaseSkillData
     public override string GetDescription(int level) => FormatDescription(GetDescriptionValue(level), duration);
 
     /// <summary>One buff on the unit for the skill's duration, sure to land, one stack; the level does not change it.</summary>
-    public override List<StatAdjustmentData> GetBuffs(BaseUnit? unit, int level) =>
-        new() { new StatAdjustmentData(unit, statModifier, duration, 1f, 1) };
+    public override List<StatAdjustmentData> GetBuffs(BaseUnit? unit, int level, List<StatAdjustmentData> into)
+    {
+        var buff = _buff ??= new StatAdjustmentData(unit, statModifier, duration, 1f, 1);
+        buff.attacker = unit;
+        buff.modifier = statModifier;
+        buff.duration = duration;
+        buff.chance = 1f;
+        buff.maxStacks = 1;
+        into.Add(buff);
+        return into;
+    }
+
+    private StatAdjustmentData? _buff;
 }

@@ -27,6 +27,8 @@ public class SkillBehaviour : Component
     public float cooldown;
     /// <summary>Game-clock second from which the skill may be used again; 0, so a new behaviour is ready at once.</summary>
     public float timeReadyToUse;
+
+    private readonly AttackData _blow = new(null, AttackType.SkillEquipped, CritType.Critable, 0, null, null, null);
     /// <summary>The projectile pool: it grows and never shrinks.</summary>
     public readonly List<GameObject> projectiles = new();
 
@@ -141,17 +143,33 @@ public class SkillBehaviour : Component
         return stats.attack * (double)skillData.GetValue(GetLevel()) * stats.skillDamage * stats.enhancementSkillSlots;
     }
 
-    /// <summary>A new blow of this skill, built when it lands so it follows the hero's stats and the level at impact.</summary>
-    public virtual AttackData GetAttackData() =>
-        new(hero, AttackType.SkillEquipped, CritType.Critable, GetDamage(), null, null, null);
+    /// <summary>
+    /// This skill's blow record, refilled at each call when a blow lands, so it follows the hero's stats and the
+    /// level at impact: valid until the skill's next blow, handed straight to the victims' TakeAttack. Whoever
+    /// keeps a blow for later (a cast's pending hit, a shot in flight) fills its own with <see cref="FillAttackData"/>.
+    /// </summary>
+    public virtual AttackData GetAttackData() => FillAttackData(_blow);
 
-    public virtual List<CrowdControlData> GetCCs() => skillData?.GetCCs(hero, GetLevel()) ?? new List<CrowdControlData>();
+    /// <summary>A blow of this skill now, written into <paramref name="record"/> (a new record when none is given yet).</summary>
+    public AttackData FillAttackData(AttackData? record) =>
+        (record ?? new AttackData(null, AttackType.SkillEquipped, CritType.Critable, 0, null, null, null))
+        .Set(hero, AttackType.SkillEquipped, CritType.Critable, GetDamage(), null, null, null);
 
-    public virtual List<DamageOverTimeData> GetDots() => skillData?.GetDots(hero, GetLevel()) ?? new List<DamageOverTimeData>();
+    // The queries answer into the caller's list (emptied first), so a cast builds no list.
+    public virtual List<CrowdControlData> GetCCs(List<CrowdControlData> into) => Answer(into, static (d, u, l, r) => d.GetCCs(u, l, r));
 
-    public virtual List<StatAdjustmentData> GetDebuffs() => skillData?.GetDebuffs(hero, GetLevel()) ?? new List<StatAdjustmentData>();
+    public virtual List<DamageOverTimeData> GetDots(List<DamageOverTimeData> into) => Answer(into, static (d, u, l, r) => d.GetDots(u, l, r));
 
-    public virtual List<StatAdjustmentData> GetBuffs() => skillData?.GetBuffs(hero, GetLevel()) ?? new List<StatAdjustmentData>();
+    public virtual List<StatAdjustmentData> GetDebuffs(List<StatAdjustmentData> into) => Answer(into, static (d, u, l, r) => d.GetDebuffs(u, l, r));
+
+    public virtual List<StatAdjustmentData> GetBuffs(List<StatAdjustmentData> into) => Answer(into, static (d, u, l, r) => d.GetBuffs(u, l, r));
+
+    private List<T> Answer<T>(List<T> into, Action<BaseSkillData, BaseUnit?, int, List<T>> query)
+    {
+        into.Clear();
+        if (skillData != null) query(skillData, hero, GetLevel(), into);
+        return into;
+    }
 
     // ---------------------------------------------------------------- reset
 

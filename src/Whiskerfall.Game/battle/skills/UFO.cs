@@ -86,7 +86,7 @@ public class UFO : Component
                 beam.Active(at);
                 owner.DelayOnHost(BEAM_TIME, beam.HideAction);
             }
-            _pendingAttack = owner.GetAttackData();
+            _pendingAttack = owner.FillAttackData(_pendingAttack);
             _pendingAttack.MultiplyDamage(run.share);
             owner.hitBox?.Active(at);
             Delay(DELAY_HIT, _hit ??= Hit);

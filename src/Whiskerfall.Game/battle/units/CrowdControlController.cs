@@ -45,8 +45,19 @@ public class CrowdControlController : Component
     public void TakeCC(CrowdControlData? data)
     {
         if (data == null) return;
-        TakeCC(new List<CrowdControlData> { data });
+        _one.Add(data);
+        try
+        {
+            TakeCC(_one);
+        }
+        finally
+        {
+            _one.Clear();
+        }
     }
+
+    // One reused list for the single-effect overload, emptied again at once.
+    private readonly List<CrowdControlData> _one = new(1);
 
     /// <summary>Refused at the door for an immune unit (every unit kind); nothing lands otherwise either yet.</summary>
     public void TakeCC(List<CrowdControlData>? list)

@@ -46,10 +46,10 @@ public abstract class StatAdjustmentController : Component
                     if (first < 0) first = i;
                     count++;
                 }
-                if (count > 0 && count >= incoming.maxStacks) held.RemoveAt(first);
+                if (count > 0 && count >= incoming.maxStacks) Recycle(held, first);
             }
-            else entries[key] = held = new List<StatAdjustmentData>();
-            held.Add(incoming.Clone());
+            else entries[key] = held = _freeLists.Count > 0 ? _freeLists.Pop() : new List<StatAdjustmentData>();
+            held.Add(_free.Count > 0 ? _free.Pop().CopyFrom(incoming) : incoming.Clone());
         }
         unit.ReloadStats();
         if (!isCountingDown && GameObject.ActiveInHierarchy)
@@ -63,7 +63,23 @@ public abstract class StatAdjustmentController : Component
     protected abstract bool IsStacking(StatAdjustmentData existing, StatAdjustmentData incoming);
 
     /// <summary>Removes the stat's entry.</summary>
-    public void RemoveFx(StatModifierType type) => entries.Remove(type);
+    public void RemoveFx(StatModifierType type)
+    {
+        if (!entries.Remove(type, out var list)) return;
+        for (var i = list.Count - 1; i >= 0; i--) Recycle(list, i);
+        _freeLists.Push(list);
+    }
+
+    // Entries that ran out or were replaced, and the emptied lists of stats no longer held: a long fight of
+    // buffs landing and running out reuses them rather than copying each incoming effect anew.
+    private readonly Stack<StatAdjustmentData> _free = new();
+    private readonly Stack<List<StatAdjustmentData>> _freeLists = new();
+
+    private void Recycle(List<StatAdjustmentData> list, int index)
+    {
+        _free.Push(list[index]);
+        list.RemoveAt(index);
+    }
 
     public void ShowFx(StatModifierType type)
     {
@@ -75,6 +91,12 @@ public abstract class StatAdjustmentController : Component
         unit ??= GetComponent<BaseUnit>();
         StopAllRoutines();
         isCountingDown = false;
+        foreach (var (_, list) in entries)
+        {
+            foreach (var entry in list) _free.Push(entry);
+            list.Clear();
+            _freeLists.Push(list);
+        }
         entries.Clear();
     }
 
@@ -126,7 +148,7 @@ public abstract class StatAdjustmentController : Component
                     for (var i = list.Count - 1; i >= 0; i--)
                     {
                         list[i].ReduceDuration(INTERVAL_TIMER);
-                        if (list[i].duration <= 0f) list.RemoveAt(i);
+                        if (list[i].duration <= 0f) _owner.Recycle(list, i);
                     }
                     if (list.Count == 0) _emptied.Add(type);
                 }

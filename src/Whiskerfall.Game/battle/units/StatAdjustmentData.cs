@@ -29,6 +29,20 @@ public class StatAdjustmentData
     public StatAdjustmentData Clone() =>
         new(attacker, new StatModifier(modifier.source, modifier.type, modifier.value, false), duration, chance, maxStacks);
 
+    /// <summary>This entry made a copy of <paramref name="other"/> as <see cref="Clone"/> makes one, reusing its own modifier.</summary>
+    public StatAdjustmentData CopyFrom(StatAdjustmentData other)
+    {
+        attacker = other.attacker;
+        modifier.source = other.modifier.source;
+        modifier.type = other.modifier.type;
+        modifier.value = other.modifier.value;
+        modifier.isFlatValue = false;
+        duration = other.duration;
+        chance = other.chance;
+        maxStacks = other.maxStacks;
+        return this;
+    }
+
     /// <summary>
     /// Whether an incoming buff stacks with this one: never unless chance and stack limit match; from the same
     /// attacker when the values are equal; from two heroes of one hero id when the incoming value is at least this one's.

@@ -119,12 +119,24 @@ public sealed class AudioManager : Component
         var source = GetAudioSource();
         if (source == null) return;
         source.PlayOneShot(clip);
-        // Game time, as a delayed action: while the game is paused the source stays taken.
-        this.StartDelayAction(clip.Length, () =>
+        // Game time, as a delayed action: while the game is paused the source stays taken. Each source has one
+        // release action made with it, so an effect starts no closure or iterator.
+        if (!GameObject.ActiveInHierarchy)
         {
-            if (source.IsAlive) source.GameObject.SetActive(false);
-        });
+            DebugCustom.LogFormat("[StartDelayAction] {0} inactive", Name);
+            return;
+        }
+        if (!_release.TryGetValue(source, out var release)) _release[source] = release = ReleaseOf(source);
+        Delay(clip.Length, release);
     }
+
+    // Apart from PlaySfx, whose every call would otherwise make the captured source's closure object.
+    private static Action ReleaseOf(AudioSource source) => () =>
+    {
+        if (source.IsAlive) source.GameObject.SetActive(false);
+    };
+
+    private readonly Dictionary<AudioSource, Action> _release = new();
 
     /// <summary>
     /// Has every effect and track made on the worker ahead of need (the login asks while it shows), so the first
