@@ -17,10 +17,12 @@
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
 //            starts, beside a hello-world .NET process started the same way.
+//   crowd    300 and then 1,000 of the first campaign map's enemies packed around the real hero, headless with no draw
+//            list: the update per frame (median of samples, and the worst frame), the trigger contacts held.
 //   frames   a steady lobby frame of the game itself, its draw list built: milliseconds and bytes per frame.
 // Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
 // --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, battleUpdateMs,
-// battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, saveMainThreadMs, saveWriteMs, coldStartMs,
+// battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, crowd300UpdateMs, crowd1000UpdateMs, saveMainThreadMs, saveWriteMs, coldStartMs,
 // helloWorldMs; null when not measured) for scripts to compare runs.
 // --alloc-types lists what the world, battle or frames bench allocates while measuring, by type (sampled, one per ~100 KB);
 // --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
@@ -74,6 +76,9 @@ try
                     break;
                 case "battle":
                     results.Battle = BattleBench.Run(allocationTypes: options.AllocationTypes, breakdown: options.Breakdown);
+                    break;
+                case "crowd":
+                    results.Crowds = CrowdBench.Run();
                     break;
                 case "frames":
                     (results.LobbyFrameMs, results.LobbyBytesPerFrame) = await LobbyFrames(options.AllocationTypes);

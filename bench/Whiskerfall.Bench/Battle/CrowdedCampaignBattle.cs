@@ -28,7 +28,8 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
     private readonly Queue<int> _killedKinds = new(256);
     private Vector3 _start;
 
-    public static void Register(TemplateRegistry templates, int allies, int enemies, float enemyAttackScale, int stageId)
+    /// <summary>Registers the crowd in place of the campaign; <paramref name="spacing"/>, when given, packs the block that tightly.</summary>
+    public static void Register(TemplateRegistry templates, int allies, int enemies, float enemyAttackScale, int stageId, float? spacing = null)
     {
         EnemyTemplates.RegisterAll(templates);
         templates.Register(ModeCampaign.PATH_TEMPLATE, () =>
@@ -40,6 +41,7 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
             mode.enemies = enemies;
             mode.enemyAttackScale = enemyAttackScale;
             mode.stageId = stageId;
+            if (spacing is { } gap) mode.spacing = gap;
             return go;
         });
         // The campaign's enemy tables, read once per run as the campaign reads them.
