@@ -9,6 +9,9 @@ namespace Whiskerfall.Engine.Animation.Figures;
 /// Draws a figure posed by its <see cref="State"/>: one quad per visible part in draw order, under the
 /// object's transform, mirrored when <see cref="FlipX"/>, tinted by <see cref="WorldRenderer.Tint"/>, with an
 /// optional fill flash over the parts. Advanced on game time in the animation phase; allocates nothing per frame.
+/// The pose is worked out when something reads it (drawing, culling, a part's place), from the tracks as they
+/// stood at the last advance, and only when that differs from the pose it has: a figure nobody draws (headless,
+/// no draw list) or one holding still between keys costs no posing.
 /// </summary>
 public sealed class FigureRenderer : WorldRenderer
 {
@@ -22,6 +25,11 @@ public sealed class FigureRenderer : WorldRenderer
     private Rect _localBounds;
     private int _sortTexture;
     internal int _slot = -1;
+    // What the pose should show (the tracks at the last advance or refresh) and what it was last worked out from.
+    private FigurePoseKey _wanted, _posedFrom;
+    private bool _posed;
+    /// <summary>Tests: pose at every advance from the live tracks, as a renderer without skipping does.</summary>
+    internal bool AlwaysRepose;
 
     public FigureData Data { get; private set; } = null!;
     public FigureAnimationState State { get; private set; } = null!;
@@ -73,6 +81,7 @@ public sealed class FigureRenderer : WorldRenderer
         _looks = new Sprite?[n];
         _masks = new Sprite?[n];
         _visible = new bool[n];
+        _posed = false;
         _sprites = registry == null ? null : FigureArt.Prepare(data, registry);
         for (var i = 0; i < n; i++)
         {
@@ -107,10 +116,15 @@ public sealed class FigureRenderer : WorldRenderer
     public bool IsPartVisible(string part) => _visible[PartIndexOf(part)];
 
     /// <summary>A part's matrix in the figure's own space (before the object's transform and the flip) this frame.</summary>
-    public Matrix3x2 PartMatrix(string part) => _world[PartIndexOf(part)];
+    public Matrix3x2 PartMatrix(string part)
+    {
+        var i = PartIndexOf(part);
+        EnsurePose();
+        return _world[i];
+    }
 
     /// <summary>Where a part's pivot is in the world this frame (a weapon tip for a bullet, a head for a text).</summary>
-    public Vector2 PartWorldPosition(string part) => Vector2.Transform(Vector2.Zero, _world[PartIndexOf(part)] * RootMatrix());
+    public Vector2 PartWorldPosition(string part) => Vector2.Transform(Vector2.Zero, PartMatrix(part) * RootMatrix());
 
     public void SetFill(Color color, float phase)
     {
@@ -118,19 +132,36 @@ public sealed class FigureRenderer : WorldRenderer
         FillPhase = phase;
     }
 
-    /// <summary>Advances the animation and re-poses the parts; run by the animation phase.</summary>
+    /// <summary>Advances the animation and takes the pose the tracks now call for; run by the animation phase.</summary>
     public void Advance(float deltaSeconds)
     {
         if (!IsSetUp) return;
         State.Update(deltaSeconds);
-        RefreshPose();
+        if (AlwaysRepose) RefreshPose();
+        else _wanted = State.PoseKey();
     }
 
-    /// <summary>Recomputes the part matrices from the tracks' current values, without advancing time.</summary>
+    /// <summary>Poses the parts from the tracks' current values now, without advancing time.</summary>
     public void RefreshPose()
     {
+        _wanted = State.PoseKey();
+        if (AlwaysRepose) Pose(live: true);
+        else EnsurePose();
+    }
+
+    private void EnsurePose()
+    {
+        if (!_posed || _wanted != _posedFrom) Pose(live: false);
+    }
+
+    // Recomputes the part matrices and bounds, from the live tracks or from what they were at the last advance.
+    private void Pose(bool live)
+    {
         _pose.Reset();
-        State.Apply(_pose);
+        if (live) State.Apply(_pose);
+        else State.Apply(_pose, _wanted);
+        _posedFrom = _wanted;
+        _posed = true;
         var parts = Data.Parts;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (var i = 0; i < parts.Length; i++)
@@ -159,7 +190,9 @@ public sealed class FigureRenderer : WorldRenderer
     {
         get
         {
-            if (!IsSetUp || _localBounds.Width <= 0f) return default;
+            if (!IsSetUp) return default;
+            EnsurePose();
+            if (_localBounds.Width <= 0f) return default;
             var m = RootMatrix();
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
             var b = _localBounds;
@@ -181,6 +214,7 @@ public sealed class FigureRenderer : WorldRenderer
     public void Emit<TSink>(ref TSink sink) where TSink : IFigureQuadSink
     {
         if (!IsSetUp) return;
+        EnsurePose();
         var root = RootMatrix();
         var tint = Tint;
         if (tint.A <= 0f) return;
