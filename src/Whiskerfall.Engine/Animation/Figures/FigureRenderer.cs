@@ -193,14 +193,18 @@ public sealed class FigureRenderer : WorldRenderer
             if (!IsSetUp) return default;
             EnsurePose();
             if (_localBounds.Width <= 0f) return default;
-            var m = RootMatrix();
-            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-            var b = _localBounds;
-            Grow(ref min, ref max, Vector2.Transform(b.Min, m));
-            Grow(ref min, ref max, Vector2.Transform(b.Max, m));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(b.X, b.YMax), m));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(b.XMax, b.Y), m));
-            return Rect.FromMinMax(min, max);
+            return BoxAround(_localBounds.Min, _localBounds.Max, RootMatrix());
+        }
+    }
+
+    protected internal override Rect ReachBounds
+    {
+        get
+        {
+            if (!IsSetUp) return default;
+            var r = Data.Reach;
+            if (!(r > 0f) || !float.IsFinite(r)) return default;
+            return BoxAround(new Vector2(-r), new Vector2(r), RootMatrix());
         }
     }
 
@@ -304,6 +308,17 @@ public sealed class FigureRenderer : WorldRenderer
     private void RequireSetUp()
     {
         if (!IsSetUp) throw new InvalidOperationException("the figure renderer has no figure yet; call Setup first");
+    }
+
+    // The world rectangle around a local rectangle's four corners.
+    private static Rect BoxAround(Vector2 lo, Vector2 hi, in Matrix3x2 m)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        Grow(ref min, ref max, Vector2.Transform(lo, m));
+        Grow(ref min, ref max, Vector2.Transform(hi, m));
+        Grow(ref min, ref max, Vector2.Transform(new Vector2(lo.X, hi.Y), m));
+        Grow(ref min, ref max, Vector2.Transform(new Vector2(hi.X, lo.Y), m));
+        return Rect.FromMinMax(min, max);
     }
 
     private static void Grow(ref Vector2 min, ref Vector2 max, Vector2 p)

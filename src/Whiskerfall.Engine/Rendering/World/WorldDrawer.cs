@@ -73,6 +73,9 @@ public sealed class WorldDrawer : IFrameSystem
         {
             var r = _renderers[i]!;
             if (!r.IsActiveAndEnabled) continue;
+            // Far off the camera a figure is culled on its reach alone, before it works out its pose for its bounds.
+            var reach = r.ReachBounds;
+            if (reach.Width > 0f && !view.Overlaps(reach)) { culled++; continue; }
             var b = r.WorldBounds;
             if ((b.Width > 0f || b.Height > 0f) && !view.Overlaps(b)) { culled++; continue; }
             if (n == _visible.Length) Array.Resize(ref _visible, n * 2);
