@@ -14,6 +14,10 @@ public sealed class WorldDrawer : IFrameSystem
     // Per sorted entry, the texture of the next renderer that names one: shapes drawn before any texture is in
     // use take their white block from it, so they open the batch that follows instead of one of their own.
     private int[] _ahead = new int[256];
+    // Last frame's visible entries before and after sorting: a frame whose entries match them takes the same
+    // order without sorting (keys are unique, so equal input sorts to equal output).
+    private Entry[] _lastUnsorted = new Entry[256], _lastSorted = new Entry[256];
+    private int _lastCount = -1;
     private long _serial;
 
     private WorldDrawer(EngineRuntime rt)
@@ -81,8 +85,7 @@ public sealed class WorldDrawer : IFrameSystem
             if (n == _visible.Length) Array.Resize(ref _visible, n * 2);
             _visible[n++] = new Entry(r);
         }
-        // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
-        Array.Sort(_visible, 0, n);
+        Sort(n);
         if (_ahead.Length < n) Array.Resize(ref _ahead, _visible.Length);
         var next = 0;
         for (var i = n - 1; i >= 0; i--)
@@ -106,7 +109,33 @@ public sealed class WorldDrawer : IFrameSystem
         LastCulled = culled;
     }
 
-    private readonly struct Entry : IComparable<Entry>
+    /// <summary>Sorts the visible entries, or takes last frame's order when nothing was shown, hidden or re-keyed since.</summary>
+    private void Sort(int n)
+    {
+        if (n == _lastCount && _visible.AsSpan(0, n).SequenceEqual(_lastUnsorted.AsSpan(0, n)))
+        {
+            Array.Copy(_lastSorted, _visible, n);
+            return;
+        }
+        if (_lastUnsorted.Length < n)
+        {
+            _lastUnsorted = new Entry[_visible.Length];
+            _lastSorted = new Entry[_visible.Length];
+        }
+        Array.Copy(_visible, _lastUnsorted, n);
+        // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
+        Array.Sort(_visible, 0, n);
+        Array.Copy(_visible, _lastSorted, n);
+        // Beyond the count, nothing keeps a renderer that is gone.
+        if (_lastCount > n)
+        {
+            Array.Clear(_lastUnsorted, n, _lastCount - n);
+            Array.Clear(_lastSorted, n, _lastCount - n);
+        }
+        _lastCount = n;
+    }
+
+    private readonly struct Entry : IComparable<Entry>, IEquatable<Entry>
     {
         public readonly WorldRenderer Renderer;
         private readonly int _layer, _order, _texture;
@@ -121,6 +150,12 @@ public sealed class WorldDrawer : IFrameSystem
             _texture = r.SortTexture;
             _serial = r.WorldSerial;
         }
+
+        public bool Equals(Entry o) =>
+            ReferenceEquals(Renderer, o.Renderer) && _layer == o._layer && _order == o._order && _texture == o._texture && _serial == o._serial;
+
+        public override bool Equals(object? obj) => obj is Entry e && Equals(e);
+        public override int GetHashCode() => HashCode.Combine(Renderer, _layer, _order, _texture);
 
         public int CompareTo(Entry o)
         {
