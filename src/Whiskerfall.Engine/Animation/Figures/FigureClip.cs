@@ -13,6 +13,8 @@ public sealed class FigureClip
         Timelines = timelines;
         // A stable sort keeps events of equal time in their listed order.
         (HoldBefore, HoldAfter) = HoldTimes(timelines);
+        KeyedParts = timelines.Where(static t => t.Position.Length + t.Rotation.Length + t.Scale.Length > 0)
+            .Select(static t => t.Part).Distinct().ToArray();
         Events = events.Select(static (e, i) => (e, i)).OrderBy(static x => x.e.Time).ThenBy(static x => x.i).Select(static x => x.e).ToArray();
     }
 
@@ -24,6 +26,9 @@ public sealed class FigureClip
     public FigureEvent[] Events { get; }
 
     /// <summary>At or before this time every channel holds its first key; at or after <see cref="HoldAfter"/>, its last.</summary>
+    /// <summary>The parts whose place (position, rotation or scale) the clip keys; the others keep their rest place while it plays.</summary>
+    internal int[] KeyedParts { get; }
+
     internal float HoldBefore { get; }
     internal float HoldAfter { get; }
 

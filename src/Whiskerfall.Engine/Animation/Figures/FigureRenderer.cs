@@ -28,6 +28,8 @@ public sealed class FigureRenderer : WorldRenderer
     // What the pose should show (the tracks at the last advance or refresh) and what it was last worked out from.
     private FigurePoseKey _wanted, _posedFrom;
     private bool _posed;
+    private RestPose _rest = null!;
+    private bool[] _keyed = [], _moved = [];
     /// <summary>Tests: pose at every advance from the live tracks, as a renderer without skipping does.</summary>
     internal bool AlwaysRepose;
 
@@ -81,6 +83,8 @@ public sealed class FigureRenderer : WorldRenderer
         _looks = new Sprite?[n];
         _masks = new Sprite?[n];
         _visible = new bool[n];
+        _keyed = new bool[n];
+        _moved = new bool[n];
         _posed = false;
         _sprites = registry == null ? null : FigureArt.Prepare(data, registry);
         for (var i = 0; i < n; i++)
@@ -91,6 +95,7 @@ public sealed class FigureRenderer : WorldRenderer
                 GameObject?.Runtime.Log.Warn($"figure '{data.Name}': part '{data.Parts[i].Name}' names sprite '{missing}', which is not registered");
         }
         ApplyLooks(null);
+        _rest = TakeRest();
         RefreshPose();
         return this;
     }
@@ -155,6 +160,9 @@ public sealed class FigureRenderer : WorldRenderer
     }
 
     // Recomputes the part matrices and bounds, from the live tracks or from what they were at the last advance.
+    // Posing from the last advance, a part that no clip keys and that hangs under no keyed part keeps its rest
+    // matrices and corners (most parts of a fighter: its clips key a handful of joints); from the live tracks
+    // every part is worked out afresh.
     private void Pose(bool live)
     {
         _pose.Reset();
@@ -163,28 +171,84 @@ public sealed class FigureRenderer : WorldRenderer
         _posedFrom = _wanted;
         _posed = true;
         var parts = Data.Parts;
+        Array.Clear(_keyed);
+        if (!live)
+        {
+            Mark(_wanted.Clip0);
+            Mark(_wanted.Clip1);
+        }
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (var i = 0; i < parts.Length; i++)
         {
             var p = parts[i];
-            var s = _pose.Scale[i];
-            var local = Matrix3x2.CreateScale(s.X, s.Y)
-                      * Matrix3x2.CreateRotation(_pose.Rotation[i] * (MathF.PI / 180f))
-                      * Matrix3x2.CreateTranslation(_pose.Position[i]);
-            _world[i] = p.Parent < 0 ? local : local * _world[p.Parent];
-            // The unit quad is centred; move it so the pivot sits on the part's origin.
-            var size = p.Size;
-            _quad[i] = Matrix3x2.CreateScale(size.X, size.Y)
-                     * Matrix3x2.CreateTranslation((0.5f - p.Pivot.X) * size.X, (0.5f - p.Pivot.Y) * size.Y)
-                     * _world[i];
-            if (size.X <= 0f || size.Y <= 0f) continue;
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(-0.5f, -0.5f), _quad[i]));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(0.5f, -0.5f), _quad[i]));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(-0.5f, 0.5f), _quad[i]));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(0.5f, 0.5f), _quad[i]));
+            var moved = live || _keyed[i] || (p.Parent >= 0 && _moved[p.Parent]);
+            _moved[i] = moved;
+            if (!moved)
+            {
+                _world[i] = _rest.World[i];
+                _quad[i] = _rest.Quad[i];
+            }
+            else PosePart(i, p, live || _keyed[i] ? null : _rest.Local[i]);
+            if (p.Size.X <= 0f || p.Size.Y <= 0f) continue;
+            Grow(ref min, ref max, moved ? CornerMin(_quad[i]) : _rest.CornerMin[i]);
+            Grow(ref min, ref max, moved ? CornerMax(_quad[i]) : _rest.CornerMax[i]);
         }
         _localBounds = min.X <= max.X ? Rect.FromMinMax(min, max) : default;
     }
+
+    // A part's matrices from the pose (or, for a part no clip keys, from its rest local matrix).
+    private void PosePart(int i, FigurePart p, Matrix3x2? restLocal)
+    {
+        var local = restLocal ?? LocalOf(i);
+        _world[i] = p.Parent < 0 ? local : local * _world[p.Parent];
+        // The unit quad is centred; move it so the pivot sits on the part's origin.
+        var size = p.Size;
+        _quad[i] = Matrix3x2.CreateScale(size.X, size.Y)
+                 * Matrix3x2.CreateTranslation((0.5f - p.Pivot.X) * size.X, (0.5f - p.Pivot.Y) * size.Y)
+                 * _world[i];
+    }
+
+    private Matrix3x2 LocalOf(int i)
+    {
+        var s = _pose.Scale[i];
+        return Matrix3x2.CreateScale(s.X, s.Y)
+             * Matrix3x2.CreateRotation(_pose.Rotation[i] * (MathF.PI / 180f))
+             * Matrix3x2.CreateTranslation(_pose.Position[i]);
+    }
+
+    private void Mark(FigureClip? clip)
+    {
+        if (clip == null) return;
+        foreach (var part in clip.KeyedParts) _keyed[part] = true;
+    }
+
+    // The rest pose's matrices and corners, taken once at set-up (the pose is at rest then).
+    private RestPose TakeRest()
+    {
+        var parts = Data.Parts;
+        var n = parts.Length;
+        var rest = new RestPose(new Matrix3x2[n], new Matrix3x2[n], new Matrix3x2[n], new Vector2[n], new Vector2[n]);
+        for (var i = 0; i < n; i++)
+        {
+            rest.Local[i] = LocalOf(i);
+            PosePart(i, parts[i], rest.Local[i]);
+            rest.World[i] = _world[i];
+            rest.Quad[i] = _quad[i];
+            rest.CornerMin[i] = CornerMin(_quad[i]);
+            rest.CornerMax[i] = CornerMax(_quad[i]);
+        }
+        return rest;
+    }
+
+    private static Vector2 CornerMin(in Matrix3x2 quad) => Vector2.Min(
+        Vector2.Min(Vector2.Transform(new Vector2(-0.5f, -0.5f), quad), Vector2.Transform(new Vector2(0.5f, -0.5f), quad)),
+        Vector2.Min(Vector2.Transform(new Vector2(-0.5f, 0.5f), quad), Vector2.Transform(new Vector2(0.5f, 0.5f), quad)));
+
+    private static Vector2 CornerMax(in Matrix3x2 quad) => Vector2.Max(
+        Vector2.Max(Vector2.Transform(new Vector2(-0.5f, -0.5f), quad), Vector2.Transform(new Vector2(0.5f, -0.5f), quad)),
+        Vector2.Max(Vector2.Transform(new Vector2(-0.5f, 0.5f), quad), Vector2.Transform(new Vector2(0.5f, 0.5f), quad)));
+
+    private sealed record RestPose(Matrix3x2[] Local, Matrix3x2[] World, Matrix3x2[] Quad, Vector2[] CornerMin, Vector2[] CornerMax);
 
     public override Rect WorldBounds
     {

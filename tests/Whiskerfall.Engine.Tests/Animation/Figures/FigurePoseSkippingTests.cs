@@ -96,6 +96,30 @@ public sealed class FigurePoseSkippingTests : IDisposable
         }
     }
 
+    // Every figure the game ships, each clip in turn with the next one laid over it for a while.
+    [Theory]
+    [MemberData(nameof(FigureReachTests.Figures), MemberType = typeof(FigureReachTests))]
+    public void Every_clip_of_every_figure_draws_as_with_a_full_repose(string figure)
+    {
+        var data = FigureReachTests.Load(figure);
+        var skipping = Build([() => data], alwaysRepose: false)[0];
+        var reference = Build([() => data], alwaysRepose: true)[0];
+        var clips = data.Clips;
+        for (var c = 0; c < clips.Length; c++)
+            for (var frame = 0; frame < 40; frame++)
+            {
+                foreach (var f in new[] { skipping, reference })
+                {
+                    if (frame == 0) f.State.SetAnimation(0, clips[c], loop: false);
+                    if (frame == 10) f.State.SetAnimation(1, clips[(c + 1) % clips.Length], loop: false);
+                    if (frame == 30) f.State.ClearTrack(1);
+                }
+                _h.Frames(1);
+                Assert.Equal(reference.WorldBounds, skipping.WorldBounds);
+                Assert.Equal(Quads(reference), Quads(skipping));
+            }
+    }
+
     private static FigureRenderer[] Build(Func<FigureData>[] figures, bool alwaysRepose)
     {
         var built = new FigureRenderer[figures.Length];

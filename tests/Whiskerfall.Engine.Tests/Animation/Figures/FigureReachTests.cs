@@ -62,7 +62,7 @@ public sealed class FigureReachTests : IDisposable
             }
     }
 
-    private static FigureData Load(string figure) =>
+    internal static FigureData Load(string figure) =>
         figure == "fixture:tiny" ? FigureFixtures.Tiny()
         : figure.StartsWith("fixture:", StringComparison.Ordinal) ? FigureLoader.LoadFile(FigureFixtures.PathOf(figure["fixture:".Length..]))
         : FigureLoader.LoadFile(Path.Combine(GameFigures(), figure));
