@@ -14,10 +14,10 @@ public sealed class WorldDrawer : IFrameSystem
     // Per sorted entry, the texture of the next renderer that names one: shapes drawn before any texture is in
     // use take their white block from it, so they open the batch that follows instead of one of their own.
     private int[] _ahead = new int[256];
-    // Last frame's visible entries before and after sorting: a frame whose entries match them takes the same
-    // order without sorting (keys are unique, so equal input sorts to equal output).
-    private Entry[] _lastUnsorted = new Entry[256], _lastSorted = new Entry[256];
-    private int _lastCount = -1;
+    // Scratch for the sort: entries by their place in the last drawn order, and those that had none.
+    private Entry[] _byRank = new Entry[256], _fresh = new Entry[256];
+    private int _lastCount;
+    private long _draws;
     private long _serial;
 
     private WorldDrawer(EngineRuntime rt)
@@ -109,33 +109,69 @@ public sealed class WorldDrawer : IFrameSystem
         LastCulled = culled;
     }
 
-    /// <summary>Sorts the visible entries, or takes last frame's order when nothing was shown, hidden or re-keyed since.</summary>
+    /// <summary>
+    /// Sorts the visible entries. The world changes little between frames, so they are first laid out in last
+    /// frame's order (renderers that were not drawn then after them, in registration order) and insertion-sorted
+    /// from there: a steady frame costs one comparison per entry. Keys are unique, so the order is the one a full
+    /// sort gives; when too much has moved, a full sort finishes the job.
+    /// </summary>
     private void Sort(int n)
     {
-        if (n == _lastCount && _visible.AsSpan(0, n).SequenceEqual(_lastUnsorted.AsSpan(0, n)))
+        if (_byRank.Length < Math.Max(n, _lastCount)) Array.Resize(ref _byRank, Math.Max(_visible.Length, _lastCount));
+        if (_fresh.Length < n) Array.Resize(ref _fresh, _visible.Length);
+        var fresh = 0;
+        for (var i = 0; i < n; i++)
         {
-            Array.Copy(_lastSorted, _visible, n);
-            return;
+            var r = _visible[i].Renderer;
+            var rank = r.WorldRank;
+            if (r.WorldRankDraw == _draws && (uint)rank < (uint)_lastCount && _byRank[rank].Renderer == null) _byRank[rank] = _visible[i];
+            else _fresh[fresh++] = _visible[i];
         }
-        if (_lastUnsorted.Length < n)
+        var w = 0;
+        for (var k = 0; k < _lastCount; k++)
         {
-            _lastUnsorted = new Entry[_visible.Length];
-            _lastSorted = new Entry[_visible.Length];
+            if (_byRank[k].Renderer == null) continue;
+            _visible[w++] = _byRank[k];
+            _byRank[k] = default;
         }
-        Array.Copy(_visible, _lastUnsorted, n);
-        // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
-        Array.Sort(_visible, 0, n);
-        Array.Copy(_visible, _lastSorted, n);
-        // Beyond the count, nothing keeps a renderer that is gone.
-        if (_lastCount > n)
+        for (var k = 0; k < fresh; k++)
         {
-            Array.Clear(_lastUnsorted, n, _lastCount - n);
-            Array.Clear(_lastSorted, n, _lastCount - n);
+            _visible[w++] = _fresh[k];
+            _fresh[k] = default;
+        }
+
+        var moves = 0;
+        var budget = 8 * n + 64;
+        for (var i = 1; i < n; i++)
+        {
+            var e = _visible[i];
+            var j = i - 1;
+            while (j >= 0 && _visible[j].CompareTo(e) > 0)
+            {
+                _visible[j + 1] = _visible[j];
+                j--;
+                moves++;
+            }
+            _visible[j + 1] = e;
+            if (moves > budget)
+            {
+                // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
+                Array.Sort(_visible, 0, n);
+                break;
+            }
+        }
+
+        _draws++;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _visible[i].Renderer;
+            r.WorldRank = i;
+            r.WorldRankDraw = _draws;
         }
         _lastCount = n;
     }
 
-    private readonly struct Entry : IComparable<Entry>, IEquatable<Entry>
+    private readonly struct Entry : IComparable<Entry>
     {
         public readonly WorldRenderer Renderer;
         private readonly int _layer, _order, _texture;
@@ -150,12 +186,6 @@ public sealed class WorldDrawer : IFrameSystem
             _texture = r.SortTexture;
             _serial = r.WorldSerial;
         }
-
-        public bool Equals(Entry o) =>
-            ReferenceEquals(Renderer, o.Renderer) && _layer == o._layer && _order == o._order && _texture == o._texture && _serial == o._serial;
-
-        public override bool Equals(object? obj) => obj is Entry e && Equals(e);
-        public override int GetHashCode() => HashCode.Combine(Renderer, _layer, _order, _texture);
 
         public int CompareTo(Entry o)
         {

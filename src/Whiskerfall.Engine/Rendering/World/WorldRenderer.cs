@@ -39,6 +39,9 @@ public abstract class WorldRenderer : Component
     // The world pass's bookkeeping: where this renderer sits in its list and its registration serial (ties).
     internal int WorldSlot = -1;
     internal long WorldSerial;
+    // Its place in the world pass's last sorted order, valid for the draw numbered WorldRankDraw.
+    internal int WorldRank = -1;
+    internal long WorldRankDraw = -1;
 
     /// <summary>
     /// The object's world matrix as it is to be drawn this frame: with the position moved in fixed steps
