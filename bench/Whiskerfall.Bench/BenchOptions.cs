@@ -5,10 +5,10 @@ namespace Whiskerfall.Bench;
 /// <summary>The benchmark's command line: which benches to run and how.</summary>
 public sealed class BenchOptions
 {
-    public static readonly string[] Known = ["world", "battle", "campaign", "save", "startup", "frames"];
+    public static readonly string[] Known = ["world", "battle", "crowd", "campaign", "save", "startup", "frames"];
 
     public const string Usage =
-        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [battle] [campaign] [save] [startup] [frames] [--json FILE] [--alloc-types] [--breakdown] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
+        "usage: dotnet run -c Release --project bench/Whiskerfall.Bench [-- [world] [battle] [crowd] [campaign] [save] [startup] [frames] [--json FILE] [--alloc-types] [--breakdown] [--window [--seconds N] [--screenshot FILE] [--overlay]]]";
 
     public List<string> Benches { get; } = new();
     public string? JsonPath { get; private set; }

@@ -10,6 +10,7 @@ public sealed class BenchResults
     public BattleFigures? Battle { get; set; }
     public CampaignFigures? Campaign { get; set; }
     public CampaignFigures? CampaignSkills { get; set; }
+    public List<CrowdFigures>? Crowds { get; set; }
     public Stats? SaveMainThreadMs { get; set; }
     public Stats? SaveWriteMs { get; set; }
     public Stats? ColdStartMs { get; set; }
@@ -35,6 +36,12 @@ public sealed class BenchResults
             Row(o, "battle draw calls (most/frame)", b.DrawCalls, "<= 30", b.DrawCalls.Max <= BattleBench.TargetDrawCalls, "0");
             Row(o, "battle bytes allocated / frame", b.BytesPerFrame, "0", b.BytesPerFrame.Max == 0, "0");
         }
+        if (Crowds is { } crowds)
+            foreach (var cr in crowds)
+            {
+                var target = cr.Crowd <= 300 ? CrowdBench.Target300Ms : CrowdBench.Target1000Ms;
+                Row(o, $"crowd {cr.Crowd} update (ms/frame)", cr.UpdateMs, string.Create(CultureInfo.InvariantCulture, $"<= {target}"), cr.UpdateMs.Median <= target);
+            }
         if (Campaign is { } c) Row(o, "campaign game s / wall s", c.Speedup, ">= 300", c.Speedup.Median >= CampaignBench.TargetSpeedup, "0");
         if (CampaignSkills is { } cs6) Row(o, "campaign 6 skills game s / wall s", cs6.Speedup, ">= 500", cs6.Speedup.Median >= CampaignBench.TargetSpeedupSkills, "0");
         if (SaveMainThreadMs is { } sm) Row(o, "save, main thread (ms)", sm, "< 0.3", sm.Median < 0.3);
@@ -85,6 +92,8 @@ public sealed class BenchResults
             Number(j, "battleBytesPerFrameMax", Battle?.BytesPerFrame.Max);
             Number(j, "campaignSpeedup", Campaign?.Speedup.Median);
             Number(j, "campaignSpeedupSkills", CampaignSkills?.Speedup.Median);
+            Number(j, "crowd300UpdateMs", Crowds?.Find(c => c.Crowd == 300)?.UpdateMs.Median);
+            Number(j, "crowd1000UpdateMs", Crowds?.Find(c => c.Crowd == 1000)?.UpdateMs.Median);
             Number(j, "saveMainThreadMs", SaveMainThreadMs?.Median);
             Number(j, "saveWriteMs", SaveWriteMs?.Median);
             Number(j, "coldStartMs", ColdStartMs?.Median);

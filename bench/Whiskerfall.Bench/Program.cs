@@ -19,13 +19,15 @@
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
 //            starts, beside a hello-world .NET process started the same way.
+//   crowd    300 and then 1,000 of the first campaign map's enemies packed around the real hero, headless with no draw
+//            list: the update per frame (median of samples, and the worst frame), the trigger contacts held.
 //   frames   a steady lobby frame of the game itself, its draw list built: milliseconds per frame, and the bytes every
 //            thread allocates in each second of 60 frames (what a window allocates a second: heartbeat, save, drawing).
 // Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
 // --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, bytesPerFrameMax,
 // battleUpdateMs, battleDrawListMs, battleDrawCalls, battleBytesPerFrame, battleBytesPerFrameMax, campaignSpeedup,
-// campaignSpeedupSkills, saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs, windowSecondBytes; the ...Max keys are
-// the largest sample; null when not measured) for scripts to compare runs.
+// campaignSpeedupSkills, crowd300UpdateMs, crowd1000UpdateMs, saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs,
+// windowSecondBytes; the ...Max keys are the largest sample; null when not measured) for scripts to compare runs.
 // --alloc-types lists what the world, battle or frames bench allocates while measuring, by type (sampled, one per ~100 KB);
 // --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
@@ -77,6 +79,9 @@ try
                     break;
                 case "battle":
                     results.Battle = BattleBench.Run(allocationTypes: options.AllocationTypes, breakdown: options.Breakdown);
+                    break;
+                case "crowd":
+                    results.Crowds = CrowdBench.Run();
                     break;
                 case "frames":
                     results.Frames = await FramesBench.Run(BenchRoot, options.AllocationTypes);

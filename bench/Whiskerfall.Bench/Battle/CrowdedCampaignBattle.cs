@@ -28,7 +28,11 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
     private readonly Queue<int> _killedKinds = new(256);
     private Vector3 _start;
 
-    public static void Register(TemplateRegistry templates, int allies, int enemies, int stageId)
+    /// <summary>
+    /// Registers the crowd in place of the campaign; <paramref name="spacing"/>, when given, packs the block that
+    /// tightly, and <paramref name="attackScale"/> softens the stage's blows (1: as hard as the stage's).
+    /// </summary>
+    public static void Register(TemplateRegistry templates, int allies, int enemies, int stageId, float? spacing = null, float attackScale = 1f)
     {
         EnemyTemplates.RegisterAll(templates);
         templates.Register(ModeCampaign.PATH_TEMPLATE, () =>
@@ -39,6 +43,8 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
             mode.allies = allies;
             mode.enemies = enemies;
             mode.stageId = stageId;
+            mode.enemyAttackScale = attackScale;
+            if (spacing is { } gap) mode.spacing = gap;
             return go;
         });
         // The campaign's enemy tables, read once per run as the campaign reads them.
@@ -52,7 +58,7 @@ public sealed class CrowdedCampaignBattle : ModeCrowdFight
         base.GetEnemyStats(enemyData, stats);
         var (hp, attack) = ModeCampaign.GetEnemyHpAttack(stageId, enemyData.type, stats.attackRange, stats.maxHp);
         stats.maxHp = hp;
-        stats.attack = attack;
+        stats.attack = attack * enemyAttackScale;
         return stats;
     }
 

@@ -76,6 +76,9 @@ public sealed class PhysicsLayers
         }
     }
 
+    /// <summary>The whole matrix, a row of layer bits per layer, for the grid to test pairs before it stores them.</summary>
+    internal ReadOnlySpan<int> Matrix => _matrix;
+
     public bool Collide(int a, int b) => (_matrix[a & 31] & (1 << (b & 31))) != 0;
 
     /// <summary>The mask of layers this layer touches.</summary>

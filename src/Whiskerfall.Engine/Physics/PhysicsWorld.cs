@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<TriggerEvent> _enters = new();
     private ColliderShape[] _shapes = new ColliderShape[64];
     private Collider[] _built = new Collider[64];
+    private int[] _classes = new int[64];   // each built shape's layer and trigger flag (SpatialGrid.ClassOf)
     private int _builtCount;
     private int[] _seen = new int[64];
     private int _stamp;
@@ -173,6 +174,7 @@ public sealed class PhysicsWorld : IFrameSystem
             var size = Math.Max(n, _shapes.Length * 2);
             _shapes = new ColliderShape[size];
             _built = new Collider[size];
+            _classes = new int[size];
             _seen = new int[size];
         }
         var resolve = _bodiesChanged;
@@ -184,10 +186,11 @@ public sealed class PhysicsWorld : IFrameSystem
             c._index = i;
             _built[i] = c;
             _shapes[i] = c.ComputeShape();
+            _classes[i] = SpatialGrid.ClassOf(c.Layer, c.IsTrigger);
         }
         Array.Clear(_built, n, Math.Max(0, _builtCount - n));
         _builtCount = n;
-        _grid.Build(_shapes, n, _cellSize);
+        _grid.Build(_shapes, _classes, n, _cellSize);
         _dirty = false;
         _builtFrame = _runtime.Clock.FrameCount;
         _builtFixed = _runtime.Clock.FixedElapsed;
@@ -196,7 +199,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private void FindContacts()
     {
         var pairCount = 0;
-        _grid.CollectPairs(_shapes, _builtCount, ref _pairs, ref pairCount);
+        // The grid leaves out pairs the layer matrix or the trigger rule keeps apart; the rest is checked below.
+        _grid.CollectPairs(_shapes, _classes, _builtCount, Layers.Matrix, ref _pairs, ref pairCount);
         // Plain keys sort without allocating; indices follow id order, so this is the order of ids.
         Array.Sort(_pairs, 0, pairCount);
 

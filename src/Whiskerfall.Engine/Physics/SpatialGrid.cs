@@ -6,17 +6,24 @@ namespace Whiskerfall.Engine.Physics;
 /// A uniform grid of square cells hashed into a fixed set of buckets, rebuilt from the shapes each step by a
 /// counting sort (no per-cell lists, nothing allocated once the arrays have grown). Shapes covering many
 /// cells go to a short list that every search checks, so one large collider does not flood the buckets.
+/// Each shape has a class (its layer and trigger flag, <see cref="ClassOf"/>); a bucket holds its shapes grouped by
+/// class, so pair finding skips whole groups the layer matrix or the trigger rule keeps apart (a crowd of bodies on
+/// a layer that ignores itself costs a pass over the bucket, not a test per pair).
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerShape = 64;
     private const int CellLimit = 1 << 24;
+    private const int ClassCount = PhysicsLayers.Count * 2;
+    private const int TriggerBit = 1;
 
     private int[] _start = new int[65];
     private int[] _fill = new int[64];
     private int[] _entries = new int[256];
     private int[] _ranges = new int[256];   // x0, y0, x1, y1 per shape; x0 > x1 when the shape is not filed
     private int[] _large = new int[16];
+    private int[] _order = new int[64];     // shape indices grouped by class: the order shapes are filed in
+    private readonly int[] _classStart = new int[ClassCount + 1];
     private int _bucketMask = 63;
 
     public float CellSize { get; private set; } = 1f;
@@ -34,11 +41,15 @@ internal sealed class SpatialGrid
         return c >= CellLimit ? CellLimit : c <= -CellLimit ? -CellLimit : (int)c;
     }
 
+    /// <summary>A shape's class: its layer (0..31) and whether it is a trigger, in one small number.</summary>
+    public static int ClassOf(int layer, bool isTrigger) => ((layer & 31) << 1) | (isTrigger ? TriggerBit : 0);
+
     public int Bucket(int cx, int cy) => ((cx * 73856093) ^ (cy * 19349663)) & _bucketMask;
 
     public ReadOnlySpan<int> InBucket(int bucket) => _entries.AsSpan(_start[bucket], _start[bucket + 1] - _start[bucket]);
 
-    public void Build(ColliderShape[] shapes, int count, float cellSize)
+    /// <summary>Files the shapes; <paramref name="classes"/> holds each one's <see cref="ClassOf"/>.</summary>
+    public void Build(ColliderShape[] shapes, int[] classes, int count, float cellSize)
     {
         CellSize = cellSize;
         var buckets = 64;
@@ -84,6 +95,12 @@ internal sealed class SpatialGrid
         ContentMax = max;
 
         if (_entries.Length < total) _entries = new int[Math.Max(total, _entries.Length * 2)];
+        // Shapes are filed class by class (a counting sort), so each bucket lists its shapes grouped by class.
+        if (_order.Length < count) _order = new int[Math.Max(count, _order.Length * 2)];
+        Array.Clear(_classStart);
+        for (var i = 0; i < count; i++) _classStart[classes[i] + 1]++;
+        for (var k = 0; k < ClassCount; k++) _classStart[k + 1] += _classStart[k];
+        for (var i = 0; i < count; i++) _order[_classStart[classes[i]]++] = i;
         var at = 0;
         for (var b = 0; b < buckets; b++)
         {
@@ -93,8 +110,9 @@ internal sealed class SpatialGrid
         }
         _start[buckets] = at;
 
-        for (var i = 0; i < count; i++)
+        for (var o = 0; o < count; o++)
         {
+            var i = _order[o];
             var r = i * 4;
             int x0 = _ranges[r], y0 = _ranges[r + 1], x1 = _ranges[r + 2], y1 = _ranges[r + 3];
             if (x0 > x1) continue;
@@ -105,32 +123,81 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Adds every pair of shapes whose bounds touch as (lower index &lt;&lt; 32 | higher index); pairs may repeat,
-    /// as two cells of one shape can share a bucket: the caller sorts and drops repeats.
+    /// Adds every pair of shapes that may touch and whose bounds do, as (lower index &lt;&lt; 32 | higher index): at least
+    /// one of them a trigger, their layers touching in <paramref name="matrix"/> (a row of layer bits per layer).
+    /// Pairs kept apart are never stored. Pairs may repeat, as two cells of one shape can share a bucket: the
+    /// caller sorts and drops repeats.
     /// </summary>
-    public void CollectPairs(ColliderShape[] shapes, int count, ref ulong[] pairs, ref int pairCount)
+    public void CollectPairs(ColliderShape[] shapes, int[] classes, int count, ReadOnlySpan<int> matrix, ref ulong[] pairs, ref int pairCount)
     {
         var buckets = _bucketMask + 1;
         for (var b = 0; b < buckets; b++)
         {
             int s0 = _start[b], s1 = _start[b + 1];
-            for (var i = s0; i < s1; i++)
+            // Each group of one class against itself and the groups after it, when the rules let the two touch.
+            for (var g0 = s0; g0 < s1;)
             {
-                var a = _entries[i];
-                for (var j = i + 1; j < s1; j++)
+                var ka = classes[_entries[g0]];
+                var g1 = GroupEnd(classes, g0, s1);
+                var row = matrix[ka >> 1];
+                if (CanPair(ka, ka, row)) PairsWithin(shapes, g0, g1, ref pairs, ref pairCount);
+                for (var h0 = g1; h0 < s1;)
                 {
-                    var c = _entries[j];
-                    if (a == c || !shapes[a].BoundsOverlap(shapes[c])) continue;
-                    Add(ref pairs, ref pairCount, a, c);
+                    var kb = classes[_entries[h0]];
+                    var h1 = GroupEnd(classes, h0, s1);
+                    if (CanPair(ka, kb, row)) PairsAcross(shapes, g0, g1, h0, h1, ref pairs, ref pairCount);
+                    h0 = h1;
                 }
+                g0 = g1;
             }
         }
         for (var l = 0; l < LargeCount; l++)
         {
             var a = _large[l];
+            var ka = classes[a];
+            var row = matrix[ka >> 1];
             for (var c = 0; c < count; c++)
             {
-                if (c == a || !shapes[a].BoundsOverlap(shapes[c])) continue;
+                if (c == a || !CanPair(ka, classes[c], row) || !shapes[a].BoundsOverlap(shapes[c])) continue;
+                Add(ref pairs, ref pairCount, a, c);
+            }
+        }
+    }
+
+    // Two classes may touch when one is a trigger and the first's layer row holds the second's layer.
+    private static bool CanPair(int ka, int kb, int rowOfA) => ((ka | kb) & TriggerBit) != 0 && (rowOfA & (1 << (kb >> 1))) != 0;
+
+    private int GroupEnd(int[] classes, int from, int end)
+    {
+        var k = classes[_entries[from]];
+        var i = from + 1;
+        while (i < end && classes[_entries[i]] == k) i++;
+        return i;
+    }
+
+    private void PairsWithin(ColliderShape[] shapes, int from, int to, ref ulong[] pairs, ref int pairCount)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var a = _entries[i];
+            for (var j = i + 1; j < to; j++)
+            {
+                var c = _entries[j];
+                if (a == c || !shapes[a].BoundsOverlap(shapes[c])) continue;
+                Add(ref pairs, ref pairCount, a, c);
+            }
+        }
+    }
+
+    private void PairsAcross(ColliderShape[] shapes, int from, int to, int otherFrom, int otherTo, ref ulong[] pairs, ref int pairCount)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var a = _entries[i];
+            for (var j = otherFrom; j < otherTo; j++)
+            {
+                var c = _entries[j];
+                if (!shapes[a].BoundsOverlap(shapes[c])) continue;
                 Add(ref pairs, ref pairCount, a, c);
             }
         }

@@ -84,12 +84,26 @@ public sealed class GridPropertyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void Grid_contacts_match_brute_force_as_things_move(int seed, float cellSize)
+    public void Grid_contacts_match_brute_force_as_things_move(int seed, float cellSize) =>
+        ContactsMatchBruteForce(seed, cellSize, static layers => layers.IgnoreCollision(1, 2));
+
+    // A crowd's layer that ignores itself (as unit bodies do), one kept from everything, and a pair kept apart.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Grid_contacts_match_brute_force_with_layers_that_ignore_themselves(int seed, float cellSize) =>
+        ContactsMatchBruteForce(seed, cellSize, static layers =>
+        {
+            layers.IgnoreCollision(1, 1);
+            layers.IgnoreCollision(0, 2);
+            for (var l = 0; l < PhysicsLayers.Count; l++) layers.IgnoreCollision(3, l);
+        });
+
+    private void ContactsMatchBruteForce(int seed, float cellSize, Action<PhysicsLayers> matrix)
     {
         var rnd = new Random(seed);
         var world = PhysicsWorld.Current;
         world.CellSize = cellSize;
-        world.Layers.IgnoreCollision(1, 2);
+        matrix(world.Layers);
         var all = BuildScene(rnd, 200);
         var buffer = new Collider[all.Count];
 
@@ -113,6 +127,49 @@ public sealed class GridPropertyTests : IDisposable
             }
             Assert.Equal(expected / 2, world.ContactCount);
         }
+    }
+
+    // The grid itself stores no pair the layer matrix or the trigger rule keeps apart, and misses none that may touch:
+    // its pair list, repeats dropped, is exactly the brute-force list of eligible pairs whose bounds touch.
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Grid_stores_exactly_the_pairs_layers_and_triggers_allow(int seed, float cellSize)
+    {
+        var rnd = new Random(seed);
+        var layers = new PhysicsLayers();
+        layers.IgnoreCollision(1, 1);
+        layers.IgnoreCollision(2, 4);
+        for (var l = 0; l < PhysicsLayers.Count; l++) layers.IgnoreCollision(5, l);
+        const int count = 300;
+        var shapes = new ColliderShape[count];
+        var classes = new int[count];
+        var layerOf = new int[count];
+        var trigger = new bool[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = new Vector2(rnd.NextSingle() * 30 - 15, rnd.NextSingle() * 30 - 15);
+            var big = rnd.Next(25) == 0;
+            shapes[i] = rnd.Next(2) == 0
+                ? ColliderShape.Circle(at, (big ? 6f : 0.2f) + rnd.NextSingle())
+                : ColliderShape.Box(at, new Vector2((big ? 9f : 0.2f) + rnd.NextSingle() * 2, 0.2f + rnd.NextSingle() * 2), rnd.NextSingle() * 6f);
+            // Mostly one crowded layer of triggers, as a battle has; a few others of each kind.
+            layerOf[i] = rnd.Next(3) == 0 ? rnd.Next(6) : 1;
+            trigger[i] = layerOf[i] == 1 || rnd.Next(2) == 0;
+            classes[i] = SpatialGrid.ClassOf(layerOf[i], trigger[i]);
+        }
+        var grid = new SpatialGrid();
+        grid.Build(shapes, classes, count, cellSize);
+        var pairs = new ulong[16];
+        var n = 0;
+        grid.CollectPairs(shapes, classes, count, layers.Matrix, ref pairs, ref n);
+
+        var expected = new SortedSet<ulong>();
+        for (var a = 0; a < count; a++)
+            for (var c = a + 1; c < count; c++)
+                if ((trigger[a] || trigger[c]) && layers.Collide(layerOf[a], layerOf[c]) && shapes[a].BoundsOverlap(shapes[c]))
+                    expected.Add(((ulong)(uint)a << 32) | (uint)c);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, new SortedSet<ulong>(pairs.Take(n)));
     }
 
     private static List<int> Ids(IEnumerable<Collider> colliders) => colliders.Select(c => c.Id).Order().ToList();

@@ -75,6 +75,95 @@ public sealed class WorldBatchingTests : IDisposable
         Assert.Equal(new[] { back.Color, first.Color, second.Color, front.Color, late.Color }, colours);
     }
 
+    // The order is kept between frames while nothing changes; each change of a sort key, a renderer shown, hidden
+    // or culled gives the order a fresh sort would.
+    [Fact]
+    public void The_draw_order_follows_every_change_between_frames()
+    {
+        var (a, b) = TwoTextures();
+        var sprites = new List<SpriteRenderer>();
+        for (var i = 0; i < 6; i++)
+        {
+            var s = _bed.Sprite(i % 2 == 0 ? a : b, new Vector2(i * 0.5f - 1.5f, 0), order: i % 3);
+            s.Color = new Color(0.1f * (i + 1), 0, 0);
+            sprites.Add(s);
+        }
+        Color[] Drawn()
+        {
+            _bed.Frame();
+            return _bed.List.Vertices.ToArray().Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+        }
+        // What a fresh sort gives: the shown renderers on camera by layer, order, texture, then creation.
+        Color[] Expected() => sprites
+            .Where(s => s.IsActiveAndEnabled && Math.Abs(s.Transform.Position.X) < 4f)
+            .OrderBy(s => s.SortingLayer).ThenBy(s => s.SortingOrder).ThenBy(s => s.SortTexture).ThenBy(s => sprites.IndexOf(s))
+            .Select(s => s.Color).ToArray();
+
+        var changes = new Action[]
+        {
+            () => { },
+            () => sprites[5].SortingOrder = -1,
+            () => sprites[0].SortingLayer = 2,
+            () => sprites[2].Sprite = b,
+            () => sprites[3].GameObject.SetActive(false),
+            () => sprites[3].GameObject.SetActive(true),
+            () => sprites[1].Transform.Position = new Vector3(30f, 0f, 0f),
+            () =>
+            {
+                var s = _bed.Sprite(a, Vector2.Zero, order: -2);
+                s.Color = new Color(0, 0, 0.7f);
+                sprites.Add(s);
+            },
+            () => sprites[4].Enabled = false,
+            () => { },
+        };
+        foreach (var change in changes)
+        {
+            change();
+            Assert.Equal(Expected(), Drawn());
+            Assert.Equal(Expected(), Drawn());
+        }
+    }
+
+    // Frames with a few changes, with many (past what re-sorting from last frame's order takes on) and with none,
+    // renderers shown, hidden and leaving the camera: the order is always a full sort's.
+    [Fact]
+    public void The_draw_order_matches_a_full_sort_however_much_changes_between_frames()
+    {
+        var (a, b) = TwoTextures();
+        var rnd = new Random(7);
+        var sprites = new List<SpriteRenderer>();
+        for (var i = 0; i < 200; i++)
+        {
+            var s = _bed.Sprite(rnd.Next(2) == 0 ? a : b, new Vector2(rnd.NextSingle() * 6f - 3f, 0), layer: rnd.Next(3), order: rnd.Next(6));
+            s.Color = new Color(i / 256f, 0.5f, 0.25f);
+            sprites.Add(s);
+        }
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var changes = (frame % 4) switch { 0 => 0, 1 => 3, 2 => 40, _ => 200 };
+            for (var c = 0; c < changes; c++)
+            {
+                var s = sprites[rnd.Next(sprites.Count)];
+                switch (rnd.Next(5))
+                {
+                    case 0: s.SortingOrder = rnd.Next(6); break;
+                    case 1: s.SortingLayer = rnd.Next(3); break;
+                    case 2: s.Sprite = s.Sprite == a ? b : a; break;
+                    case 3: s.GameObject.SetActive(!s.GameObject.ActiveSelf); break;
+                    default: s.Transform.Position = new Vector3(rnd.Next(4) == 0 ? 30f : rnd.NextSingle() * 6f - 3f, 0f, 0f); break;
+                }
+            }
+            _bed.Frame();
+            var drawn = _bed.List.Vertices.ToArray().Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
+            var expected = sprites
+                .Where(s => s.IsActiveAndEnabled && Math.Abs(s.Transform.Position.X) < 4f)
+                .OrderBy(s => s.SortingLayer).ThenBy(s => s.SortingOrder).ThenBy(s => s.SortTexture).ThenBy(s => sprites.IndexOf(s))
+                .Select(s => s.Color).ToArray();
+            Assert.Equal(expected, drawn);
+        }
+    }
+
     [Fact]
     public void Renderers_off_camera_are_culled_and_come_back_when_the_camera_reaches_them()
     {

@@ -116,23 +116,44 @@ public sealed class FigureAnimationState
     /// <summary>Writes the tracks' values over the pose, track 0 first.</summary>
     public void Apply(FigurePose pose)
     {
-        var parts = Data.Parts;
         for (var t = 0; t < TrackCount; t++)
         {
             var e = _tracks[t];
             if (e == null || e._wait > 0f) continue;
-            var time = e._passTime;
-            var timelines = e.Clip.Timelines;
-            for (var i = 0; i < timelines.Length; i++)
-            {
-                var tl = timelines[i];
-                var p = parts[tl.Part];
-                if (tl.Position.Length > 0) pose.Position[tl.Part] = p.Position + FigureSampler.Sample(tl.Position, time);
-                if (tl.Rotation.Length > 0) pose.Rotation[tl.Part] = p.Rotation + FigureSampler.Sample(tl.Rotation, time);
-                if (tl.Scale.Length > 0) pose.Scale[tl.Part] = p.Scale * FigureSampler.Sample(tl.Scale, time);
-                if (tl.Color.Length > 0)
-                    pose.Color[tl.Part] = new System.Numerics.Vector4(p.Color.R, p.Color.G, p.Color.B, p.Color.A) * FigureSampler.Sample(tl.Color, time);
-            }
+            ApplyClip(pose, e.Clip, e._passTime);
+        }
+    }
+
+    /// <summary>What a pose of the tracks as they stand depends on; <see cref="Apply(FigurePose, in FigurePoseKey)"/> poses from it later.</summary>
+    internal FigurePoseKey PoseKey()
+    {
+        var a = _tracks[0];
+        var b = _tracks[1];
+        var clipA = a == null || a._wait > 0f ? null : a.Clip;
+        var clipB = b == null || b._wait > 0f ? null : b.Clip;
+        return new FigurePoseKey(clipA, clipA?.PoseTime(a!._passTime) ?? 0f, clipB, clipB?.PoseTime(b!._passTime) ?? 0f);
+    }
+
+    /// <summary>Writes the values of a key's clips over the pose, track 0 first (the tracks may have moved on since).</summary>
+    internal void Apply(FigurePose pose, in FigurePoseKey key)
+    {
+        if (key.Clip0 != null) ApplyClip(pose, key.Clip0, key.Time0);
+        if (key.Clip1 != null) ApplyClip(pose, key.Clip1, key.Time1);
+    }
+
+    private void ApplyClip(FigurePose pose, FigureClip clip, float time)
+    {
+        var parts = Data.Parts;
+        var timelines = clip.Timelines;
+        for (var i = 0; i < timelines.Length; i++)
+        {
+            var tl = timelines[i];
+            var p = parts[tl.Part];
+            if (tl.Position.Length > 0) pose.Position[tl.Part] = p.Position + FigureSampler.Sample(tl.Position, time);
+            if (tl.Rotation.Length > 0) pose.Rotation[tl.Part] = p.Rotation + FigureSampler.Sample(tl.Rotation, time);
+            if (tl.Scale.Length > 0) pose.Scale[tl.Part] = p.Scale * FigureSampler.Sample(tl.Scale, time);
+            if (tl.Color.Length > 0)
+                pose.Color[tl.Part] = new System.Numerics.Vector4(p.Color.R, p.Color.G, p.Color.B, p.Color.A) * FigureSampler.Sample(tl.Color, time);
         }
     }
 

@@ -46,6 +46,10 @@ public sealed class FigureData
     /// <summary>Sprite pixels per world unit when parts are rasterised.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>How far from the origin any drawn part can reach in any pose (see <see cref="FigureReach"/>); worked out once.</summary>
+    internal float Reach => _reach ??= FigureReach.Of(this);
+    private float? _reach;
+
     public int PartIndex(string name) => _partIndex.TryGetValue(name, out var i) ? i : -1;
 
     public FigureClip? FindClip(string name) => _clips.GetValueOrDefault(name);

@@ -9,6 +9,9 @@ namespace Whiskerfall.Engine.Animation.Figures;
 /// Draws a figure posed by its <see cref="State"/>: one quad per visible part in draw order, under the
 /// object's transform, mirrored when <see cref="FlipX"/>, tinted by <see cref="WorldRenderer.Tint"/>, with an
 /// optional fill flash over the parts. Advanced on game time in the animation phase; allocates nothing per frame.
+/// The pose is worked out when something reads it (drawing, culling, a part's place), from the tracks as they
+/// stood at the last advance, and only when that differs from the pose it has: a figure nobody draws (headless,
+/// no draw list) or one holding still between keys costs no posing.
 /// </summary>
 public sealed class FigureRenderer : WorldRenderer
 {
@@ -22,6 +25,13 @@ public sealed class FigureRenderer : WorldRenderer
     private Rect _localBounds;
     private int _sortTexture;
     internal int _slot = -1;
+    // What the pose should show (the tracks at the last advance or refresh) and what it was last worked out from.
+    private FigurePoseKey _wanted, _posedFrom;
+    private bool _posed;
+    private RestPose _rest = null!;
+    private bool[] _keyed = [], _moved = [];
+    /// <summary>Tests: pose at every advance from the live tracks, as a renderer without skipping does.</summary>
+    internal bool AlwaysRepose;
 
     public FigureData Data { get; private set; } = null!;
     public FigureAnimationState State { get; private set; } = null!;
@@ -73,6 +83,9 @@ public sealed class FigureRenderer : WorldRenderer
         _looks = new Sprite?[n];
         _masks = new Sprite?[n];
         _visible = new bool[n];
+        _keyed = new bool[n];
+        _moved = new bool[n];
+        _posed = false;
         _sprites = registry == null ? null : FigureArt.Prepare(data, registry);
         for (var i = 0; i < n; i++)
         {
@@ -82,6 +95,7 @@ public sealed class FigureRenderer : WorldRenderer
                 GameObject?.Runtime.Log.Warn($"figure '{data.Name}': part '{data.Parts[i].Name}' names sprite '{missing}', which is not registered");
         }
         ApplyLooks(null);
+        _rest = TakeRest();
         RefreshPose();
         return this;
     }
@@ -107,10 +121,15 @@ public sealed class FigureRenderer : WorldRenderer
     public bool IsPartVisible(string part) => _visible[PartIndexOf(part)];
 
     /// <summary>A part's matrix in the figure's own space (before the object's transform and the flip) this frame.</summary>
-    public Matrix3x2 PartMatrix(string part) => _world[PartIndexOf(part)];
+    public Matrix3x2 PartMatrix(string part)
+    {
+        var i = PartIndexOf(part);
+        EnsurePose();
+        return _world[i];
+    }
 
     /// <summary>Where a part's pivot is in the world this frame (a weapon tip for a bullet, a head for a text).</summary>
-    public Vector2 PartWorldPosition(string part) => Vector2.Transform(Vector2.Zero, _world[PartIndexOf(part)] * RootMatrix());
+    public Vector2 PartWorldPosition(string part) => Vector2.Transform(Vector2.Zero, PartMatrix(part) * RootMatrix());
 
     public void SetFill(Color color, float phase)
     {
@@ -118,56 +137,138 @@ public sealed class FigureRenderer : WorldRenderer
         FillPhase = phase;
     }
 
-    /// <summary>Advances the animation and re-poses the parts; run by the animation phase.</summary>
+    /// <summary>Advances the animation and takes the pose the tracks now call for; run by the animation phase.</summary>
     public void Advance(float deltaSeconds)
     {
         if (!IsSetUp) return;
         State.Update(deltaSeconds);
-        RefreshPose();
+        if (AlwaysRepose) RefreshPose();
+        else _wanted = State.PoseKey();
     }
 
-    /// <summary>Recomputes the part matrices from the tracks' current values, without advancing time.</summary>
+    /// <summary>Poses the parts from the tracks' current values now, without advancing time.</summary>
     public void RefreshPose()
     {
+        _wanted = State.PoseKey();
+        if (AlwaysRepose) Pose(live: true);
+        else EnsurePose();
+    }
+
+    private void EnsurePose()
+    {
+        if (!_posed || _wanted != _posedFrom) Pose(live: false);
+    }
+
+    // Recomputes the part matrices and bounds, from the live tracks or from what they were at the last advance.
+    // Posing from the last advance, a part that no clip keys and that hangs under no keyed part keeps its rest
+    // matrices and corners (most parts of a fighter: its clips key a handful of joints); from the live tracks
+    // every part is worked out afresh.
+    private void Pose(bool live)
+    {
         _pose.Reset();
-        State.Apply(_pose);
+        if (live) State.Apply(_pose);
+        else State.Apply(_pose, _wanted);
+        _posedFrom = _wanted;
+        _posed = true;
         var parts = Data.Parts;
+        Array.Clear(_keyed);
+        if (!live)
+        {
+            Mark(_wanted.Clip0);
+            Mark(_wanted.Clip1);
+        }
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (var i = 0; i < parts.Length; i++)
         {
             var p = parts[i];
-            var s = _pose.Scale[i];
-            var local = Matrix3x2.CreateScale(s.X, s.Y)
-                      * Matrix3x2.CreateRotation(_pose.Rotation[i] * (MathF.PI / 180f))
-                      * Matrix3x2.CreateTranslation(_pose.Position[i]);
-            _world[i] = p.Parent < 0 ? local : local * _world[p.Parent];
-            // The unit quad is centred; move it so the pivot sits on the part's origin.
-            var size = p.Size;
-            _quad[i] = Matrix3x2.CreateScale(size.X, size.Y)
-                     * Matrix3x2.CreateTranslation((0.5f - p.Pivot.X) * size.X, (0.5f - p.Pivot.Y) * size.Y)
-                     * _world[i];
-            if (size.X <= 0f || size.Y <= 0f) continue;
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(-0.5f, -0.5f), _quad[i]));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(0.5f, -0.5f), _quad[i]));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(-0.5f, 0.5f), _quad[i]));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(0.5f, 0.5f), _quad[i]));
+            var moved = live || _keyed[i] || (p.Parent >= 0 && _moved[p.Parent]);
+            _moved[i] = moved;
+            if (!moved)
+            {
+                _world[i] = _rest.World[i];
+                _quad[i] = _rest.Quad[i];
+            }
+            else PosePart(i, p, live || _keyed[i] ? null : _rest.Local[i]);
+            if (p.Size.X <= 0f || p.Size.Y <= 0f) continue;
+            Grow(ref min, ref max, moved ? CornerMin(_quad[i]) : _rest.CornerMin[i]);
+            Grow(ref min, ref max, moved ? CornerMax(_quad[i]) : _rest.CornerMax[i]);
         }
         _localBounds = min.X <= max.X ? Rect.FromMinMax(min, max) : default;
     }
+
+    // A part's matrices from the pose (or, for a part no clip keys, from its rest local matrix).
+    private void PosePart(int i, FigurePart p, Matrix3x2? restLocal)
+    {
+        var local = restLocal ?? LocalOf(i);
+        _world[i] = p.Parent < 0 ? local : local * _world[p.Parent];
+        // The unit quad is centred; move it so the pivot sits on the part's origin.
+        var size = p.Size;
+        _quad[i] = Matrix3x2.CreateScale(size.X, size.Y)
+                 * Matrix3x2.CreateTranslation((0.5f - p.Pivot.X) * size.X, (0.5f - p.Pivot.Y) * size.Y)
+                 * _world[i];
+    }
+
+    private Matrix3x2 LocalOf(int i)
+    {
+        var s = _pose.Scale[i];
+        return Matrix3x2.CreateScale(s.X, s.Y)
+             * Matrix3x2.CreateRotation(_pose.Rotation[i] * (MathF.PI / 180f))
+             * Matrix3x2.CreateTranslation(_pose.Position[i]);
+    }
+
+    private void Mark(FigureClip? clip)
+    {
+        if (clip == null) return;
+        foreach (var part in clip.KeyedParts) _keyed[part] = true;
+    }
+
+    // The rest pose's matrices and corners, taken once at set-up (the pose is at rest then).
+    private RestPose TakeRest()
+    {
+        var parts = Data.Parts;
+        var n = parts.Length;
+        var rest = new RestPose(new Matrix3x2[n], new Matrix3x2[n], new Matrix3x2[n], new Vector2[n], new Vector2[n]);
+        for (var i = 0; i < n; i++)
+        {
+            rest.Local[i] = LocalOf(i);
+            PosePart(i, parts[i], rest.Local[i]);
+            rest.World[i] = _world[i];
+            rest.Quad[i] = _quad[i];
+            rest.CornerMin[i] = CornerMin(_quad[i]);
+            rest.CornerMax[i] = CornerMax(_quad[i]);
+        }
+        return rest;
+    }
+
+    private static Vector2 CornerMin(in Matrix3x2 quad) => Vector2.Min(
+        Vector2.Min(Vector2.Transform(new Vector2(-0.5f, -0.5f), quad), Vector2.Transform(new Vector2(0.5f, -0.5f), quad)),
+        Vector2.Min(Vector2.Transform(new Vector2(-0.5f, 0.5f), quad), Vector2.Transform(new Vector2(0.5f, 0.5f), quad)));
+
+    private static Vector2 CornerMax(in Matrix3x2 quad) => Vector2.Max(
+        Vector2.Max(Vector2.Transform(new Vector2(-0.5f, -0.5f), quad), Vector2.Transform(new Vector2(0.5f, -0.5f), quad)),
+        Vector2.Max(Vector2.Transform(new Vector2(-0.5f, 0.5f), quad), Vector2.Transform(new Vector2(0.5f, 0.5f), quad)));
+
+    private sealed record RestPose(Matrix3x2[] Local, Matrix3x2[] World, Matrix3x2[] Quad, Vector2[] CornerMin, Vector2[] CornerMax);
 
     public override Rect WorldBounds
     {
         get
         {
-            if (!IsSetUp || _localBounds.Width <= 0f) return default;
-            var m = RootMatrix();
-            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-            var b = _localBounds;
-            Grow(ref min, ref max, Vector2.Transform(b.Min, m));
-            Grow(ref min, ref max, Vector2.Transform(b.Max, m));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(b.X, b.YMax), m));
-            Grow(ref min, ref max, Vector2.Transform(new Vector2(b.XMax, b.Y), m));
-            return Rect.FromMinMax(min, max);
+            if (!IsSetUp) return default;
+            EnsurePose();
+            if (_localBounds.Width <= 0f) return default;
+            return BoxAround(_localBounds.Min, _localBounds.Max, RootMatrix());
+        }
+    }
+
+    protected internal override Rect ReachBounds
+    {
+        get
+        {
+            if (!IsSetUp) return default;
+            var r = Data.Reach;
+            if (!(r > 0f) || !float.IsFinite(r)) return default;
+            return BoxAround(new Vector2(-r), new Vector2(r), RootMatrix());
         }
     }
 
@@ -181,6 +282,7 @@ public sealed class FigureRenderer : WorldRenderer
     public void Emit<TSink>(ref TSink sink) where TSink : IFigureQuadSink
     {
         if (!IsSetUp) return;
+        EnsurePose();
         var root = RootMatrix();
         var tint = Tint;
         if (tint.A <= 0f) return;
@@ -270,6 +372,17 @@ public sealed class FigureRenderer : WorldRenderer
     private void RequireSetUp()
     {
         if (!IsSetUp) throw new InvalidOperationException("the figure renderer has no figure yet; call Setup first");
+    }
+
+    // The world rectangle around a local rectangle's four corners.
+    private static Rect BoxAround(Vector2 lo, Vector2 hi, in Matrix3x2 m)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        Grow(ref min, ref max, Vector2.Transform(lo, m));
+        Grow(ref min, ref max, Vector2.Transform(hi, m));
+        Grow(ref min, ref max, Vector2.Transform(new Vector2(lo.X, hi.Y), m));
+        Grow(ref min, ref max, Vector2.Transform(new Vector2(hi.X, lo.Y), m));
+        return Rect.FromMinMax(min, max);
     }
 
     private static void Grow(ref Vector2 min, ref Vector2 max, Vector2 p)

@@ -14,6 +14,10 @@ public sealed class WorldDrawer : IFrameSystem
     // Per sorted entry, the texture of the next renderer that names one: shapes drawn before any texture is in
     // use take their white block from it, so they open the batch that follows instead of one of their own.
     private int[] _ahead = new int[256];
+    // Scratch for the sort: entries by their place in the last drawn order, and those that had none.
+    private Entry[] _byRank = new Entry[256], _fresh = new Entry[256];
+    private int _lastCount;
+    private long _draws;
     private long _serial;
 
     private WorldDrawer(EngineRuntime rt)
@@ -86,13 +90,15 @@ public sealed class WorldDrawer : IFrameSystem
         {
             var r = _renderers[i]!;
             if (!r.IsActiveAndEnabled) continue;
+            // Far off the camera a figure is culled on its reach alone, before it works out its pose for its bounds.
+            var reach = r.ReachBounds;
+            if (reach.Width > 0f && !view.Overlaps(reach)) { culled++; continue; }
             var b = r.WorldBounds;
             if ((b.Width > 0f || b.Height > 0f) && !view.Overlaps(b)) { culled++; continue; }
             if (n == _visible.Length) Array.Resize(ref _visible, n * 2);
             _visible[n++] = new Entry(r);
         }
-        // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
-        Array.Sort(_visible, 0, n);
+        Sort(n);
         if (_ahead.Length < n) Array.Resize(ref _ahead, _visible.Length);
         var next = 0;
         for (var i = n - 1; i >= 0; i--)
@@ -114,6 +120,68 @@ public sealed class WorldDrawer : IFrameSystem
         _batch.End();
         LastDrawn = n;
         LastCulled = culled;
+    }
+
+    /// <summary>
+    /// Sorts the visible entries. The world changes little between frames, so they are first laid out in last
+    /// frame's order (renderers that were not drawn then after them, in registration order) and insertion-sorted
+    /// from there: a steady frame costs one comparison per entry. Keys are unique, so the order is the one a full
+    /// sort gives; when too much has moved, a full sort finishes the job.
+    /// </summary>
+    private void Sort(int n)
+    {
+        if (_byRank.Length < Math.Max(n, _lastCount)) Array.Resize(ref _byRank, Math.Max(_visible.Length, _lastCount));
+        if (_fresh.Length < n) Array.Resize(ref _fresh, _visible.Length);
+        var fresh = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _visible[i].Renderer;
+            var rank = r.WorldRank;
+            if (r.WorldRankDraw == _draws && (uint)rank < (uint)_lastCount && _byRank[rank].Renderer == null) _byRank[rank] = _visible[i];
+            else _fresh[fresh++] = _visible[i];
+        }
+        var w = 0;
+        for (var k = 0; k < _lastCount; k++)
+        {
+            if (_byRank[k].Renderer == null) continue;
+            _visible[w++] = _byRank[k];
+            _byRank[k] = default;
+        }
+        for (var k = 0; k < fresh; k++)
+        {
+            _visible[w++] = _fresh[k];
+            _fresh[k] = default;
+        }
+
+        var moves = 0;
+        var budget = 8 * n + 64;
+        for (var i = 1; i < n; i++)
+        {
+            var e = _visible[i];
+            var j = i - 1;
+            while (j >= 0 && _visible[j].CompareTo(e) > 0)
+            {
+                _visible[j + 1] = _visible[j];
+                j--;
+                moves++;
+            }
+            _visible[j + 1] = e;
+            if (moves > budget)
+            {
+                // Entry compares itself, so the sort needs no comparer object (and allocates nothing).
+                Array.Sort(_visible, 0, n);
+                break;
+            }
+        }
+
+        _draws++;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _visible[i].Renderer;
+            r.WorldRank = i;
+            r.WorldRankDraw = _draws;
+        }
+        _lastCount = n;
     }
 
     private readonly struct Entry : IComparable<Entry>

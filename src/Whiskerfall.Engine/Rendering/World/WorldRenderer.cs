@@ -25,6 +25,12 @@ public abstract class WorldRenderer : Component
     public virtual Rect WorldBounds => default;
 
     /// <summary>
+    /// A rectangle holding <see cref="WorldBounds"/> whatever the renderer's state, cheaper to find: a renderer
+    /// whose reach is off camera is culled without working out its bounds. Empty when there is no such bound.
+    /// </summary>
+    protected internal virtual Rect ReachBounds => default;
+
+    /// <summary>
     /// The texture most of this renderer's quads use, the last sort key after layer and order, so renderers of
     /// one texture draw side by side and batch; 0 when it does not matter.
     /// </summary>
@@ -33,6 +39,9 @@ public abstract class WorldRenderer : Component
     // The world pass's bookkeeping: where this renderer sits in its list and its registration serial (ties).
     internal int WorldSlot = -1;
     internal long WorldSerial;
+    // Its place in the world pass's last sorted order, valid for the draw numbered WorldRankDraw.
+    internal int WorldRank = -1;
+    internal long WorldRankDraw = -1;
 
     /// <summary>
     /// The object's world matrix as it is to be drawn this frame: with the position moved in fixed steps

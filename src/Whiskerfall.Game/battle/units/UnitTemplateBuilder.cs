@@ -50,7 +50,7 @@ public static class UnitTemplateBuilder
 
         var root = new GameObject(name) { Tag = tag };
 
-        var body = new GameObject(CHILD_BODY, root.Transform);
+        var body = new GameObject(CHILD_BODY, root.Transform) { Layer = UnitBodyLayer.Use(rt) };
         var box = body.AddComponent<BoxCollider>();
         box.Size = look.bodySize;
         box.Offset = look.bodyCenter;

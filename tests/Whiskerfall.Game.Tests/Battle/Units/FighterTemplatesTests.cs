@@ -5,6 +5,7 @@ using Whiskerfall.Engine.Physics;
 using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Units;
+using Whiskerfall.Game.Battle.Widgets;
 using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Foundation.Core;
 
@@ -91,5 +92,41 @@ public sealed class FighterTemplatesTests : IDisposable
                 if (sprite != null) textures.Add(sprite.Texture);
         }
         Assert.NotEqual(0, Assert.Single(textures));
+    }
+
+    [Fact]
+    public void Fighter_bodies_touch_hit_boxes_but_never_each_other()
+    {
+        var mode = _bed.AddMode();
+        var templates = _bed.T.Runtime.Templates;
+        var hero = templates.Load(FighterTemplates.ALLY_CAT)!.Instantiate<BaseHero>()!;
+        hero.isMoveable = false;
+        hero.Active(new Vector3(-2f, 0f, 0f));
+        mode.AddToTeam(hero);
+        var slimes = new BaseEnemy[3];
+        for (var i = 0; i < slimes.Length; i++)
+        {
+            slimes[i] = templates.Load(FighterTemplates.ENEMY_SLIME)!.Instantiate<BaseEnemy>()!;
+            slimes[i].isPooling = false;
+            slimes[i].isMoveable = false;
+            slimes[i].Active(0, new Vector3(1f + 0.1f * i, 0f, 0f));
+            mode.AddToTeam(slimes[i]);
+        }
+        var area = new GameObject("hitBox");
+        area.AddComponent<BoxCollider>().Size = new Vector2(3f, 3f);
+        var hitBox = area.AddComponent<HitBoxDamage>();
+        hitBox.Initialize(hero);
+        hitBox.Active(new Vector3(1f, 0.3f, 0f));
+        _bed.Frames(2);
+
+        var world = PhysicsWorld.Of(_bed.T.Runtime);
+        var bodies = slimes.Select(s => s.bodyCollider!.GetComponent<BoxCollider>()!).ToList();
+        var seen = new Collider[8];
+        foreach (var body in bodies)
+        {
+            Assert.Equal(UnitBodyLayer.NAME, world.Layers.LayerToName(body.Layer));
+            Assert.Equal([area.GetComponent<BoxCollider>()], seen.Take(world.GetContacts(body, seen)));
+        }
+        Assert.Equal(slimes, hitBox.nearbyEnemies);
     }
 }
