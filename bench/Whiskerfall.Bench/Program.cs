@@ -16,12 +16,13 @@
 //            (the boot, login and a warm-up left out).
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
-//            starts, beside a hello-world .NET process started the same way.
+//            starts: wall and CPU milliseconds, each start-up phase, and the longest frame from the tap through the
+//            lobby's first second; beside a hello-world .NET process started the same way.
 //   frames   a steady lobby frame of the game itself, its draw list built: milliseconds and bytes per frame.
 // Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
 // --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, battleUpdateMs,
 // battleDrawListMs, battleDrawCalls, battleBytesPerFrame, campaignSpeedup, saveMainThreadMs, saveWriteMs, coldStartMs,
-// helloWorldMs; null when not measured) for scripts to compare runs.
+// coldStartCpuMs, firstLobbyFrameMs, helloWorldMs; null when not measured) for scripts to compare runs.
 // --alloc-types lists what the world, battle or frames bench allocates while measuring, by type (sampled, one per ~100 KB);
 // --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
@@ -67,7 +68,9 @@ try
                     (results.SaveMainThreadMs, results.SaveWriteMs) = SaveBench.Run();
                     break;
                 case "startup":
-                    (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
+                    var start = StartupBench.Run();
+                    (results.ColdStartMs, results.ColdStartCpuMs, results.FirstLobbyFrameMs, results.HelloWorldMs) =
+                        (start.ColdStartMs, start.ColdStartCpuMs, start.FirstLobbyFrameMs, start.HelloWorldMs);
                     break;
                 case "campaign":
                     results.Campaign = await CampaignBench.Run(BenchRoot);
