@@ -14,6 +14,8 @@ public sealed class BenchResults
     public Stats? SaveMainThreadMs { get; set; }
     public Stats? SaveWriteMs { get; set; }
     public Stats? ColdStartMs { get; set; }
+    public Stats? ColdStartCpuMs { get; set; }
+    public Stats? FirstLobbyFrameMs { get; set; }
     public Stats? HelloWorldMs { get; set; }
     public FramesFigures? Frames { get; set; }
 
@@ -46,7 +48,9 @@ public sealed class BenchResults
         if (CampaignSkills is { } cs6) Row(o, "campaign 6 skills game s / wall s", cs6.Speedup, ">= 500", cs6.Speedup.Median >= CampaignBench.TargetSpeedupSkills, "0");
         if (SaveMainThreadMs is { } sm) Row(o, "save, main thread (ms)", sm, "< 0.3", sm.Median < 0.3);
         if (SaveWriteMs is { } sw) Row(o, "save, background write (ms)", sw, "", null);
-        if (ColdStartMs is { } cs) Row(o, "cold start to tap button (ms)", cs, "< 800", cs.Median < 800, "0");
+        if (ColdStartMs is { } cs) Row(o, "cold start to tap button (ms)", cs, "<= 600", cs.Median <= StartupBench.TargetColdStartMs, "0");
+        if (ColdStartCpuMs is { } cc) Row(o, "CPU to tap button (ms)", cc, "<= 1000", cc.Median <= StartupBench.TargetColdStartCpuMs, "0");
+        if (FirstLobbyFrameMs is { } fl) Row(o, "longest frame after tap (ms)", fl, "<= 50", fl.Median <= StartupBench.TargetFirstLobbyFrameMs, "0.0");
         if (HelloWorldMs is { } hw) Row(o, "hello-world .NET process (ms)", hw, "", null, "0");
         if (Frames is { } fr)
         {
@@ -97,6 +101,8 @@ public sealed class BenchResults
             Number(j, "saveMainThreadMs", SaveMainThreadMs?.Median);
             Number(j, "saveWriteMs", SaveWriteMs?.Median);
             Number(j, "coldStartMs", ColdStartMs?.Median);
+            Number(j, "coldStartCpuMs", ColdStartCpuMs?.Median);
+            Number(j, "firstLobbyFrameMs", FirstLobbyFrameMs?.Median);
             Number(j, "helloWorldMs", HelloWorldMs?.Median);
             Number(j, "windowSecondBytes", Frames?.SecondBytes.Median);
             j.WriteEndObject();

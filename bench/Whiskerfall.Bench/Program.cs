@@ -18,7 +18,8 @@
 //            (the boot, login and a warm-up left out); then again with six skills equipped and casting on auto.
 //   save     the save of the full saved data: main-thread milliseconds, and the background write's.
 //   startup  the cold start of the published program to its tap-to-play button, headless, median of 10 process
-//            starts, beside a hello-world .NET process started the same way.
+//            starts: wall and CPU milliseconds, each start-up phase, and the longest frame from the tap through the
+//            lobby's first second; beside a hello-world .NET process started the same way.
 //   crowd    300 and then 1,000 of the first campaign map's enemies packed around the real hero, headless with no draw
 //            list: the update per frame (median of samples, and the worst frame), the trigger contacts held.
 //   frames   a steady lobby frame of the game itself, its draw list built: milliseconds per frame, and the bytes every
@@ -26,8 +27,9 @@
 // Every figure is a median of repeated samples after a warm-up, shown with its min and max against its target.
 // --json FILE writes the medians as one object (updateMs, drawListMs, drawCalls, bytesPerFrame, bytesPerFrameMax,
 // battleUpdateMs, battleDrawListMs, battleDrawCalls, battleBytesPerFrame, battleBytesPerFrameMax, campaignSpeedup,
-// campaignSpeedupSkills, crowd300UpdateMs, crowd1000UpdateMs, saveMainThreadMs, saveWriteMs, coldStartMs, helloWorldMs,
-// windowSecondBytes; the ...Max keys are the largest sample; null when not measured) for scripts to compare runs.
+// campaignSpeedupSkills, crowd300UpdateMs, crowd1000UpdateMs, saveMainThreadMs, saveWriteMs, coldStartMs,
+// coldStartCpuMs, firstLobbyFrameMs, helloWorldMs, windowSecondBytes; the ...Max keys are the largest sample; null when
+// not measured) for scripts to compare runs.
 // --alloc-types lists what the world, battle or frames bench allocates while measuring, by type (sampled, one per ~100 KB);
 // --breakdown shows where the draw calls of the battle's busiest frame come from (draw-list runs, world groups).
 // --window opens the crowded world in a Raylib window instead (F3 shows the frame time and draw calls);
@@ -71,7 +73,9 @@ try
                     (results.SaveMainThreadMs, results.SaveWriteMs) = SaveBench.Run();
                     break;
                 case "startup":
-                    (results.ColdStartMs, results.HelloWorldMs) = StartupBench.Run();
+                    var start = StartupBench.Run();
+                    (results.ColdStartMs, results.ColdStartCpuMs, results.FirstLobbyFrameMs, results.HelloWorldMs) =
+                        (start.ColdStartMs, start.ColdStartCpuMs, start.FirstLobbyFrameMs, start.HelloWorldMs);
                     break;
                 case "campaign":
                     results.Campaign = await CampaignBench.Run(BenchRoot);

@@ -1,23 +1,35 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Whiskerfall.Bench;
 
 /// <summary>
 /// The cold start as a player gets it: the published Desktop program started as a whole process, headless, on a
-/// fresh data folder each time, timed from the process start to the log line its developer flag
-/// --exit-at-tap-button writes when the tap-to-play button shows; each folder is then started once more, which
-/// shows what the caches a first start leaves save. Beside it, a hello-world .NET program built in a temporary
-/// folder and started the same way, the floor any .NET program pays.
+/// fresh data folder each time, timed from the process start to the line its developer flag --start-trace writes
+/// when the tap-to-play button shows. That flag also logs each start-up phase with the process's wall and CPU
+/// milliseconds, taps the button in the next frame and logs the longest frame from the tap through the lobby's first
+/// second. Each folder is then started once more, which shows what the caches a first start leaves save. Beside it,
+/// a hello-world .NET program built in a temporary folder and started the same way, the floor any .NET program pays.
 /// </summary>
 public static class StartupBench
 {
+    public const double TargetColdStartMs = 600;
+    public const double TargetColdStartCpuMs = 1000;
+    public const double TargetFirstLobbyFrameMs = 50;
+
     private const string TapLine = "tap-to-play button shown";
     private const string HelloLine = "hello";
     private static readonly TimeSpan SampleLimit = TimeSpan.FromSeconds(30);
+    // "start trace: {phase} at {wall} ms, {cpu} ms CPU" and "start trace: longest frame ... {ms} ms".
+    private static readonly Regex PhaseLine = new(@"start trace: (?<phase>.+) at (?<wall>[0-9.]+) ms, (?<cpu>[0-9.]+) ms CPU", RegexOptions.CultureInvariant);
+    private static readonly Regex LongestLine = new(@"start trace: longest frame [^0-9]*(?<ms>[0-9.]+) ms", RegexOptions.CultureInvariant);
+
+    /// <summary>The start-up's figures, medians of the samples, in milliseconds.</summary>
+    public sealed record Figures(Stats ColdStartMs, Stats ColdStartCpuMs, Stats FirstLobbyFrameMs, Stats HelloWorldMs);
 
     /// <summary>Medians of <paramref name="samples"/> process starts each, in milliseconds.</summary>
-    public static (Stats coldStartMs, Stats helloWorldMs) Run(int samples = 10)
+    public static Figures Run(int samples = 10)
     {
         var root = FindRepoRoot();
         var work = Path.Combine(Path.GetTempPath(), "whiskerfall-startup-bench-" + Environment.ProcessId);
@@ -26,27 +38,34 @@ public static class StartupBench
         {
             var desktop = PublishDesktop(root, Path.Combine(work, "desktop"));
             var hello = BuildHelloWorld(Path.Combine(work, "hello"));
-            Console.WriteLine($"startup bench: the published (ReadyToRun) build {desktop} --headless --exit-at-tap-button on a fresh data folder, "
+            Console.WriteLine($"startup bench: the published (ReadyToRun) build {desktop} --headless --start-trace on a fresh data folder, "
                 + $"beside a hello-world console program ({hello}) built in a temporary folder; {samples} starts each");
 
-            var cold = new double[samples];
-            var again = new double[samples];
+            var cold = new List<Trace>();
+            var again = new List<Trace>();
             var floor = new double[samples];
             for (var i = 0; i < samples; i++)
             {
                 // Interleaved, so a busy moment on the machine falls on both figures alike.
                 var data = Path.Combine(work, "data-" + i.ToString(CultureInfo.InvariantCulture));
-                string[] flags = ["--headless", "--exit-at-tap-button", "--data-dir", data];
-                cold[i] = TimeToLine(desktop, flags, TapLine);
+                string[] flags = ["--headless", "--start-trace", "--data-dir", data];
+                cold.Add(Trace.Of(Start(desktop, flags, TapLine)));
                 // The same folder again: saved progress and the caches the first start left are there now.
-                again[i] = TimeToLine(desktop, flags, TapLine);
-                floor[i] = TimeToLine(hello, [], HelloLine);
+                again.Add(Trace.Of(Start(desktop, flags, TapLine)));
+                floor[i] = Start(hello, [], HelloLine).AtMs;
             }
-            var result = (Stats.Of(cold), Stats.Of(floor));
-            Console.WriteLine($"cold start to the tap button, fresh data folder (ms)   {result.Item1}");
-            Console.WriteLine($"the same, second start on that folder (ms)              {Stats.Of(again)}");
-            Console.WriteLine($"hello-world .NET process (ms)                          {result.Item2}");
-            return result;
+            var figures = new Figures(Stats.Of(cold.ConvertAll(t => t.TapMs)), Stats.Of(cold.ConvertAll(t => t.TapCpuMs)),
+                Stats.Of(cold.ConvertAll(t => t.LongestFrameMs)), Stats.Of(floor));
+            PrintPhases("fresh data folder", cold);
+            PrintPhases("second start on that folder", again);
+            Console.WriteLine($"cold start to the tap button, fresh data folder (ms)   {figures.ColdStartMs}");
+            Console.WriteLine($"  CPU to the tap button (ms)                           {figures.ColdStartCpuMs}");
+            Console.WriteLine($"  longest frame, tap to the lobby's first second (ms)  {figures.FirstLobbyFrameMs}");
+            Console.WriteLine($"the same, second start on that folder (ms)              {Stats.Of(again.ConvertAll(t => t.TapMs))}");
+            Console.WriteLine($"  CPU to the tap button (ms)                           {Stats.Of(again.ConvertAll(t => t.TapCpuMs))}");
+            Console.WriteLine($"  longest frame, tap to the lobby's first second (ms)  {Stats.Of(again.ConvertAll(t => t.LongestFrameMs))}");
+            Console.WriteLine($"hello-world .NET process (ms)                          {figures.HelloWorldMs}");
+            return figures;
         }
         finally
         {
@@ -54,8 +73,55 @@ public static class StartupBench
         }
     }
 
-    /// <summary>Milliseconds from starting the program to the first output line holding <paramref name="line"/>.</summary>
-    private static double TimeToLine(string program, string[] args, string line)
+    /// <summary>One traced start: the tap line timed from outside, the phases and the longest frame as the program logged them.</summary>
+    private sealed record Trace(double TapMs, double TapCpuMs, double LongestFrameMs, List<(string Phase, double WallMs, double CpuMs)> Phases)
+    {
+        public static Trace Of((double AtMs, List<string> Lines) run)
+        {
+            var phases = new List<(string, double, double)>();
+            double tapCpu = double.NaN, longest = double.NaN;
+            foreach (var line in run.Lines)
+            {
+                if (PhaseLine.Match(line) is { Success: true } p)
+                {
+                    var cpu = Number(p.Groups["cpu"].Value);
+                    phases.Add((p.Groups["phase"].Value, Number(p.Groups["wall"].Value), cpu));
+                    if (p.Groups["phase"].Value == TapLine) tapCpu = cpu;
+                }
+                else if (LongestLine.Match(line) is { Success: true } l) longest = Number(l.Groups["ms"].Value);
+            }
+            if (double.IsNaN(tapCpu) || double.IsNaN(longest))
+                throw new InvalidOperationException("the traced start logged no tap-button CPU time or no longest lobby frame");
+            return new Trace(run.AtMs, tapCpu, longest, phases);
+        }
+
+        private static double Number(string s) => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    // Each phase's median wall and CPU milliseconds from the process start, in the order the first start logged them.
+    private static void PrintPhases(string title, List<Trace> traces)
+    {
+        Console.WriteLine($"start-up phases, {title} (median ms from the process start: wall, CPU)");
+        foreach (var (phase, _, _) in traces[0].Phases)
+        {
+            var wall = new List<double>();
+            var cpu = new List<double>();
+            foreach (var t in traces)
+                foreach (var (p, w, c) in t.Phases)
+                    if (p == phase)
+                    {
+                        wall.Add(w);
+                        cpu.Add(c);
+                    }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {phase,-30} {Stats.Of(wall).Median,8:0} {Stats.Of(cpu).Median,8:0}"));
+        }
+    }
+
+    /// <summary>
+    /// Runs the program to its exit: the milliseconds from its start to the first output line holding
+    /// <paramref name="line"/>, and every line it wrote.
+    /// </summary>
+    private static (double AtMs, List<string> Lines) Start(string program, string[] args, string line)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -67,10 +133,13 @@ public static class StartupBench
         using var seen = new ManualResetEventSlim();
         var sw = new Stopwatch();
         double at = -1;
+        var lines = new List<string>();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data == null || seen.IsSet || !e.Data.Contains(line, StringComparison.Ordinal)) return;
+            if (e.Data == null) return;
+            lock (lines) lines.Add(e.Data);
+            if (seen.IsSet || !e.Data.Contains(line, StringComparison.Ordinal)) return;
             at = sw.Elapsed.TotalMilliseconds;
             seen.Set();
         };
@@ -81,8 +150,10 @@ public static class StartupBench
         process.BeginErrorReadLine();
         var ok = seen.Wait(SampleLimit);
         if (!process.WaitForExit(SampleLimit)) process.Kill(entireProcessTree: true);
+        // The parameterless wait returns once the output has been read to its end.
+        else process.WaitForExit();
         if (!ok) throw new InvalidOperationException($"{Path.GetFileName(program)} never wrote \"{line}\" (exit code {(process.HasExited ? process.ExitCode : -1)})");
-        return at;
+        lock (lines) return (at, [.. lines]);
     }
 
     /// <summary>Publishes the Desktop program as it ships (Release, compiled ahead of time) and answers its executable.</summary>

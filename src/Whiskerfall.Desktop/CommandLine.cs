@@ -23,6 +23,9 @@ public sealed class CommandLine
     /// <summary>Developer flag: quit as soon as the tap-to-play button shows (the start-up benchmark times it).</summary>
     public bool ExitAtTapButton { get; private set; }
 
+    /// <summary>Developer flag: log the start-up's phases, tap to play and log the lobby's longest first frame, then quit.</summary>
+    public bool StartTrace { get; private set; }
+
     public const string Usage =
         """
         Usage: Whiskerfall.Desktop [options]
@@ -35,6 +38,8 @@ public sealed class CommandLine
           --help              show this text
         Developer:
           --exit-at-tap-button  log "tap-to-play button shown" and quit when it shows (start-up timing)
+          --start-trace         log the start-up's phases (wall and CPU ms), tap to play, log the longest frame of the
+                                lobby's first second, and quit (start-up timing)
           --window WxH          open the first window at W x H pixels (default 540x960), to look at other screen shapes
         """;
 
@@ -56,6 +61,7 @@ public sealed class CommandLine
                 case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--exit-at-tap-button": c.ExitAtTapButton = true; break;
+                case "--start-trace": c.StartTrace = true; break;
                 case "--seconds":
                     var s = Value();
                     if (s == null || !double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs <= 0 || !double.IsFinite(secs))

@@ -71,13 +71,26 @@ static async Task<int> RunGame(CommandLine line, string dataDir)
                 rt.Quit();
             };
         if (line.Autoplay) Login.TapToPlayShown += login => login.btTapToPlay.Click();
+        var trace = line.StartTrace ? StartTrace.Begin(rt) : null;
         WhiskerfallGame.Boot(rt);
+        trace?.Phase("boot done");
         using var signals = QuitSignals.Register(rt);
         // F3 shows frame time and draw calls in a window.
         if (!line.Headless) DebugOverlay.Attach(rt);
         // Headless frames run faster than real time; while a web request is out, each frame waits up to one frame's
         // worth of real time for it, so the time-outs mean what they say and a reply is not outrun.
         Action? perFrame = line.Headless ? static () => HttpGetRequest.WaitWhileInFlight(TimeSpan.FromSeconds(1.0 / 60)) : null;
+        if (trace != null)
+        {
+            var wait = perFrame;
+            trace.FrameStarting();
+            perFrame = () =>
+            {
+                trace.FrameEnded();
+                wait?.Invoke();
+                trace.FrameStarting();
+            };
+        }
         var code = GameLoop.Run(rt, line.Seconds, line.Screenshot, perFrame);
         rt.Prefs.Save();
         if (line.Screenshot != null) rt.Log.Info($"screenshot saved to {Path.GetFullPath(line.Screenshot)}");

@@ -10,7 +10,9 @@ public static class WhiskerfallGame
 
     public static void Boot(EngineRuntime rt)
     {
-        // The interface sprites are read from the cache (or drawn) on a worker while the rest boots.
+        // The interface sprites are read from the cache (or drawn) on a worker while the rest boots, and the
+        // configuration's JSON readers are built on another.
+        _ = Foundation.Data.GameConfig.WarmUpValues(rt.Resources);
         GameSprites.Of(rt).Prefetch();
         // The window's icon is the logo's cat, at a size task bars and switchers scale down from cleanly.
         if (rt.Backend.Draws) rt.Backend.SetWindowIcon(IconSize, IconSize, LogoArt.Icon(IconSize));

@@ -76,6 +76,20 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(folder), e => Path.GetFileName(e).StartsWith("prefs.json", StringComparison.Ordinal));
     }
 
+    // The start-up benchmark reads these lines: every phase in order, the tap taken, the lobby's frames weighed.
+    [Fact]
+    public void The_start_trace_logs_each_phase_then_the_longest_frame_after_the_tap_and_quits()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--start-trace", "--seconds", "120", "--data-dir", Path.Combine(_temp.Path, "data"));
+        Assert.True(code == 0, stderr);
+        var phases = System.Text.RegularExpressions.Regex.Matches(stdout, @"start trace: (.+) at \d+ ms, \d+ ms CPU")
+            .Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(["runtime created", "boot done", "first frame", "tap-to-play button shown", "lobby's first second"], phases);
+        Assert.Matches(@"start trace: longest frame from the tap through the lobby's first second \d+\.\d ms", stdout);
+        Assert.Contains("scene loaded: Lobby", stdout);
+        Assert.DoesNotContain("stopped after 120", stdout);
+    }
+
     [Fact]
     public void A_run_lets_go_of_its_folder_when_it_ends_and_when_it_is_killed()
     {

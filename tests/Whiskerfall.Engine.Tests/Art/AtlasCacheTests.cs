@@ -201,6 +201,43 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Contains("broken", e.Message);
     }
 
+    // Recipes registered after a prefetch (the login's figures first, the map's enemies once the save is read, then
+    // whatever the battle adds at the tap) arrive as one batch: the prefetched ones must not be drawn again.
+    [Theory]
+    [InlineData(new[] { 8 }, 12)]
+    [InlineData(new[] { 8, 12 }, 14)]
+    [InlineData(new[] { 5, 9, 9 }, 9)]
+    public void A_batch_grown_since_its_prefetches_draws_only_its_new_recipes(int[] prefetchSizes, int batchSize)
+    {
+        var counts = new int[batchSize];
+        var arts = AtlasBuilderTests.SampleArts(batchSize).Select((a, i) =>
+            new SpriteArt(a.Name, a.Width, a.Height, c =>
+            {
+                Interlocked.Increment(ref counts[i]);
+                a.Draw(c);
+            })).ToList();
+        var cache = NewCache();
+        foreach (var size in prefetchSizes) cache.Prefetch(arts.Take(size).ToList(), Options);
+        var pixels = cache.Rasterise(arts, Options);
+
+        var fresh = Draw(AtlasBuilderTests.SampleArts(batchSize));
+        Assert.Equal(fresh.Length, pixels.Length);
+        for (var i = 0; i < fresh.Length; i++) Assert.True(fresh[i].AsSpan().SequenceEqual(pixels[i]), $"sprite {i} differs");
+        Assert.All(counts, n => Assert.Equal(1, n));
+    }
+
+    [Fact]
+    public void A_prefetch_that_is_not_the_batch_s_beginning_is_passed_over()
+    {
+        var arts = AtlasBuilderTests.SampleArts(10);
+        var cache = NewCache();
+        cache.Prefetch(arts.Skip(2).ToList(), Options);
+        var pixels = cache.Rasterise(arts, Options);
+        var fresh = Draw(arts);
+        Assert.Equal(fresh.Length, pixels.Length);
+        for (var i = 0; i < fresh.Length; i++) Assert.True(fresh[i].AsSpan().SequenceEqual(pixels[i]), $"sprite {i} differs");
+    }
+
     [Fact]
     public void The_runtime_registry_keeps_its_cache_in_the_data_folder()
     {

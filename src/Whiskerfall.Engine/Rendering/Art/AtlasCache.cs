@@ -32,7 +32,8 @@ public sealed class AtlasCache
 
     private readonly EngineLog? _log;
     private readonly object _gate = new();
-    private (SpriteArt[] Arts, AtlasOptions Options, Task<byte[][]> Pixels)? _prefetch;
+    // Consecutive parts of the next batch, each read or drawn on a worker.
+    private readonly List<(SpriteArt[] Arts, AtlasOptions Options, Task<byte[][]> Pixels)> _prefetches = new();
     private Task _writes = Task.CompletedTask;
     private int _writeFailureLogged;
 
@@ -56,41 +57,67 @@ public sealed class AtlasCache
 
     /// <summary>
     /// Starts reading or drawing the batch on a worker, so <see cref="Rasterise"/> for the same recipes later finds
-    /// the pixels ready (or waits only for the rest of the work).
+    /// the pixels ready (or waits only for the rest of the work). A batch that begins with what earlier prefetches
+    /// took (recipes registered since) prefetches only its new part, beside them.
     /// </summary>
     public void Prefetch(IReadOnlyList<SpriteArt> arts, AtlasOptions options)
     {
-        if (arts.Count == 0) return;
-        var copy = arts.ToArray();
         lock (_gate)
         {
-            if (_prefetch is { } p && SameBatch(p.Arts, p.Options, copy, options)) return;
+            var covered = Covered(arts, options);
+            if (covered < 0)
+            {
+                _prefetches.Clear();
+                covered = 0;
+            }
+            if (covered == arts.Count) return;
+            var part = new SpriteArt[arts.Count - covered];
+            for (var i = 0; i < part.Length; i++) part[i] = arts[covered + i];
             // The key is hashed on the worker too: it reflects over every recipe.
-            _prefetch = (copy, options, Task.Run(() => LoadOrDraw(copy, options, RecipeKey(copy, options))));
+            _prefetches.Add((part, options, Task.Run(() => LoadOrDraw(part, options, RecipeKey(part, options)))));
         }
     }
 
-    // The very same recipe objects: a prefetch of them drew exactly what this batch asks for.
-    private static bool SameBatch(SpriteArt[] a, AtlasOptions aOptions, IReadOnlyList<SpriteArt> b, AtlasOptions bOptions)
+    // How many of the batch's first recipes the prefetches hold, in order and the very same recipe objects (so they
+    // drew exactly what these ask for); -1 when the prefetches are not a beginning of the batch.
+    private int Covered(IReadOnlyList<SpriteArt> arts, AtlasOptions options)
     {
-        if (a.Length != b.Count || !aOptions.Equals(bOptions)) return false;
-        for (var i = 0; i < a.Length; i++)
-            if (!ReferenceEquals(a[i], b[i])) return false;
-        return true;
+        var at = 0;
+        foreach (var (part, partOptions, _) in _prefetches)
+        {
+            if (!partOptions.Equals(options) || at + part.Length > arts.Count) return -1;
+            for (var i = 0; i < part.Length; i++)
+                if (!ReferenceEquals(part[i], arts[at + i])) return -1;
+            at += part.Length;
+        }
+        return at;
     }
 
-    /// <summary>Each recipe's pixels, in input order: the prefetched ones, the file's, or freshly drawn.</summary>
+    /// <summary>
+    /// Each recipe's pixels, in input order: the prefetched ones, the file's, or freshly drawn. A batch that grew
+    /// since its prefetch (recipes registered after it) takes the prefetched pixels and reads or draws only the rest.
+    /// </summary>
     public byte[][] Rasterise(IReadOnlyList<SpriteArt> arts, AtlasOptions options)
     {
-        Task<byte[][]>? ready = null;
+        Task<byte[][]>[] ready;
+        int covered;
         lock (_gate)
         {
-            if (_prefetch is { } p && SameBatch(p.Arts, p.Options, arts, options)) ready = p.Pixels;
-            _prefetch = null;
+            covered = Covered(arts, options);
+            ready = covered > 0 ? _prefetches.ConvertAll(static p => p.Pixels).ToArray() : [];
+            _prefetches.Clear();
         }
+        if (covered <= 0) return LoadOrDraw(arts, options, RecipeKey(arts, options));
+        var pixels = new List<byte[]>(arts.Count);
         // A failed prefetch (a recipe that throws) reports its error here, as drawing here would.
-        if (ready != null) return ready.GetAwaiter().GetResult();
-        return LoadOrDraw(arts, options, RecipeKey(arts, options));
+        foreach (var part in ready) pixels.AddRange(part.GetAwaiter().GetResult());
+        if (covered < arts.Count)
+        {
+            var rest = new SpriteArt[arts.Count - covered];
+            for (var i = 0; i < rest.Length; i++) rest[i] = arts[covered + i];
+            pixels.AddRange(LoadOrDraw(rest, options, RecipeKey(rest, options)));
+        }
+        return pixels.ToArray();
     }
 
     /// <summary>The cache file for a batch: named by its sprite names, so a changed recipe overwrites its old file.</summary>

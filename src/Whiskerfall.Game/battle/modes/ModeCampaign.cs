@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Game.Battle.Enemies;
+using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.Units;
 using Whiskerfall.Game.Economy;
 using Whiskerfall.Game.Foundation.Items;
@@ -91,12 +93,35 @@ public class ModeCampaign : BaseMode
     {
         dataHp ??= ReadHpTable(jsonDataHp?.Text);
         dataAttack ??= ReadAttackTable(jsonDataAttack?.Text);
-        // The map's enemies share atlas pages with each other and the hero, so its waves draw in one call.
-        if (mapData != null)
-        {
-            EnemyTemplates.QueueArt(mapData.normalEnemies);
-            EnemyTemplates.QueueArt(mapData.bosses);
-        }
+        QueueMapArt(mapData);
+    }
+
+    // The map's enemies share atlas pages with each other and the hero, so its waves draw in one call.
+    private static void QueueMapArt(CampaignMapData? map)
+    {
+        if (map == null) return;
+        EnemyTemplates.QueueArt(map.normalEnemies);
+        EnemyTemplates.QueueArt(map.bosses);
+    }
+
+    /// <summary>
+    /// Starts drawing the figures every battle shows (the fighters' looks and the skills' figures) on a worker, so the
+    /// battle built at the tap finds them drawn instead of rasterising them in that frame.
+    /// </summary>
+    public static void PrefetchArt()
+    {
+        var rt = EngineRuntime.Current;
+        var registry = SpriteRegistry.Of(rt);
+        UnitTemplateBuilder.QueueFighterArt(rt, registry);
+        SkillTemplates.QueueFigureArt();
+        registry.Prefetch();
+    }
+
+    /// <summary>Starts drawing the enemies of the stage's map on a worker, beside <see cref="PrefetchArt"/>'s figures.</summary>
+    public static void PrefetchStageArt(int stageId)
+    {
+        QueueMapArt(GameData.staticData.campaign?.GetMapDataByStageId(stageId));
+        SpriteRegistry.Of(EngineRuntime.Current).Prefetch();
     }
 
     /// <summary>Entry i of difficulty k is the hit points of stage k x 100 + i + 1.</summary>

@@ -401,6 +401,29 @@ public static class SkillTemplates
         return (go, sk);
     }
 
+    /// <summary>Queues every skill figure's art, so they share atlas pages and can be drawn ahead of the battle.</summary>
+    public static void QueueFigureArt()
+    {
+        var rt = EngineRuntime.Current;
+        var folder = Path.Combine(rt.Resources.Root, FIGURES);
+        if (!Directory.Exists(folder)) return;
+        var registry = GameSprites.Of(rt);
+        var library = FigureLibrary.Of(rt);
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try
+            {
+                FigureArt.Queue(library.Get(FIGURES + Path.GetFileNameWithoutExtension(file)), registry);
+            }
+            catch (FigureDataException)
+            {
+                // The skill that uses a faulty figure reports it when it is built.
+            }
+        }
+    }
+
     /// <summary>A figure prop with its animator; hidden until its skill shows it.</summary>
     public static SkillAnimator FigureProp(string name, string figure, string? clipOnShow, string? hideAfter, string? idle, Transform? parent = null)
     {

@@ -105,7 +105,20 @@ public sealed class GameConfig : Singleton<GameConfig>
     /// Sets every member a JSON object names (member names as declared). A member that is unknown or whose value
     /// does not read is logged and keeps its value; text that is not a JSON object changes nothing.
     /// </summary>
-    public void ApplyValues(string json)
+    public void ApplyValues(string json) => ReadValues(json, this);
+
+    /// <summary>
+    /// Reads the scene values into nothing on a worker, started as the game boots: the first read of each value's
+    /// type builds its JSON metadata, a noticeable moment that would otherwise fall on the root scene's first frame.
+    /// </summary>
+    public static Task WarmUpValues(ResourceStore resources) => Task.Run(() =>
+    {
+        if (resources.LoadText(PATH_SCENE_VALUES) is { } asset) ReadValues(asset.Text, null);
+        DesignDataJson.Options.GetTypeInfo(typeof(RemoteDefaultValues));
+    });
+
+    // Sets each member on the configuration, logging what does not read; without one only reads them, silently.
+    private static void ReadValues(string json, GameConfig? into)
     {
         JsonDocument doc;
         try
@@ -114,14 +127,14 @@ public sealed class GameConfig : Singleton<GameConfig>
         }
         catch (JsonException e)
         {
-            Log.Error("[GameConfig] configuration unreadable: " + e.Message);
+            if (into != null) Log.Error("[GameConfig] configuration unreadable: " + e.Message);
             return;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Error("[GameConfig] configuration is not a JSON object");
+                if (into != null) Log.Error("[GameConfig] configuration is not a JSON object");
                 return;
             }
             foreach (var member in doc.RootElement.EnumerateObject())
@@ -129,18 +142,18 @@ public sealed class GameConfig : Singleton<GameConfig>
                 var field = typeof(GameConfig).GetField(member.Name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
                 if (field == null)
                 {
-                    Log.Warn("[GameConfig] unknown configuration value: " + member.Name);
+                    if (into != null) Log.Warn("[GameConfig] unknown configuration value: " + member.Name);
                     continue;
                 }
                 try
                 {
                     var value = member.Value.Deserialize(field.FieldType, DesignDataJson.Options);
                     if (value == null) throw new JsonException("null where a value belongs");
-                    field.SetValue(this, value);
+                    if (into != null) field.SetValue(into, value);
                 }
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
                 {
-                    Log.Error("[GameConfig] configuration value " + member.Name + " unreadable: " + e.Message);
+                    if (into != null) Log.Error("[GameConfig] configuration value " + member.Name + " unreadable: " + e.Message);
                 }
             }
         }

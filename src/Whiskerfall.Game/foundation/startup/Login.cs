@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Battle.Modes;
 using Whiskerfall.Game.Foundation.Audio;
 
 namespace Whiskerfall.Game.Foundation.Startup;
@@ -39,6 +40,8 @@ public sealed class Login : Component
     {
         yield return null;
         GameData.staticData.Load();
+        // The battle behind the lobby is built at the tap; its figures are drawn on a worker meanwhile.
+        ModeCampaign.PrefetchArt();
         MasterInfo.Instance.remoteConfig.Fetch(false, OnRemoteConfigAnswer);
     }
 
@@ -75,6 +78,7 @@ public sealed class Login : Component
     {
         UIManager.Instance.ShowWaiting(false, false);
         GameData.userData.Load();
+        ModeCampaign.PrefetchStageArt(GameData.userData.campaign.curStageId);
         OnLoadDone();
     }
 
