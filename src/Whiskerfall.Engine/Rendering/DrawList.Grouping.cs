@@ -8,8 +8,8 @@ namespace Whiskerfall.Engine.Rendering;
 // its scratch arrays have grown to the frame's size.
 public sealed partial class DrawList
 {
-    // The overlap scan looks only at earlier commands that share a cell of a coarse grid laid over the segment,
-    // so a long segment costs about what its neighbourhoods hold, not the square of its length.
+    // The overlap scan looks only at earlier commands that share a cell of a coarse grid laid over the segment
+    // (up to 16 x 16), so a long segment costs about what its neighbourhoods hold, not the square of its length.
     private const int GridSide = 16;
 
     private Rect[] _bounds = new Rect[256];
@@ -187,7 +187,11 @@ public sealed partial class DrawList
             if (b.XMax > maxX) maxX = b.XMax;
             if (b.YMax > maxY) maxY = b.YMax;
         }
-        var side = float.IsFinite(maxX - minX) && float.IsFinite(maxY - minY) ? GridSide : 1;
+        // About four commands a cell at most: a short segment (a few panels over a screen) gets a cell or a few,
+        // so wide commands do not walk cells that hold nothing.
+        var side = float.IsFinite(maxX - minX) && float.IsFinite(maxY - minY)
+            ? Math.Clamp((int)MathF.Sqrt((end - start) / 4f), 1, GridSide)
+            : 1;
         var cellW = MathF.Max(1f, (maxX - minX) / side);
         var cellH = MathF.Max(1f, (maxY - minY) / side);
         Array.Fill(_cellHead, -1, 0, side * side);
