@@ -39,8 +39,9 @@ public sealed partial class DrawList
         for (var i = from.Commands; i < Count; i++)
         {
             ref var c = ref into.AddCommand(in _items[i]);
-            c.VertexStart += vertexBase - from.Vertices;
-            c.GlyphStart += glyphBase - from.Glyphs;
+            // Only runs point into the vertex and glyph buffers; every other command replays as it was.
+            if (c.Kind is DrawKind.Triangles or DrawKind.Quads) c.VertexStart += vertexBase - from.Vertices;
+            else if (c.Kind == DrawKind.Glyphs) c.GlyphStart += glyphBase - from.Glyphs;
         }
         return new RecordedPiece(start, into.CommandCount - start);
     }

@@ -33,7 +33,19 @@ public class DrawReplayTests
         var bar = Ui.Image(panel, "Bar", Color.Green, new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 20));
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.4f;
+        var icon = Ui.Image(panel, "Icon", Color.White, new Vector2(0f, 1f), new Vector2(64, 64), new Vector2(40, -40));
+        icon.Sprite = new Sprite("icon", 2, new Rect(0, 0, 32, 32));
         return new Screen { Panel = panel, Title = title, Count = count, Frame = frame, Bar = bar };
+    }
+
+    // The interface drawn after a world's runs, as a frame draws it: the list's vertices and glyphs do not start at zero.
+    private static DrawList DrawOverWorld(UiTestBed bed)
+    {
+        var list = new DrawList();
+        list.Quads(3, 2);
+        list.GlyphQuad(4, new Rect(0, 0, 4, 4), new Rect(0, 0, 4, 4), Color.White, 'a', Vector2.Zero, 4);
+        bed.System.Draw(list);
+        return list;
     }
 
     private static (DrawCommand[], GlyphDraw[], DrawVertex[]) Contents(DrawList list) =>
@@ -62,15 +74,15 @@ public class DrawReplayTests
         using var bed = new UiTestBed(720, 1280);
         var screen = Build(bed);
         bed.Frame();
-        bed.Draw();
-        bed.Draw();
-        Assert.Equal(4, bed.System.Replayed);
+        DrawOverWorld(bed);
+        DrawOverWorld(bed);
+        Assert.Equal(5, bed.System.Replayed);
 
         Apply(screen, change);
         bed.Frame();
-        var replayed = Contents(bed.Draw());
+        var replayed = Contents(DrawOverWorld(bed));
         bed.System.ReplaysUnchanged = false;
-        var fresh = Contents(bed.Draw());
+        var fresh = Contents(DrawOverWorld(bed));
 
         Assert.Equal(fresh.Item1, replayed.Item1);
         Assert.Equal(fresh.Item2, replayed.Item2);
@@ -89,9 +101,9 @@ public class DrawReplayTests
         bed.Draw();
         screen.Title.GameObject.SetActive(true);
         bed.Draw();
-        Assert.Equal(3, bed.System.Replayed);
-        var replayed = bed.Draw();
         Assert.Equal(4, bed.System.Replayed);
+        var replayed = bed.Draw();
+        Assert.Equal(5, bed.System.Replayed);
 
         // Replayed glyph runs join the run before them as drawn glyphs do: the same commands, one run for both labels.
         bed.System.ReplaysUnchanged = false;
