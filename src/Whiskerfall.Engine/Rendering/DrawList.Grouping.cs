@@ -187,10 +187,10 @@ public sealed partial class DrawList
             if (b.XMax > maxX) maxX = b.XMax;
             if (b.YMax > maxY) maxY = b.YMax;
         }
-        // About four commands a cell at most: a short segment (a few panels over a screen) gets a cell or a few,
-        // so wide commands do not walk cells that hold nothing.
+        // About sixteen commands a cell: a short segment (a few panels over a screen) is one cell, scanned as a
+        // plain list, where cells would cost more than they save.
         var side = float.IsFinite(maxX - minX) && float.IsFinite(maxY - minY)
-            ? Math.Clamp((int)MathF.Sqrt((end - start) / 4f), 1, GridSide)
+            ? Math.Clamp((int)MathF.Sqrt((end - start) / 16f), 1, GridSide)
             : 1;
         var cellW = MathF.Max(1f, (maxX - minX) / side);
         var cellH = MathF.Max(1f, (maxY - minY) / side);
