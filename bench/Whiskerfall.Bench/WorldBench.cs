@@ -102,7 +102,7 @@ public static class WorldBench
             CrowdWorld.Build(rt, FigurePath);
             var debug = DebugOverlay.Attach(rt);
             if (overlay) debug.Toggle();
-            long frames = 0, drawTicks = 0, frameTicks = 0;
+            long frames = 0, drawTicks = 0, frameTicks = 0, presentTicks = 0;
             var code = GameLoop.Run(rt, seconds, screenshot, () =>
             {
                 // The first second uploads the atlases and rasterises the glyphs: the figures are of the frames after it.
@@ -110,10 +110,11 @@ public static class WorldBench
                 frames++;
                 frameTicks += rt.LastFrameTicks;
                 drawTicks += rt.LastDrawListTicks;
+                presentTicks += rt.LastPresentTicks;
             });
             var ms = 1000.0 / Stopwatch.Frequency / Math.Max(1, frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"world --window: {rt.Clock.FrameCount} frames in {rt.Clock.RealElapsed:0.0} s; after the first second {frames / Math.Max(1e-9, rt.Clock.RealElapsed - 1.0):0} fps, per frame {frameTicks * ms:0.00} ms (presenting included) of which draw list {drawTicks * ms:0.00} ms, {rt.DrawList.LastFrameDrawCalls} draw calls"));
+                $"world --window: {rt.Clock.FrameCount} frames in {rt.Clock.RealElapsed:0.0} s; after the first second {frames / Math.Max(1e-9, rt.Clock.RealElapsed - 1.0):0} fps, per frame {frameTicks * ms:0.00} ms (presenting included) of which draw list {drawTicks * ms:0.00} ms and present {presentTicks * ms:0.00} ms (the display's wait included), {rt.DrawList.LastFrameDrawCalls} draw calls"));
             if (screenshot != null) Console.WriteLine($"screenshot saved to {Path.GetFullPath(screenshot)}");
             if (rt.HookErrorCount > 0) Console.Error.WriteLine($"world --window: {rt.HookErrorCount} errors in component hooks");
             return code;

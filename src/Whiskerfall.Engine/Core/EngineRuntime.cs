@@ -104,8 +104,16 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Errors caught from component hooks and routines since start (they are logged, not thrown).</summary>
     public int HookErrorCount { get; internal set; }
 
-    /// <summary>Stopwatch ticks the last frame took as a whole (<see cref="System.Diagnostics.Stopwatch.Frequency"/> per second).</summary>
+    /// <summary>
+    /// Stopwatch ticks the last frame took as a whole, its present included (<see cref="System.Diagnostics.Stopwatch.Frequency"/> per second).
+    /// </summary>
     public long LastFrameTicks { get; private set; }
+
+    /// <summary>
+    /// Stopwatch ticks of the last frame's <see cref="IBackend.Present"/> (the replay and any wait for the display);
+    /// part of <see cref="LastFrameTicks"/>, 0 when it built no draw list.
+    /// </summary>
+    public long LastPresentTicks { get; private set; }
 
     /// <summary>
     /// Stopwatch ticks the last frame spent building its draw list (the draw systems and the list's finish, not the
@@ -257,7 +265,7 @@ public sealed class EngineRuntime : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        long presentTicks = 0;
+        LastPresentTicks = 0;
         Clock.BeginFrame(realDelta);
         Dispatcher.Drain(Log);
         UpdateViewport();
@@ -303,10 +311,10 @@ public sealed class EngineRuntime : IDisposable
             // separates are put side by side (fewer batches).
             DrawList.Finish();
             LastDrawListTicks = System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
-            // Presenting waits for the display (vsync, the frame-rate cap): that wait is not the frame's work.
+            // Timed apart as well: presenting may wait for the display (vsync, the frame-rate cap).
             var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Backend.Present(DrawList);
-            presentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
+            LastPresentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
         }
 
         Routines.EndOfFrame();
@@ -319,7 +327,7 @@ public sealed class EngineRuntime : IDisposable
         }
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
-        LastFrameTicks = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart - presentTicks;
+        LastFrameTicks = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart;
     }
 
     /// <summary>

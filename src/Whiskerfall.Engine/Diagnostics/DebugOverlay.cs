@@ -6,8 +6,8 @@ using Whiskerfall.Engine.UI;
 namespace Whiskerfall.Engine.Diagnostics;
 
 /// <summary>
-/// A developer overlay in the top-left corner, shown and hidden with F3: frames per second, the frame's time,
-/// the part of it spent building the draw list, and the draw calls of the frame before. It lives on its own
+/// A developer overlay in the top-left corner, shown and hidden with F3: frames per second, the frame's whole
+/// time (its present included), the part of it spent building the draw list, and the draw calls of the frame before. It lives on its own
 /// kept-alive canvas above everything. Its text is re-made twice a second while shown (that allocates a
 /// little); hidden, it costs a key check per frame.
 /// </summary>

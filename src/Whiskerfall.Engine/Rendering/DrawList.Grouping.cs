@@ -8,15 +8,35 @@ namespace Whiskerfall.Engine.Rendering;
 // its scratch arrays have grown to the frame's size.
 public sealed partial class DrawList
 {
-    // Segments longer than this are left as they are: the overlap test is quadratic in the segment's length.
-    private const int MaxGroupedRun = 1024;
+    // The overlap scan looks only at earlier commands that share a cell of a coarse grid laid over the segment
+    // (up to 16 x 16), so a long segment costs about what its neighbourhoods hold, not the square of its length.
+    private const int GridSide = 16;
 
     private Rect[] _bounds = new Rect[256];
     private long[] _keys = new long[256];
     private GroupItem[] _group = new GroupItem[256];
     private DrawCommand[] _reordered = new DrawCommand[256];
-    // Per depth, the groups of one key met so far: (depth, key, rank).
-    private (int Depth, long Key, int Rank)[] _seen = new (int, long, int)[64];
+    // Per command, the last visit that tested it (a command covering several cells is tested once per visit).
+    private int[] _visitedBy = new int[256];
+    private int _visit;
+    // Per grid cell, its first entry and the greatest depth of the commands in it; entries chain the commands
+    // of a cell, latest first.
+    private readonly int[] _cellHead = new int[GridSide * GridSide];
+    private readonly int[] _cellDepth = new int[GridSide * GridSide];
+    private int[] _entryCommand = new int[1024], _entryNext = new int[1024];
+    // Per depth and key, the rank of that group: where its first command came.
+    private readonly Dictionary<(int Depth, long Key), int> _ranks = new();
+
+    // The last frame's segments, their keys and bounds before grouping and the order grouping gave them: a
+    // segment that comes again unchanged (an interface at rest) takes that order without another scan.
+    private Rect[] _lastBounds = new Rect[256];
+    private long[] _lastKeys = new long[256];
+    private int[] _order = new int[256], _lastOrder = new int[256];
+    private (int Start, int Length)[] _segments = new (int, int)[16], _lastSegments = new (int, int)[16];
+    private int _segmentCount, _lastSegmentCount;
+
+    /// <summary>Segments of the last grouping that took the previous frame's order instead of being scanned again.</summary>
+    internal int ReusedSegments { get; private set; }
 
     private struct GroupItem : IComparable<GroupItem>
     {
@@ -51,7 +71,13 @@ public sealed partial class DrawList
     /// </summary>
     public void GroupByTexture()
     {
-        if (Count < 3) return;
+        _segmentCount = 0;
+        ReusedSegments = 0;
+        if (Count < 3)
+        {
+            _lastSegmentCount = 0;
+            return;
+        }
         if (_bounds.Length < Count)
         {
             var n = Math.Max(Count, _bounds.Length * 2);
@@ -59,6 +85,12 @@ public sealed partial class DrawList
             Array.Resize(ref _keys, n);
             Array.Resize(ref _group, n);
             Array.Resize(ref _reordered, n);
+            Array.Resize(ref _visitedBy, n);
+            Array.Resize(ref _order, n);
+            // The last frame's arrays trade places with these at the end: they grow alike, keeping their content.
+            Array.Resize(ref _lastBounds, n);
+            Array.Resize(ref _lastKeys, n);
+            Array.Resize(ref _lastOrder, n);
         }
         var start = 0;
         for (var i = 0; i < Count; i++)
@@ -75,6 +107,12 @@ public sealed partial class DrawList
         }
         GroupSegment(start, Count);
         _drawCallsValid = false;
+        // This frame's segments are what the next one compares against.
+        (_bounds, _lastBounds) = (_lastBounds, _bounds);
+        (_keys, _lastKeys) = (_lastKeys, _keys);
+        (_order, _lastOrder) = (_lastOrder, _order);
+        (_segments, _lastSegments) = (_lastSegments, _segments);
+        _lastSegmentCount = _segmentCount;
     }
 
     // Plain rects and gradients draw inside whatever textured batch precedes them: they group last.
@@ -101,44 +139,124 @@ public sealed partial class DrawList
     private void GroupSegment(int start, int end)
     {
         var n = end - start;
-        if (n < 3 || n > MaxGroupedRun) return;
-        var seen = 0;
-        var moved = false;
-        for (var i = start; i < end; i++)
+        if (n < 3) return;
+        if (_segmentCount == _segments.Length)
         {
-            // Depth: after every earlier command it overlaps, one step later when their textures differ.
-            var depth = 0;
-            var b = _bounds[i];
-            var key = _keys[i];
-            for (var j = start; j < i; j++)
-            {
-                if (!b.Overlaps(_bounds[j])) continue;
-                var d = _keys[j] == key && key != NeutralKey ? _group[j - start].Depth : _group[j - start].Depth + 1;
-                if (d > depth) depth = d;
-            }
-            // Rank: groups of a depth in the order their first command came, neutral ones last.
-            var rank = int.MaxValue;
-            if (key != NeutralKey)
-            {
-                rank = -1;
-                for (var s = 0; s < seen; s++)
-                    if (_seen[s].Depth == depth && _seen[s].Key == key) { rank = _seen[s].Rank; break; }
-                if (rank < 0)
-                {
-                    if (seen == _seen.Length) Array.Resize(ref _seen, seen * 2);
-                    rank = i;
-                    _seen[seen++] = (depth, key, rank);
-                }
-            }
-            _group[i - start] = new GroupItem { Depth = depth, Rank = rank, Index = i };
+            Array.Resize(ref _segments, _segmentCount * 2);
+            Array.Resize(ref _lastSegments, _segmentCount * 2);
         }
-        Array.Sort(_group, 0, n);
+        var ordinal = _segmentCount;
+        _segments[_segmentCount++] = (start, n);
+        if (ordinal < _lastSegmentCount && _lastSegments[ordinal].Length == n && SameAsLastFrame(_lastSegments[ordinal].Start, start, n))
+        {
+            Array.Copy(_lastOrder, _lastSegments[ordinal].Start, _order, start, n);
+            ReusedSegments++;
+        }
+        else
+        {
+            ScanSegment(start, end);
+            Array.Sort(_group, 0, n);
+            for (var k = 0; k < n; k++) _order[start + k] = _group[k].Index - start;
+        }
+        var moved = false;
         for (var k = 0; k < n; k++)
         {
-            if (_group[k].Index != start + k) moved = true;
-            _reordered[k] = _items[_group[k].Index];
+            var from = start + _order[start + k];
+            if (from != start + k) moved = true;
+            _reordered[k] = _items[from];
         }
         if (moved) Array.Copy(_reordered, 0, _items, start, n);
+    }
+
+    private bool SameAsLastFrame(int lastStart, int start, int n) =>
+        _lastKeys.AsSpan(lastStart, n).SequenceEqual(_keys.AsSpan(start, n))
+        && _lastBounds.AsSpan(lastStart, n).SequenceEqual(_bounds.AsSpan(start, n));
+
+    // Gives every command of the segment its depth (after every earlier command it overlaps, one step later when
+    // their textures differ) and its rank (groups of a depth in the order their first command came, neutral ones
+    // last), into _group.
+    private void ScanSegment(int start, int end)
+    {
+        // The grid spans the segment's bounds; bounds that are not finite (a runaway transform) leave it one cell.
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = start; i < end; i++)
+        {
+            var b = _bounds[i];
+            if (b.X < minX) minX = b.X;
+            if (b.Y < minY) minY = b.Y;
+            if (b.XMax > maxX) maxX = b.XMax;
+            if (b.YMax > maxY) maxY = b.YMax;
+        }
+        // About sixteen commands a cell: a short segment (a few panels over a screen) is one cell, scanned as a
+        // plain list, where cells would cost more than they save.
+        var side = float.IsFinite(maxX - minX) && float.IsFinite(maxY - minY)
+            ? Math.Clamp((int)MathF.Sqrt((end - start) / 16f), 1, GridSide)
+            : 1;
+        var cellW = MathF.Max(1f, (maxX - minX) / side);
+        var cellH = MathF.Max(1f, (maxY - minY) / side);
+        Array.Fill(_cellHead, -1, 0, side * side);
+        Array.Clear(_cellDepth, 0, side * side);
+        _ranks.Clear();
+        var entries = 0;
+        for (var i = start; i < end; i++)
+        {
+            var b = _bounds[i];
+            var key = _keys[i];
+            int x0 = Cell(b.X, minX, cellW, side), x1 = Cell(b.XMax, minX, cellW, side);
+            int y0 = Cell(b.Y, minY, cellH, side), y1 = Cell(b.YMax, minY, cellH, side);
+            if (++_visit == int.MaxValue)
+            {
+                Array.Clear(_visitedBy);
+                _visit = 1;
+            }
+            var depth = 0;
+            for (var cy = y0; cy <= y1; cy++)
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                var cell = cy * side + cx;
+                // Nothing in this cell lies deeper than its deepest: it cannot push the depth further.
+                if (_cellDepth[cell] + 1 <= depth) continue;
+                for (var e = _cellHead[cell]; e >= 0; e = _entryNext[e])
+                {
+                    var j = _entryCommand[e];
+                    if (_visitedBy[j] == _visit) continue;
+                    _visitedBy[j] = _visit;
+                    if (!b.Overlaps(_bounds[j])) continue;
+                    var d = _keys[j] == key && key != NeutralKey ? _group[j - start].Depth : _group[j - start].Depth + 1;
+                    if (d > depth) depth = d;
+                }
+            }
+            var rank = int.MaxValue;
+            if (key != NeutralKey && !_ranks.TryGetValue((depth, key), out rank))
+            {
+                rank = i;
+                _ranks.Add((depth, key), rank);
+            }
+            _group[i - start] = new GroupItem { Depth = depth, Rank = rank, Index = i };
+            var needed = entries + (x1 - x0 + 1) * (y1 - y0 + 1);
+            if (needed > _entryCommand.Length)
+            {
+                var size = Math.Max(needed, _entryCommand.Length * 2);
+                Array.Resize(ref _entryCommand, size);
+                Array.Resize(ref _entryNext, size);
+            }
+            for (var cy = y0; cy <= y1; cy++)
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                var cell = cy * side + cx;
+                _entryCommand[entries] = i;
+                _entryNext[entries] = _cellHead[cell];
+                _cellHead[cell] = entries++;
+                if (depth > _cellDepth[cell]) _cellDepth[cell] = depth;
+            }
+        }
+    }
+
+    // The grid column (or row) of a coordinate; outside the grid, or not a number, it clamps to the edge.
+    private static int Cell(float v, float min, float size, int side)
+    {
+        var c = (v - min) / size;
+        return c >= side - 1 ? side - 1 : c > 0 ? (int)c : 0;
     }
 
     // Screen bounds of what a command touches.

@@ -355,15 +355,11 @@ public sealed partial class DrawList
     private void AppendGlyph()
     {
         _drawCallsValid = false;
-        if (Count > 0)
+        if (Count > 0 && JoinsLastGlyphRun())
         {
-            ref var last = ref _items[Count - 1];
-            if (last.Kind == DrawKind.Glyphs && last.GlyphStart + last.GlyphCount == _glyphCount)
-            {
-                last.GlyphCount++;
-                _glyphCount++;
-                return;
-            }
+            _items[Count - 1].GlyphCount++;
+            _glyphCount++;
+            return;
         }
         ref var c = ref Add(DrawKind.Glyphs);
         c.GlyphStart = _glyphCount;

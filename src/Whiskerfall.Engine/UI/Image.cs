@@ -25,52 +25,69 @@ public enum FillOrigin { Left, Right, Bottom, Top }
 public class Image : Graphic, ILayoutSize
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
+    private Sprite? _overrideSprite;
+    private ImageType _type = ImageType.Simple;
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    private FillOrigin _fillOrigin = FillOrigin.Left;
+    private bool _fillClockwise = true;
+    private bool _fillCenter = true;
+    private bool _fillSliced;
+    private float _pixelsPerUnitMultiplier = 1f;
+    private bool _preserveAspect;
+    private float _radius;
+    private Color? _gradientTo;
+    private Color? _outlineColor;
+    private float _outlineWidth = 2f;
+
+    // Everything the drawing reads apart from the rect, the mapping and the fade goes through a setter.
+    protected internal override long? LookStamp => OwnLook;
 
     /// <summary>The sprite drawn; none draws a solid colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => _sprite; set => SetLook(ref _sprite, value); }
 
     /// <summary>Shown instead of <see cref="Sprite"/> when set (buttons swap their pressed / disabled sprites here).</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite { get => _overrideSprite; set => SetLook(ref _overrideSprite, value); }
 
     /// <summary>The sprite actually drawn.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    public ImageType Type { get; set; } = ImageType.Simple;
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
+    public ImageType Type { get => _type; set => SetLook(ref _type, value); }
+    public FillMethod FillMethod { get => _fillMethod; set => SetLook(ref _fillMethod, value); }
+    public FillOrigin FillOrigin { get => _fillOrigin; set => SetLook(ref _fillOrigin, value); }
 
     /// <summary>For radial fills: sweep clockwise from the origin.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise { get => _fillClockwise; set => SetLook(ref _fillClockwise, value); }
 
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => SetLook(ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Nine-slice: draw the middle part (false leaves a frame).</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter { get => _fillCenter; set => SetLook(ref _fillCenter, value); }
 
     /// <summary>
     /// A horizontal or vertical fill of a nine-slice sprite draws the sliced sprite over the filled part of the
     /// rect, so a bar keeps its rounded ends at any fill, instead of cutting the part from the stretched sprite.
     /// </summary>
-    public bool FillSliced { get; set; }
+    public bool FillSliced { get => _fillSliced; set => SetLook(ref _fillSliced, value); }
 
     /// <summary>Nine-slice: sprite pixels per canvas unit for the border (2 draws the border at half size).</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => SetLook(ref _pixelsPerUnitMultiplier, value); }
 
     /// <summary>Simple and filled sprites keep their aspect inside the rect, placed by the pivot.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => _preserveAspect; set => SetLook(ref _preserveAspect, value); }
 
     /// <summary>Corner radius in canvas units (solid colour only).</summary>
-    public float Radius { get; set; }
+    public float Radius { get => _radius; set => SetLook(ref _radius, value); }
 
     /// <summary>When set, the fill fades from <see cref="Graphic.Color"/> at the top to this colour at the bottom (solid colour only).</summary>
-    public Color? GradientTo { get; set; }
+    public Color? GradientTo { get => _gradientTo; set => SetLook(ref _gradientTo, value); }
 
-    public Color? OutlineColor { get; set; }
-    public float OutlineWidth { get; set; } = 2f;
+    public Color? OutlineColor { get => _outlineColor; set => SetLook(ref _outlineColor, value); }
+    public float OutlineWidth { get => _outlineWidth; set => SetLook(ref _outlineWidth, value); }
 
     /// <summary>The sprite's pixel size (the rect's size without a sprite).</summary>
     public Vector2 PreferredSize => ActiveSprite?.Size ?? RectTransform.Size;

@@ -38,6 +38,14 @@ public class Label : Graphic, ILayoutSize
     private (int, float, float) _prefetchKey = (-1, 0, 0);
     private (int, float, float, float) _preferredKey = (-1, 0, 0, 0);
     private Vector2 _preferred;
+    // Settings only the drawing reads (the layout's own are compared when it is arranged).
+    private Color? _outlineColor, _shadowColor;
+    private float _outlineWidth = 2f;
+    private Vector2? _shadowOffset;
+    private int _maxVisible = int.MaxValue;
+    private int _arrangeSerial;
+    private (long, int, int) _lookSeen = (-1, -1, -1);
+    private long _lookStamp;
 
     public Label()
     {
@@ -86,13 +94,13 @@ public class Label : Graphic, ILayoutSize
     /// <summary>Evens out wrapped lines (captions), rather than filling each line before the next.</summary>
     public bool BalanceLines { get; set; }
 
-    public Color? OutlineColor { get; set; }
+    public Color? OutlineColor { get => _outlineColor; set => SetLook(ref _outlineColor, value); }
     /// <summary>Outline thickness in canvas units.</summary>
-    public float OutlineWidth { get; set; } = 2f;
+    public float OutlineWidth { get => _outlineWidth; set => SetLook(ref _outlineWidth, value); }
 
-    public Color? ShadowColor { get; set; }
+    public Color? ShadowColor { get => _shadowColor; set => SetLook(ref _shadowColor, value); }
     /// <summary>Shadow offset in canvas units (y up); none is a drop of 0.07 em.</summary>
-    public Vector2? ShadowOffset { get; set; }
+    public Vector2? ShadowOffset { get => _shadowOffset; set => SetLook(ref _shadowOffset, value); }
 
     /// <summary>This label's icons for <c>&lt;sprite=N&gt;</c> (and by name); asked before <see cref="TextSprites"/>.</summary>
     public IReadOnlyList<Sprite>? Sprites { get => _sprites; set { _sprites = value; _prepareDirty = true; } }
@@ -101,7 +109,7 @@ public class Label : Graphic, ILayoutSize
     public Func<string, Sprite?>? SpriteLookup { get => _spriteLookup; set { _spriteLookup = value; _prepareDirty = true; } }
 
     /// <summary>Typewriter reveal: only the first this-many characters are drawn (markup does not count).</summary>
-    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+    public int MaxVisibleCharacters { get => _maxVisible; set => SetLook(ref _maxVisible, value); }
 
     /// <summary>Characters, sprites and line breaks of the text, markup excluded: what a typewriter counts to.</summary>
     public int CharacterCount
@@ -197,6 +205,7 @@ public class Label : Graphic, ILayoutSize
         if (!_arrangeValid || settings != _arranged)
         {
             _layout.Arrange(settings);
+            _arrangeSerial++;
             _arranged = settings;
             _arrangeValid = true;
         }
@@ -216,6 +225,23 @@ public class Label : Graphic, ILayoutSize
             foreach (var s in _sprites)
                 if (s != null && s.Name == name) return s;
         return registry.Get(name);
+    }
+
+    // The drawing reads the drawing settings and the laid-out glyphs: a new text, font, rect size or layout
+    // setting shows as a new preparation or arrangement.
+    protected internal override long? LookStamp
+    {
+        get
+        {
+            EnsureLayout();
+            var now = (OwnLook, _prepareSerial, _arrangeSerial);
+            if (now != _lookSeen)
+            {
+                _lookSeen = now;
+                _lookStamp++;
+            }
+            return _lookStamp;
+        }
     }
 
     protected internal override void Draw(DrawList list, in UIDrawContext ctx, Rect screen, float alpha)

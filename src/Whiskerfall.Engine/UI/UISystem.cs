@@ -367,6 +367,10 @@ public sealed class UISystem : IFrameSystem
     /// </summary>
     public void Draw(DrawList list)
     {
+        Replayed = 0;
+        _drawing++;
+        (_lastDrawn, _drawn) = (_drawn, _lastDrawn);
+        _drawn.Clear();
         UpdateCanvases();
         UILayout.Of(_rt).Flush();
         float screenW = _rt.Backend.ScreenWidth, screenH = _rt.Backend.ScreenHeight;
@@ -382,6 +386,45 @@ public sealed class UISystem : IFrameSystem
             if (alpha <= 0.001f) continue;
             DrawTree(canvas.GameObject, list, in toScreen, Matrix3x2.Identity, alpha, true, screenRect, screenH);
         }
+    }
+
+    /// <summary>Whether widgets whose look, rect, mapping and fade did not change replay their last commands (tests turn it off to compare).</summary>
+    internal bool ReplaysUnchanged { get; set; } = true;
+
+    /// <summary>Widgets the last <see cref="Draw"/> replayed rather than drew again.</summary>
+    internal int Replayed { get; private set; }
+
+    // What every widget drew in the last drawing and in this one: the last is replayed from, this one is
+    // recorded into, and they trade places after each drawing. Both grow to a frame's interface and stay.
+    private DrawRecording _lastDrawn = new(), _drawn = new();
+    private long _drawing;
+
+    // A widget's commands are kept; the next drawing replays them while its look stamp and everything else its
+    // drawing reads are the same, so a screen at rest costs a copy of its commands, not their making.
+    private void DrawGraphic(Graphic g, DrawList list, in UIDrawContext ctx, Rect bounds, float alpha, Rect local)
+    {
+        if (!ReplaysUnchanged || g.LookStamp is not { } look)
+        {
+            g.DrawnIn = -1;
+            g.Draw(list, in ctx, bounds, alpha);
+            return;
+        }
+        var key = new Graphic.DrawnKey(look, ctx.LocalToScreen, bounds, local, alpha);
+        var mark = list.Mark();
+        if (g.DrawnIn == _drawing - 1 && g.Drawn == key)
+        {
+            list.Replay(_lastDrawn, g.DrawnPiece);
+            Replayed++;
+        }
+        else
+        {
+            // Not kept until drawn through: a widget that throws half-way draws afresh next time.
+            g.DrawnIn = -1;
+            g.Draw(list, in ctx, bounds, alpha);
+            g.Drawn = key;
+        }
+        g.DrawnPiece = list.Record(mark, _drawn);
+        g.DrawnIn = _drawing;
     }
 
     // Draws an object's graphics and then its children. 'adjust' carries the draw-only press scale of buttons
@@ -423,7 +466,7 @@ public sealed class UISystem : IFrameSystem
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Graphic { IsActiveAndEnabled: true } g)
                 {
-                    try { g.Draw(list, in ctx, bounds, alpha); }
+                    try { DrawGraphic(g, list, in ctx, bounds, alpha, rt.LocalRect); }
                     catch (Exception e) { _rt.HookErrorCount++; _rt.Log.Error($"{g} failed to draw: {e}"); }
                 }
         }

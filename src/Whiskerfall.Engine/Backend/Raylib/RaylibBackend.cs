@@ -140,10 +140,13 @@ public sealed class RaylibBackend : IBackend
     {
         RL.BeginDrawing();
         RL.ClearBackground(new RColor(20, 24, 40, 255));
+        _batch ??= new QuadBatch();
+        _batch.BeginFrame();
         _list = list;
         _lastTexture = 0;
         foreach (ref readonly var c in list.Commands) Draw(in c);
         _list = null;
+        _batch.Flush();
         while (_clips.Count > 0) { _clips.Pop(); RL.EndScissorMode(); }
         if (_screenshotPath != null)
         {
@@ -158,23 +161,35 @@ public sealed class RaylibBackend : IBackend
         if (_unloadAfterPresent.Count > 0) ReleaseUnloadedFonts();
     }
 
+    // Textured quads of a texture run gather here and go to the GPU as one upload and one draw; whatever raylib
+    // draws itself (rounded shapes, circles, lines, its own fonts) and every clip change flush it first.
+    private QuadBatch? _batch;
+
     // The engine texture the last primitive used (0: none, or the batch was broken by a clip): plain rects and
     // gradients after a texture with the shape strip draw from its white block and stay in its batch.
     private int _lastTexture;
 
     private void Draw(in DrawCommand c)
     {
+        var batch = _batch!;
         var r = new RRect(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         switch (c.Kind)
         {
             case DrawKind.Rect:
                 if (InStripBatch()) StripQuad(c.Rect, c.Color, c.Color, false);
-                else RL.DrawRectangleRec(r, C(c.Color));
+                else
+                {
+                    // raylib's rectangle: a quad of its white texture, corners as given.
+                    UseTexture(0);
+                    RectQuad(c.Rect, c.Color, c.Color, c.Color, c.Color, 0f, 0f);
+                }
                 return;
             case DrawKind.RoundedRect:
+                batch.Flush();
                 RL.DrawRectangleRounded(r, Roundness(c.Rect, c.Radius), 12, C(c.Color));
                 break;
             case DrawKind.RoundedRectOutline:
+                batch.Flush();
                 RL.DrawRectangleRoundedLinesEx(r, Roundness(c.Rect, c.Radius), 12, c.Thickness, C(c.Color));
                 break;
             case DrawKind.Gradient:
@@ -183,30 +198,35 @@ public sealed class RaylibBackend : IBackend
                     StripQuad(c.Rect, c.Color, c.Color2, c.Vertical);
                     return;
                 }
+                batch.Flush();
                 if (c.Vertical) RL.DrawRectangleGradientV((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
                 else RL.DrawRectangleGradientH((int)c.Rect.X, (int)c.Rect.Y, (int)MathF.Ceiling(c.Rect.Width), (int)MathF.Ceiling(c.Rect.Height), C(c.Color), C(c.Color2));
                 break;
             case DrawKind.Circle:
+                batch.Flush();
                 RL.DrawCircleV(new Vector2(c.Rect.X, c.Rect.Y), c.Radius, C(c.Color));
                 break;
             case DrawKind.Line:
+                batch.Flush();
                 RL.DrawLineEx(new Vector2(c.Rect.X, c.Rect.Y), new Vector2(c.Rect.X + c.Rect.Width, c.Rect.Y + c.Rect.Height), c.Thickness, C(c.Color));
                 break;
             case DrawKind.Texture:
-                if (c.Texture > 0 && c.Texture < _textures.Count)
-                    RL.DrawTexturePro(_textures[c.Texture], new RRect(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height), r, c.Origin, c.Rotation, C(c.Color));
+                if (c.Texture > 0 && c.Texture < _textures.Count && _textures[c.Texture].Id != 0) TextureQuad(in c);
                 break;
             case DrawKind.Text:
+                batch.Flush();
                 if (c.Font != null && c.Text != null && c.Font.Handle > 0 && c.Font.Handle < _fonts.Count)
                     RL.DrawTextEx(_fonts[c.Font.Handle], c.Text, new Vector2(c.Rect.X, c.Rect.Y), c.FontSize, c.Spacing, C(c.Color));
                 break;
             case DrawKind.PushClip:
+                batch.Flush();
                 var clip = _clips.Count > 0 ? _clips.Peek().Intersect(c.Rect) : c.Rect;
                 if (_clips.Count > 0) RL.EndScissorMode();
                 _clips.Push(clip);
                 RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 break;
             case DrawKind.PopClip:
+                batch.Flush();
                 if (_clips.Count == 0) break;
                 _clips.Pop();
                 RL.EndScissorMode();
@@ -238,144 +258,115 @@ public sealed class RaylibBackend : IBackend
         _lastTexture > 0 && _lastTexture < _textures.Count && _textures[_lastTexture].Id != 0
         && Rendering.Art.ShapeStrip.IsStripTexture(this, _lastTexture);
 
+    // The batch takes an engine texture (0 or an unknown handle: raylib's white one), normalising by its size.
+    private void UseTexture(int texture)
+    {
+        var tex = texture > 0 && texture < _textures.Count ? _textures[texture] : default;
+        if (tex.Id == 0) _batch!.Use(Raylib_cs.Rlgl.GetTextureIdDefault(), 0f, 0f);
+        else _batch!.Use(tex.Id, tex.Width > 0 ? 1f / tex.Width : 0f, tex.Height > 0 ? 1f / tex.Height : 0f);
+    }
+
+    // An axis-aligned quad, counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right,
+    // every corner at one normalised texture point.
+    private void RectQuad(Rect rect, Color topLeft, Color bottomLeft, Color bottomRight, Color topRight, float u, float v)
+    {
+        var batch = _batch!;
+        batch.VertexNormalised(rect.X, rect.Y, u, v, topLeft);
+        batch.VertexNormalised(rect.X, rect.YMax, u, v, bottomLeft);
+        batch.VertexNormalised(rect.XMax, rect.YMax, u, v, bottomRight);
+        batch.VertexNormalised(rect.XMax, rect.Y, u, v, topRight);
+    }
+
     // A rect filled from the white block of the texture in use; the two colours run top to bottom or left to right.
     private void StripQuad(Rect rect, Color from, Color to, bool vertical)
     {
         var tex = _textures[_lastTexture];
         var w = Rendering.Art.ShapeStrip.WhiteTexel;
-        float u = w.X / tex.Width, v = w.Y / tex.Height;
-        Raylib_cs.Rlgl.CheckRenderBatchLimit(4);
-        Raylib_cs.Rlgl.SetTexture(tex.Id);
-        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        UseTexture(_lastTexture);
         var bottomLeft = vertical ? to : from;
         var topRight = vertical ? from : to;
-        StripVertex(rect.X, rect.Y, from, u, v);
-        StripVertex(rect.X, rect.YMax, bottomLeft, u, v);
-        StripVertex(rect.XMax, rect.YMax, to, u, v);
-        StripVertex(rect.XMax, rect.Y, topRight, u, v);
-        Raylib_cs.Rlgl.End();
-        Raylib_cs.Rlgl.SetTexture(0);
+        RectQuad(rect, from, bottomLeft, to, topRight, w.X / tex.Width, w.Y / tex.Height);
     }
 
-    private static void StripVertex(float x, float y, Color c, float u, float v)
+    // A texture region as raylib's DrawTexturePro places it: rotated about the origin, a negative source width
+    // mirroring it, a negative source height flipping it, a negative destination size taken as positive.
+    private void TextureQuad(in DrawCommand c)
     {
-        Raylib_cs.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
-        Raylib_cs.Rlgl.TexCoord2f(u, v);
-        Raylib_cs.Rlgl.Vertex2f(x, y);
+        var tex = _textures[c.Texture];
+        UseTexture(c.Texture);
+        var s = c.Source;
+        var flipX = false;
+        float sx = s.X, sy = s.Y, sw = s.Width, sh = s.Height;
+        if (sw < 0) { flipX = true; sw = -sw; }
+        if (sh < 0) sy -= sh;
+        float dw = MathF.Abs(c.Rect.Width), dh = MathF.Abs(c.Rect.Height);
+        Vector2 tl, tr, bl, br;
+        if (c.Rotation == 0f)
+        {
+            float x = c.Rect.X - c.Origin.X, y = c.Rect.Y - c.Origin.Y;
+            tl = new Vector2(x, y); tr = new Vector2(x + dw, y); bl = new Vector2(x, y + dh); br = new Vector2(x + dw, y + dh);
+        }
+        else
+        {
+            var (sin, cos) = MathF.SinCos(c.Rotation * (MathF.PI / 180f));
+            float x = c.Rect.X, y = c.Rect.Y, dx = -c.Origin.X, dy = -c.Origin.Y;
+            tl = new Vector2(x + dx * cos - dy * sin, y + dx * sin + dy * cos);
+            tr = new Vector2(x + (dx + dw) * cos - dy * sin, y + (dx + dw) * sin + dy * cos);
+            bl = new Vector2(x + dx * cos - (dy + dh) * sin, y + dx * sin + (dy + dh) * cos);
+            br = new Vector2(x + (dx + dw) * cos - (dy + dh) * sin, y + (dx + dw) * sin + (dy + dh) * cos);
+        }
+        float w = tex.Width, h = tex.Height;
+        float u0 = sx / w, u1 = (sx + sw) / w, v0 = sy / h, v1 = (sy + sh) / h;
+        if (flipX) (u0, u1) = (u1, u0);
+        var batch = _batch!;
+        batch.VertexNormalised(tl.X, tl.Y, u0, v0, c.Color);
+        batch.VertexNormalised(bl.X, bl.Y, u0, v1, c.Color);
+        batch.VertexNormalised(br.X, br.Y, u1, v1, c.Color);
+        batch.VertexNormalised(tr.X, tr.Y, u1, v0, c.Color);
     }
 
-    // One batch: a texture bound once and its quads streamed into rlgl's vertex buffer, which raylib sends to
-    // the GPU as one draw call. Each quad goes in counter-clockwise on screen so culling never drops a mirrored one.
+    // A quad run: each quad goes in counter-clockwise on screen so culling never drops a mirrored one.
     private void DrawQuads(in DrawCommand c, ReadOnlySpan<DrawVertex> v)
     {
         if (v.Length < 4) return;
-        var tex = c.Texture > 0 && c.Texture < _textures.Count ? _textures[c.Texture] : default;
-        float iw = tex.Id != 0 && tex.Width > 0 ? 1f / tex.Width : 0f;
-        float ih = tex.Id != 0 && tex.Height > 0 ? 1f / tex.Height : 0f;
-        var id = tex.Id != 0 ? tex.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
-        // rlgl's batch holds a bounded number of vertices: feed it in chunks it can take without flushing mid-quad.
-        const int Chunk = 1024;
-        for (var start = 0; start + 3 < v.Length; start += Chunk * 4)
+        UseTexture(c.Texture);
+        var batch = _batch!;
+        for (var i = 0; i + 3 < v.Length; i += 4)
         {
-            var end = Math.Min(v.Length, start + Chunk * 4);
-            Raylib_cs.Rlgl.CheckRenderBatchLimit(end - start);
-            Raylib_cs.Rlgl.SetTexture(id);
-            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-            for (var i = start; i + 3 < end; i += 4)
-            {
-                var a = v[i].Position;
-                var b = v[i + 1].Position;
-                var d = v[i + 2].Position;
-                var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
-                if (cross > 0)
-                {
-                    // Clockwise as seen (y down): send the corners the other way round.
-                    Vertex(v[i], iw, ih);
-                    Vertex(v[i + 3], iw, ih);
-                    Vertex(v[i + 2], iw, ih);
-                    Vertex(v[i + 1], iw, ih);
-                }
-                else
-                {
-                    Vertex(v[i], iw, ih);
-                    Vertex(v[i + 1], iw, ih);
-                    Vertex(v[i + 2], iw, ih);
-                    Vertex(v[i + 3], iw, ih);
-                }
-            }
-            Raylib_cs.Rlgl.End();
+            var a = v[i].Position;
+            var b = v[i + 1].Position;
+            var d = v[i + 2].Position;
+            var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            // y points down on screen, so a positive cross product is clockwise as seen: the corners go the other way round.
+            var second = cross > 0 ? i + 3 : i + 1;
+            var fourth = cross > 0 ? i + 1 : i + 3;
+            batch.Vertex(v[i].Position, v[i].UV, v[i].Color);
+            batch.Vertex(v[second].Position, v[second].UV, v[second].Color);
+            batch.Vertex(v[i + 2].Position, v[i + 2].UV, v[i + 2].Color);
+            batch.Vertex(v[fourth].Position, v[fourth].UV, v[fourth].Color);
         }
-        Raylib_cs.Rlgl.SetTexture(0);
     }
 
-    // Glyphs from the engine's atlas are quads like any other; the texture is bound again only when it changes.
-    private void DrawAtlasGlyph(in GlyphDraw g, ref uint boundId, ref float iw, ref float ih)
-    {
-        if (g.Texture <= 0 || g.Texture >= _textures.Count) return;
-        var tex = _textures[g.Texture];
-        if (tex.Id == 0) return;
-        if (tex.Id != boundId)
-        {
-            if (boundId != 0) Raylib_cs.Rlgl.End();
-            boundId = tex.Id;
-            iw = 1f / tex.Width;
-            ih = 1f / tex.Height;
-            Raylib_cs.Rlgl.SetTexture(tex.Id);
-            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        }
-        Raylib_cs.Rlgl.CheckRenderBatchLimit(4);
-        var d = g.Dest;
-        var s = g.Source;
-        var col = g.Color;
-        Raylib_cs.Rlgl.Color4ub(col.RByte, col.GByte, col.BByte, col.AByte);
-        // Counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
-        Raylib_cs.Rlgl.TexCoord2f(s.X * iw, s.Y * ih);
-        Raylib_cs.Rlgl.Vertex2f(d.X, d.Y);
-        Raylib_cs.Rlgl.TexCoord2f(s.X * iw, s.YMax * ih);
-        Raylib_cs.Rlgl.Vertex2f(d.X, d.YMax);
-        Raylib_cs.Rlgl.TexCoord2f(s.XMax * iw, s.YMax * ih);
-        Raylib_cs.Rlgl.Vertex2f(d.XMax, d.YMax);
-        Raylib_cs.Rlgl.TexCoord2f(s.XMax * iw, s.Y * ih);
-        Raylib_cs.Rlgl.Vertex2f(d.XMax, d.Y);
-    }
-
-    // Textured triangles through rlgl. They go in as degenerate quads (the third corner twice), as raylib's own
-    // shapes do: starting a triangle batch would reset the batch's texture to the default one. Texture
-    // coordinates arrive in texture pixels; each triangle is emitted counter-clockwise on screen so back-face
-    // culling never drops one, whatever the widget's mirroring.
+    // Textured triangles go in as degenerate quads (the third corner twice), as raylib's own shapes do, each
+    // counter-clockwise on screen whatever the widget's mirroring.
     private void DrawTriangles(in DrawCommand c, ReadOnlySpan<DrawVertex> v)
     {
         if (v.Length < 3) return;
-        var tex = c.Texture > 0 && c.Texture < _textures.Count ? _textures[c.Texture] : default;
-        float iw = tex.Id != 0 && tex.Width > 0 ? 1f / tex.Width : 0f;
-        float ih = tex.Id != 0 && tex.Height > 0 ? 1f / tex.Height : 0f;
-        Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length / 3 * 4);
-        Raylib_cs.Rlgl.SetTexture(tex.Id != 0 ? tex.Id : Raylib_cs.Rlgl.GetTextureIdDefault());
-        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        UseTexture(c.Texture);
+        var batch = _batch!;
         for (var i = 0; i + 2 < v.Length; i += 3)
         {
             var a = v[i].Position;
             var b = v[i + 1].Position;
             var d = v[i + 2].Position;
             var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
-            // y points down on screen, so a positive cross product is clockwise as seen.
             var first = cross > 0 ? i + 2 : i + 1;
             var second = cross > 0 ? i + 1 : i + 2;
-            Vertex(v[i], iw, ih);
-            Vertex(v[first], iw, ih);
-            Vertex(v[second], iw, ih);
-            Vertex(v[second], iw, ih);
+            batch.Vertex(v[i].Position, v[i].UV, v[i].Color);
+            batch.Vertex(v[first].Position, v[first].UV, v[first].Color);
+            batch.Vertex(v[second].Position, v[second].UV, v[second].Color);
+            batch.Vertex(v[second].Position, v[second].UV, v[second].Color);
         }
-        Raylib_cs.Rlgl.End();
-        Raylib_cs.Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(in DrawVertex v, float iw, float ih)
-    {
-        Raylib_cs.Rlgl.Color4ub(v.Color.RByte, v.Color.GByte, v.Color.BByte, v.Color.AByte);
-        Raylib_cs.Rlgl.TexCoord2f(v.UV.X * iw, v.UV.Y * ih);
-        Raylib_cs.Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     private static float Roundness(Rect r, float radius)
@@ -388,34 +379,31 @@ public sealed class RaylibBackend : IBackend
 
     private readonly record struct FaceMetrics(float LinePerEm, float AscentPx, int BaseSize);
 
+    // Atlas glyphs are quads of the batch; a glyph of a raylib font flushes it and draws through raylib.
     private void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs)
     {
-        uint bound = 0;
-        float iw = 0, ih = 0;
+        var batch = _batch!;
         foreach (ref readonly var g in glyphs)
         {
             if (g.Texture != 0)
             {
-                DrawAtlasGlyph(in g, ref bound, ref iw, ref ih);
+                if ((uint)g.Texture >= (uint)_textures.Count || _textures[g.Texture].Id == 0) continue;
+                UseTexture(g.Texture);
+                var d = g.Dest;
+                var s = g.Source;
+                batch.Vertex(new Vector2(d.X, d.Y), new Vector2(s.X, s.Y), g.Color);
+                batch.Vertex(new Vector2(d.X, d.YMax), new Vector2(s.X, s.YMax), g.Color);
+                batch.Vertex(new Vector2(d.XMax, d.YMax), new Vector2(s.XMax, s.YMax), g.Color);
+                batch.Vertex(new Vector2(d.XMax, d.Y), new Vector2(s.XMax, s.Y), g.Color);
                 continue;
-            }
-            if (bound != 0)
-            {
-                Raylib_cs.Rlgl.End();
-                Raylib_cs.Rlgl.SetTexture(0);
-                bound = 0;
             }
             if (g.Font == null) continue;
             var h = g.Font.Handle;
             if (h <= 0 || h >= _fonts.Count || !_faceMetrics.TryGetValue(h, out var m)) continue;
+            batch.Flush();
             var size = g.EmSize * m.LinePerEm;
             var top = g.Baseline.Y - m.AscentPx * (size / m.BaseSize);
             RL.DrawTextCodepoint(_fonts[h], g.Codepoint, new Vector2(g.Baseline.X, top), size, C(g.Color));
-        }
-        if (bound != 0)
-        {
-            Raylib_cs.Rlgl.End();
-            Raylib_cs.Rlgl.SetTexture(0);
         }
     }
 
@@ -555,6 +543,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        _batch?.Dispose();
         _audio?.Dispose();
         _clicks?.Dispose();
         foreach (var f in _fonts.Skip(1)) if (f.Texture.Id != 0) RL.UnloadFont(f);
