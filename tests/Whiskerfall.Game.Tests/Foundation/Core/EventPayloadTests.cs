@@ -73,8 +73,13 @@ public sealed class EventPayloadTests
         poster.PostEvent(EventID.EquipSkill);
 
         Assert.Equal([SkillId.RAGE, 11, 12, null], got);
+#if DEBUG
         var line = Assert.Single(errors);
         Assert.Contains(EventPayloads.MISMATCH_PREFIX + "EquipSkill carries SkillId, posted Int32", line);
+#else
+        // The shipped build posts unchecked, as cheaply as before.
+        Assert.Empty(errors);
+#endif
     }
 
     [Fact]
