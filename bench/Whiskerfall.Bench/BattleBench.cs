@@ -58,22 +58,7 @@ public static class BattleBench
 
     public static BattleFigures Run(int samples = 15, int framesPerSample = 600, double warmupSeconds = 5.0, bool allocationTypes = false, bool breakdown = false)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-battlebench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var rt = EngineRuntime.Create(new HeadlessBackend(540, 960), new RuntimeOptions
-            {
-                DataFolder = folder,
-                LogToConsole = false,
-                LogToFile = false,
-                BuildsDrawList = true,
-            });
-            return Fight(rt, samples, framesPerSample, warmupSeconds, allocationTypes, breakdown);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        return BenchRuntime.Run("battlebench", buildsDrawList: true, rt => Fight(rt, samples, framesPerSample, warmupSeconds, allocationTypes, breakdown));
     }
 
     private static BattleFigures Fight(EngineRuntime rt, int samples, int framesPerSample, double warmupSeconds, bool allocationTypes, bool breakdown)

@@ -41,21 +41,7 @@ public static class CrowdBench
 
     private static CrowdFigures RunOne(int crowd, int samples, int framesPerSample, double warmupSeconds)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "whiskerfall-crowdbench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var rt = EngineRuntime.Create(new HeadlessBackend(540, 960), new RuntimeOptions
-            {
-                DataFolder = folder,
-                LogToConsole = false,
-                LogToFile = false,
-            });
-            return Fight(rt, crowd, samples, framesPerSample, warmupSeconds);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        return BenchRuntime.Run("crowdbench", buildsDrawList: false, rt => Fight(rt, crowd, samples, framesPerSample, warmupSeconds));
     }
 
     private static CrowdFigures Fight(EngineRuntime rt, int crowd, int samples, int framesPerSample, double warmupSeconds)

@@ -325,6 +325,9 @@ public sealed class RaylibBackend : IBackend
         batch.VertexNormalised(tr.X, tr.Y, u1, v0, c.Color);
     }
 
+    // The turn from a through b to d: its sign tells which way round the corners go on screen.
+    private static float Cross(Vector2 a, Vector2 b, Vector2 d) => (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+
     // A quad run: each quad goes in counter-clockwise on screen so culling never drops a mirrored one.
     private void DrawQuads(in DrawCommand c, ReadOnlySpan<DrawVertex> v)
     {
@@ -333,10 +336,7 @@ public sealed class RaylibBackend : IBackend
         var batch = _batch!;
         for (var i = 0; i + 3 < v.Length; i += 4)
         {
-            var a = v[i].Position;
-            var b = v[i + 1].Position;
-            var d = v[i + 2].Position;
-            var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            var cross = Cross(v[i].Position, v[i + 1].Position, v[i + 2].Position);
             // y points down on screen, so a positive cross product is clockwise as seen: the corners go the other way round.
             var second = cross > 0 ? i + 3 : i + 1;
             var fourth = cross > 0 ? i + 1 : i + 3;
@@ -356,10 +356,7 @@ public sealed class RaylibBackend : IBackend
         var batch = _batch!;
         for (var i = 0; i + 2 < v.Length; i += 3)
         {
-            var a = v[i].Position;
-            var b = v[i + 1].Position;
-            var d = v[i + 2].Position;
-            var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            var cross = Cross(v[i].Position, v[i + 1].Position, v[i + 2].Position);
             var first = cross > 0 ? i + 2 : i + 1;
             var second = cross > 0 ? i + 1 : i + 2;
             batch.Vertex(v[i].Position, v[i].UV, v[i].Color);
