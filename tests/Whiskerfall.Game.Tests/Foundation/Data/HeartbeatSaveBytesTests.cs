@@ -1,6 +1,7 @@
 using Whiskerfall.Game.Foundation.Data;
 using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Util;
+using Whiskerfall.Game.Tests.Foundation.Util;
 
 namespace Whiskerfall.Game.Tests.Foundation.Data;
 
@@ -21,6 +22,23 @@ public sealed class HeartbeatSaveBytesTests : IDisposable
 
         Assert.All(data.ListData, record =>
             Assert.Equal(System.Text.Encoding.UTF8.GetBytes(UserDataJson.Serialize(record)), UserDataJson.SerializeUtf8(record).ToArray()));
+    }
+
+    [Theory]
+    [InlineData(5.0, "5.0", "5.0")]
+    [InlineData(-0.0, "-0.0", "-0.0")]
+    [InlineData(0.1, "0.1", "0.1")]
+    [InlineData(0.1 + 0.2, "0.30000000000000004", "0.3")]
+    [InlineData(1e20, "1E+20", "1E+20")]
+    [InlineData(-1.5e-7, "-1.5E-07", "-1.5E-07")]
+    [InlineData(double.MaxValue, "1.7976931348623157E+308", "\"Infinity\"")]
+    [InlineData(double.NaN, "\"NaN\"", "\"NaN\"")]
+    [InlineData(double.NegativeInfinity, "\"-Infinity\"", "\"-Infinity\"")]
+    public void Floating_point_numbers_keep_their_saved_text(double value, string asDouble, string asFloat)
+    {
+        using var _ = CultureScope.CommaDecimal();
+        Assert.Equal(asDouble, System.Text.Json.JsonSerializer.Serialize(value, UserDataJson.Options));
+        Assert.Equal(asFloat, System.Text.Json.JsonSerializer.Serialize((float)value, UserDataJson.Options));
     }
 
     [Fact]
