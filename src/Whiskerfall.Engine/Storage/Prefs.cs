@@ -13,6 +13,8 @@ public static class Prefs
     public static void SetInt(string key, int value) => S.SetInt(key, value);
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
+    /// <summary>Stores a string given as UTF-8 bytes, copied into the key's own reused buffer; equal bytes change nothing.</summary>
+    public static void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => S.SetUtf8String(key, utf8);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     /// <summary>Hands the preferences to the background writer when anything changed; the write itself is atomic and off the main thread.</summary>

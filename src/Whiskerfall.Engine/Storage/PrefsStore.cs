@@ -99,6 +99,9 @@ public sealed class PrefsStore : IDisposable
     /// <summary>True when values changed since the last snapshot, or the last write of one failed.</summary>
     public bool IsDirty => _dirty || _writer.LastWriteFailed;
 
+    /// <summary>Bytes the writing thread allocated for the last write.</summary>
+    internal long LastWriteAllocatedBytes => _writer.LastWriteAllocatedBytes;
+
     /// <summary>Test hook: runs on the writing thread after the temporary file is flushed and before the rename.</summary>
     internal Action? BeforeRename
     {
@@ -113,11 +116,57 @@ public sealed class PrefsStore : IDisposable
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(Sanitize(key), out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(Sanitize(key), out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(Sanitize(key), out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(Sanitize(key), out var v) ? v switch
+    {
+        string s => s,
+        Utf8Text t => t.ToString(),
+        _ => defaultValue,
+    } : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
     public void SetString(string key, string value) => Set(key, Sanitize(value ?? ""));
+
+    /// <summary>
+    /// Stores a string given as UTF-8 bytes (a record's JSON as its serialiser wrote it). The bytes are copied into
+    /// the key's own buffer, so saving the same key again allocates nothing, and equal bytes change nothing.
+    /// Bytes that are not valid UTF-8 are stored as their decoded text, with replacement characters.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            SetString(key, System.Text.Encoding.UTF8.GetString(utf8));
+            return;
+        }
+        key = Sanitize(key);
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old is Utf8Text text)
+            {
+                if (text.Span.SequenceEqual(utf8)) return;
+                text.Assign(utf8);
+                _dirty = true;
+                return;
+            }
+            // A text read from the file becomes a byte buffer at its first save; it is only dirty when it differs.
+            if (old is string s && EncodesTo(s, utf8))
+            {
+                _values[key] = new Utf8Text(utf8, s);
+                return;
+            }
+        }
+        _values[key] = new Utf8Text(utf8, null);
+        _dirty = true;
+    }
+
+    private bool EncodesTo(string s, ReadOnlySpan<byte> utf8)
+    {
+        var max = System.Text.Encoding.UTF8.GetMaxByteCount(s.Length);
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
+        var n = System.Text.Encoding.UTF8.GetBytes(s, _utf8);
+        return _utf8.AsSpan(0, n).SequenceEqual(utf8);
+    }
 
     public void DeleteKey(string key)
     {
@@ -133,12 +182,23 @@ public sealed class PrefsStore : IDisposable
 
     // A lone surrogate (half an emoji from a cut text) cannot be written as JSON: store the replacement character.
     private static string Sanitize(string s) =>
-        s.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') < 0 ? s : System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(s));
+        s.AsSpan().IndexOfAny(Surrogates) < 0 ? s : System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(s));
+
+    // A search set rather than a range search: the generic range search boxes until it is compiled optimised,
+    // and every set goes through here.
+    private static readonly SearchValues<char> Surrogates = SearchValues.Create(SurrogateChars());
+
+    private static char[] SurrogateChars()
+    {
+        var chars = new char[0xE000 - 0xD800];
+        for (var i = 0; i < chars.Length; i++) chars[i] = (char)(0xD800 + i);
+        return chars;
+    }
 
     private void Set(string key, object value)
     {
         key = Sanitize(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (_values.TryGetValue(key, out var old) && (old.Equals(value) || old is Utf8Text t && value is string s && EncodesTo(s, t.Span))) return;
         _values[key] = value;
         _dirty = true;
     }
@@ -152,12 +212,10 @@ public sealed class PrefsStore : IDisposable
     {
         if (!_dirty && !_writer.LastWriteFailed) return;
         CaptureBackup();
-        var length = Serialize();
-        var snapshot = ArrayPool<byte>.Shared.Rent(length);
-        _buffer.WrittenSpan.CopyTo(snapshot);
+        Serialize();
         _dirty = false;
         WriteCount++;
-        _writer.Submit(snapshot, length);
+        _writer.Submit(_buffer.WrittenSpan);
     }
 
     /// <summary>Blocks until every save handed to the writer is on disk or has failed.</summary>
@@ -191,6 +249,7 @@ public sealed class PrefsStore : IDisposable
                 case int i: _json.WriteNumberValue(i); break;
                 case float f: _json.WriteRawValue(number[..PrefsNumber.Format(f, number)], skipInputValidation: true); break;
                 case string s: WriteText(s); break;
+                case Utf8Text t: WriteText(t.Span); break;
             }
         }
         _json.WriteEndObject();
@@ -204,10 +263,43 @@ public sealed class PrefsStore : IDisposable
         var max = System.Text.Encoding.UTF8.GetMaxByteCount(s.Length);
         if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
         var n = System.Text.Encoding.UTF8.GetBytes(s, _utf8);
-        var escapedMax = JsonTextEscaper.MaxLength(n);
+        WriteText(_utf8.AsSpan(0, n));
+    }
+
+    private void WriteText(ReadOnlySpan<byte> utf8)
+    {
+        var escapedMax = JsonTextEscaper.MaxLength(utf8.Length);
         if (_escaped.Length < escapedMax) _escaped = new byte[Math.Max(escapedMax, _escaped.Length * 2)];
-        var length = JsonTextEscaper.Write(_utf8.AsSpan(0, n), _escaped);
+        var length = JsonTextEscaper.Write(utf8, _escaped);
         _json.WriteRawValue(_escaped.AsSpan(0, length), skipInputValidation: true);
+    }
+
+    /// <summary>A stored string kept as UTF-8 bytes in a buffer of its own, reused when the key is saved again; its text is decoded when asked for.</summary>
+    private sealed class Utf8Text
+    {
+        private byte[] _bytes;
+        private int _length;
+        private string? _text;
+
+        public Utf8Text(ReadOnlySpan<byte> utf8, string? text)
+        {
+            _bytes = new byte[Math.Max(utf8.Length, 256)];
+            utf8.CopyTo(_bytes);
+            _length = utf8.Length;
+            _text = text;
+        }
+
+        public ReadOnlySpan<byte> Span => _bytes.AsSpan(0, _length);
+
+        public void Assign(ReadOnlySpan<byte> utf8)
+        {
+            if (_bytes.Length < utf8.Length) _bytes = new byte[Math.Max(utf8.Length, _bytes.Length * 2)];
+            utf8.CopyTo(_bytes);
+            _length = utf8.Length;
+            _text = null;
+        }
+
+        public override string ToString() => _text ??= System.Text.Encoding.UTF8.GetString(Span);
     }
 
     // ---------------------------------------------------------------- loading

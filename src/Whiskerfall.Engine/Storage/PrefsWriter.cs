@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using Whiskerfall.Engine.Diagnostics;
 
@@ -17,6 +16,7 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     private readonly object _gate = new();
     private readonly EngineLog _log;
     private byte[]? _pending;
+    private byte[]? _spare;
     private int _pendingLength;
     private bool _running;
     private bool _mainGood;
@@ -34,13 +34,18 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     public PrefsWriter(string path, EngineLog log, bool mainIsGood)
     {
         FilePath = path;
+        TempPath = path + ".tmp";
+        BackupPath = path + ".bak";
+        _folder = Path.GetDirectoryName(path);
         _log = log;
         _mainGood = mainIsGood;
     }
 
     public string FilePath { get; }
-    public string TempPath => FilePath + ".tmp";
-    public string BackupPath => FilePath + ".bak";
+    // Built once: the write runs every second a record changes.
+    public string TempPath { get; }
+    public string BackupPath { get; }
+    private readonly string? _folder;
 
     /// <summary>Runs on the writing thread after the temporary file is flushed and before the rename (tests use it).</summary>
     public Action? BeforeRename { get; set; }
@@ -57,20 +62,29 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     public int CompletedWrites => Volatile.Read(ref _completed);
     public int FailedWrites => Volatile.Read(ref _failed);
 
-    /// <summary>Hands over a buffer rented from the shared array pool; the writer returns it when done with it.</summary>
-    public void Submit(byte[] rented, int length)
+    /// <summary>Bytes the writing thread allocated for the last write (tests watch that a steady write allocates nothing it can avoid).</summary>
+    internal long LastWriteAllocatedBytes => Volatile.Read(ref _lastWriteAllocatedBytes);
+    private long _lastWriteAllocatedBytes;
+
+    /// <summary>
+    /// Copies a snapshot for writing. The writer owns two buffers, the one on disk's way and the one waiting, and
+    /// reuses them, so a steady run of saves allocates nothing once they have grown to the file's size.
+    /// </summary>
+    public void Submit(ReadOnlySpan<byte> snapshot)
     {
-        byte[]? replaced;
         bool start;
         lock (_gate)
         {
-            replaced = _pending;
-            _pending = rented;
-            _pendingLength = length;
+            // A snapshot still waiting is replaced in its own buffer; else the spare one takes the new snapshot.
+            var buffer = _pending ?? _spare;
+            if (buffer == null || buffer.Length < snapshot.Length) buffer = new byte[Math.Max(snapshot.Length, (buffer?.Length ?? 0) * 2)];
+            if (_pending == null) _spare = null;
+            snapshot.CopyTo(buffer);
+            _pending = buffer;
+            _pendingLength = snapshot.Length;
             start = !_running;
             _running = true;
         }
-        if (replaced != null) ArrayPool<byte>.Shared.Return(replaced);
         // The writer is its own work item: queueing it allocates nothing.
         if (start) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
@@ -84,12 +98,14 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
 
     void IThreadPoolWorkItem.Execute()
     {
+        byte[]? written = null;
         while (true)
         {
             byte[] buffer;
             int length;
             lock (_gate)
             {
+                if (written != null) _spare = written;
                 if (_pending == null)
                 {
                     _running = false;
@@ -100,14 +116,10 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
                 length = _pendingLength;
                 _pending = null;
             }
-            try
-            {
-                WriteOnce(buffer.AsSpan(0, length));
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(buffer);
-            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            WriteOnce(buffer.AsSpan(0, length));
+            Volatile.Write(ref _lastWriteAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            written = buffer;
         }
     }
 
@@ -115,12 +127,14 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     {
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            var dir = _folder;
+            // Asking first: creating a folder that exists allocates its full path at every write.
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) Directory.CreateDirectory(dir);
+            // A bare handle rather than a stream: the same file, flush and errors, without a stream's buffers.
+            using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(handle);
             }
             BeforeRename?.Invoke();
             // Only a file this store wrote or read whole becomes the backup: a damaged one must not push out the

@@ -41,6 +41,8 @@ public sealed class GameSession
     public bool isDisableSaveDataLocal;
     /// <summary>Quest types whose special points failed to read, each reported once.</summary>
     public readonly HashSet<QuestType> failedSpecialPoints = new();
+    /// <summary>The buffer the heartbeat's save serialises records into, made on the first save.</summary>
+    public UserDataJson.RecordScratch? recordJson;
 
     // ------------------------------------------------ run state (DynamicValue), application options (AppSettings)
     public GameMode gameMode = GameMode.Campaign;

@@ -23,7 +23,8 @@ public abstract class BaseUserData
     {
         if (forceSave) isDataChanged = true;
         else if (!isDataChanged) return false;
-        Prefs.SetString(GetDataKey(), UserDataJson.Serialize(this));
+        // As bytes into a reused buffer, compared with the stored ones: the once-a-second save allocates nothing.
+        Prefs.SetUtf8String(GetDataKey(), UserDataJson.SerializeUtf8(this));
         isDataChanged = false;
         return true;
     }

@@ -36,8 +36,15 @@ public abstract class RoundTripFloatingPointConverter<T> : JsonConverter<T> wher
             writer.WriteStringValue(T.IsNaN(value) ? "NaN" : T.IsPositive(value) ? "Infinity" : "-Infinity");
             return;
         }
-        // "R" already gives the shortest round-trip text; only a whole value lacks a point or an exponent.
-        string shortest = value.ToString("R", CultureInfo.InvariantCulture);
-        writer.WriteRawValue(shortest.AsSpan().IndexOfAny('.', 'E', 'e') >= 0 ? shortest : shortest + ".0", skipInputValidation: true);
+        // "R" already gives the shortest round-trip text; only a whole value lacks a point or an exponent. Formatted
+        // into the stack, as every save writes every number of a changed record.
+        Span<byte> text = stackalloc byte[64];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        if (text[..length].IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0)
+        {
+            text[length++] = (byte)'.';
+            text[length++] = (byte)'0';
+        }
+        writer.WriteRawValue(text[..length], skipInputValidation: true);
     }
 }

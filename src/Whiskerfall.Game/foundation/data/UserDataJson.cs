@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Whiskerfall.Game.Foundation.Core;
 
 namespace Whiskerfall.Game.Foundation.Data;
 
@@ -34,6 +36,35 @@ public static class UserDataJson
 
     /// <summary>The record as one JSON object, written as its own type.</summary>
     public static string Serialize(BaseUserData record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+
+    /// <summary>
+    /// The record's JSON as UTF-8 bytes, the same bytes as <see cref="Serialize(BaseUserData)"/> gives as text,
+    /// written into this session's reusable buffer: valid until the next call, so the caller copies what it keeps.
+    /// </summary>
+    public static ReadOnlySpan<byte> SerializeUtf8(BaseUserData record)
+    {
+        var scratch = GameSession.Current.recordJson ??= new RecordScratch();
+        scratch.Buffer.ResetWrittenCount();
+        scratch.Writer.Reset(scratch.Buffer);
+        JsonSerializer.Serialize(scratch.Writer, record, Options.GetTypeInfo(record.GetType()));
+        scratch.Writer.Flush();
+        return scratch.Buffer.WrittenSpan;
+    }
+
+    /// <summary>A session's buffer and writer for <see cref="SerializeUtf8"/>, written as the serialiser writes its text.</summary>
+    public sealed class RecordScratch
+    {
+        internal readonly ArrayBufferWriter<byte> Buffer = new(4096);
+        internal readonly Utf8JsonWriter Writer;
+
+        public RecordScratch() => Writer = new Utf8JsonWriter(Buffer, new JsonWriterOptions
+        {
+            Encoder = Options.Encoder,
+            Indented = Options.WriteIndented,
+            MaxDepth = Options.MaxDepth,
+            SkipValidation = true,
+        });
+    }
 
     /// <summary>Reads one record; a JSON null or anything unreadable throws.</summary>
     public static T Deserialize<T>(string text) where T : BaseUserData =>
