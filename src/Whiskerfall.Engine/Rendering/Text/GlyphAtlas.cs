@@ -281,7 +281,7 @@ public sealed class GlyphAtlas
         return Place(face, tier, codepoint, spread, sw + pad * 2, sh + pad * 2, plain.Left - pad, plain.Top - pad, plain.Em, grown, page);
     }
 
-    private GlyphPage? PageOf(int texture)
+    internal GlyphPage? PageOf(int texture)
     {
         foreach (var p in _pages)
             if (p.Texture == texture) return p;
