@@ -144,7 +144,7 @@ public static class BattleBench
                     if (rt.DrawList.DrawCalls > mostCalls)
                     {
                         mostCalls = rt.DrawList.DrawCalls;
-                        if (breakdown && s == samples - 1) busiest = DrawBreakdown.Of(rt);
+                        if (breakdown && s == samples - 1) busiest = DrawBreakdown.Of(rt) + Shown(rt);
                     }
                     watch.Changed(controller.mode);
                     casts.Count(controller.mode?.hero);
@@ -244,6 +244,26 @@ public static class BattleBench
     // The keeper's share is what the fighters' own shots leave of the bullets the field should hold.
     private static void Steer(BulletKeeper keeper, int bulletsInFlight) =>
         keeper.slots = Math.Clamp(keeper.slots + Bullets - bulletsInFlight, 0, BulletKeeper.MaxSlots);
+
+    // What stands behind the shown renderers: texts in their clip against shown texts, living enemies against
+    // shown enemies (the dying play out their death on the field), and what the world drawer drew and culled.
+    private static string Shown(EngineRuntime rt)
+    {
+        int texts = 0, showing = 0, enemies = 0, alive = 0;
+        foreach (var t in rt.FindObjectsOfType<CombatText>(false))
+        {
+            texts++;
+            if (t.isShowing && t.anim is { isPlaying: true }) showing++;
+        }
+        foreach (var e in rt.FindObjectsOfType<Whiskerfall.Game.Battle.Units.BaseEnemy>(false))
+        {
+            enemies++;
+            if (!e.isDead) alive++;
+        }
+        var world = WorldDrawer.Of(rt);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"shown: {texts} combat texts ({showing} in their clip), {enemies} enemies ({alive} alive); world drawer {world.RendererCount} registered, {world.LastDrawn} drawn, {world.LastCulled} culled\n");
+    }
 
     /// <summary>Counts what the field holds, between frames (it allocates the lists it searches with, so never inside a measured frame).</summary>
     private sealed class Census

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerfall.Engine.Rendering;
 using Whiskerfall.Engine.Rendering.Text;
+using Whiskerfall.Engine.Rendering.World;
 
 namespace Whiskerfall.Engine.Tests.Rendering;
 
@@ -114,6 +115,94 @@ public sealed class WorldTextTests : IDisposable
         var iconLeft = _bed.List.VerticesOf(icon)[0].Position.X;
         var digits = runs.Where(r => r.Texture != crit.Texture).SelectMany(r => _bed.List.VerticesOf(r).ToArray()).ToArray();
         Assert.True(iconLeft < digits.Min(v => v.Position.X));
+    }
+
+    [Fact]
+    public void Overlapping_texts_with_icons_from_the_glyph_page_draw_in_one_batch_and_look_the_same()
+    {
+        var reg = _bed.SmallPages("crit");
+        var crit = reg.Get("crit");
+        Whiskerfall.Engine.UI.Text.TextSprites.Of(_bed.Rt).Add(crit);
+        const int count = 40;
+        var texts = new WorldText[count];
+        for (var i = 0; i < count; i++)
+        {
+            // A burst of crits on a crowd: every other text's icon lies on the digits of the text before it, so
+            // grouping cannot move those icons back past the digits to join a run of their texture.
+            texts[i] = _bed.Text("<sprite=0> " + (100 + i), new Vector2(i % 2 * 0.5f, 0.01f * i), outline: Color.Black, shadow: Color.Black);
+            texts[i].RichText = true;
+        }
+
+        _bed.Frame();
+        var own = Drawn();
+        Assert.True(_bed.List.DrawCalls >= count / 2, $"{_bed.List.DrawCalls} draw calls with the icons' own texture");
+
+        foreach (var t in texts) t.IconArt = reg;
+        _bed.Frame();
+        var paged = Drawn();
+
+        Assert.Equal(1, _bed.List.DrawCalls);
+        // The same quads (corners and colours), and every two that overlap in the same order: what grouping may
+        // reorder in the first frame never shows. Only the icons' texture and source moved.
+        Assert.Equal(count, own.Count(q => q.Texture == crit.Texture));
+        Assert.Equal(own.Length, paged.Length);
+        var ownAt = new Dictionary<(Vector2, Vector2, Color), int>();
+        for (var i = 0; i < own.Length; i++) ownAt.Add(own[i].Key, i);
+        for (var i = 0; i < paged.Length; i++)
+        {
+            var was = ownAt[paged[i].Key];
+            if (own[was].Texture != crit.Texture) Assert.Equal(own[was].Uv, paged[i].Uv);
+            for (var j = i + 1; j < paged.Length; j++)
+                if (paged[i].Bounds.Overlaps(paged[j].Bounds)) Assert.True(was < ownAt[paged[j].Key], $"quads {i} and {j} swapped");
+        }
+
+        // The copy on the glyph page holds the recipe's pixels.
+        var atlas = GlyphAtlas.Of(_bed.Rt);
+        var icon = paged[Array.FindIndex(paged, q => q.Key == own.First(o => o.Texture == crit.Texture).Key)];
+        var page = atlas.PageOf(icon.Texture)!;
+        var art = reg.GetArt("crit")!;
+        var expected = art.Rasterise();
+        int x0 = (int)icon.Uv.X, y0 = (int)icon.Uv.Y;
+        for (var y = 0; y < art.Height; y++)
+            Assert.Equal(expected.AsSpan(y * art.Width * 4, art.Width * 4).ToArray(),
+                page.Rgba.AsSpan(((y0 + y) * page.Size + x0) * 4, art.Width * 4).ToArray());
+    }
+
+    [Fact]
+    public void An_icon_without_a_recipe_keeps_its_own_texture()
+    {
+        var crit = _bed.SmallPages("crit").Get("crit");
+        Whiskerfall.Engine.UI.Text.TextSprites.Of(_bed.Rt).Add(crit);
+        var t = _bed.Text("<sprite=0> 99", Vector2.Zero, outline: Color.Black);
+        t.RichText = true;
+        // A registry that knows no sprite of that name (and one whose recipe is another size) cannot stand in.
+        var other = _bed.SmallPages("other");
+        other.Add("crit", 30, 30, c => c.Fill(Whiskerfall.Engine.Rendering.Art.Shape.Circle(c.Center, 10), Color.White));
+        foreach (var recipes in new[] { _bed.SmallPages("other"), other })
+        {
+            t.IconArt = recipes;
+            var atlas = new GlyphAtlas(_bed.Backend);
+            Assert.False(atlas.TryGetIcon(crit, recipes, out _));
+            _bed.Frame();
+        }
+
+        Assert.Single(_bed.QuadRuns(), r => r.Texture == crit.Texture);
+    }
+
+    private readonly record struct DrawnQuad(int Texture, (Vector2, Vector2, Color) Key, Vector2 Uv, Rect Bounds);
+
+    // The last frame's quads in draw order, each keyed by its corners and colour.
+    private DrawnQuad[] Drawn()
+    {
+        var quads = new List<DrawnQuad>();
+        foreach (var r in _bed.QuadRuns())
+        {
+            var v = _bed.List.VerticesOf(r);
+            for (var i = 0; i + 3 < v.Length; i += 4)
+                quads.Add(new DrawnQuad(r.Texture, (v[i].Position, v[i + 2].Position, v[i].Color), v[i].UV,
+                    Rect.FromMinMax(v[i].Position, v[i + 2].Position)));
+        }
+        return quads.ToArray();
     }
 
     [Fact]

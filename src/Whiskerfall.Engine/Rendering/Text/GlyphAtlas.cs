@@ -22,6 +22,8 @@ public sealed class GlyphAtlas
     private readonly Dictionary<Key, GlyphCell> _cells = new();
     private readonly Dictionary<(FontFace Face, int Tier), HashSet<int>> _rasterised = new();
     private readonly List<int> _missing = new();
+    // Inline icons copied onto a page, by sprite (an empty cell: the recipe did not fit the sprite).
+    private readonly Dictionary<Sprite, GlyphCell> _icons = new(ReferenceEqualityComparer.Instance);
 
     // Spread: outline radius in half tier pixels; Dx, Dy: a same-coloured drop shadow united with it, tier pixels.
     private readonly record struct Key(FontFace Face, int Tier, int Codepoint, int Spread, int Dx = 0, int Dy = 0);
@@ -115,6 +117,29 @@ public sealed class GlyphAtlas
         var at = PageFor(w, h, page, out var px, out var py);
         at.Write(px, py, w, h, both);
         return new GlyphCell(at.Texture, new Rect(px, py, w, h), single.Left + Math.Min(0, dx), single.Top + Math.Min(0, dy), single.Em);
+    }
+
+    /// <summary>
+    /// The cell holding a copy of <paramref name="sprite"/>, drawn once from its recipe onto a glyph page, so an
+    /// icon inside a text batches with the text's glyphs instead of breaking their run with its own texture.
+    /// False (and nothing copied) when <paramref name="recipes"/> has no recipe of the sprite's name and size.
+    /// </summary>
+    public bool TryGetIcon(Sprite sprite, Art.SpriteRegistry recipes, out GlyphCell cell)
+    {
+        if (_icons.TryGetValue(sprite, out cell)) return !cell.IsEmpty;
+        cell = default;
+        var art = recipes.GetArt(sprite.Name);
+        int w = art?.Width ?? 0, h = art?.Height ?? 0;
+        if (art != null && w == (int)sprite.Source.Width && h == (int)sprite.Source.Height && w > 0 && h > 0)
+        {
+            // One pixel of repeated edge inside the page's own padding, as the sprite atlas extrudes its sprites.
+            const int extrude = 1;
+            var page = PageFor(w + extrude * 2, h + extrude * 2, _pages.Count > 0 ? _pages[0] : null, out var x, out var y);
+            page.WriteRgba(x + extrude, y + extrude, w, h, extrude, art.Rasterise());
+            cell = new GlyphCell(page.Texture, new Rect(x + extrude, y + extrude, w, h), 0f, 0f, h);
+        }
+        _icons[sprite] = cell;
+        return !cell.IsEmpty;
     }
 
     /// <summary>Sends changed pages to the backend (creating their textures on first use).</summary>
@@ -256,7 +281,7 @@ public sealed class GlyphAtlas
         return Place(face, tier, codepoint, spread, sw + pad * 2, sh + pad * 2, plain.Left - pad, plain.Top - pad, plain.Em, grown, page);
     }
 
-    private GlyphPage? PageOf(int texture)
+    internal GlyphPage? PageOf(int texture)
     {
         foreach (var p in _pages)
             if (p.Texture == texture) return p;

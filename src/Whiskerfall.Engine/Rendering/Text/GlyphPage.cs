@@ -75,6 +75,26 @@ internal sealed class GlyphPage
         DirtyBottom = Math.Max(DirtyBottom, y + h);
     }
 
+    /// <summary>
+    /// Writes straight-alpha RGBA pixels (an inline icon) so that (x, y) is their top-left, repeating the outer
+    /// rows and columns <paramref name="extrude"/> pixels outwards as the sprite atlas does, so filtering at the
+    /// icon's edge samples what it does there.
+    /// </summary>
+    public void WriteRgba(int x, int y, int w, int h, int extrude, ReadOnlySpan<byte> rgba)
+    {
+        for (var row = -extrude; row < h + extrude; row++)
+        {
+            var src = Math.Clamp(row, 0, h - 1) * w * 4;
+            for (var col = -extrude; col < w + extrude; col++)
+            {
+                var o = ((y + row) * Size + x + col) * 4;
+                rgba.Slice(src + Math.Clamp(col, 0, w - 1) * 4, 4).CopyTo(Rgba.AsSpan(o, 4));
+            }
+        }
+        DirtyTop = Math.Min(DirtyTop, y - extrude);
+        DirtyBottom = Math.Max(DirtyBottom, y + h + extrude);
+    }
+
     /// <summary>Reads the coverage (alpha) of a rect back out.</summary>
     public byte[] Read(int x, int y, int w, int h)
     {

@@ -34,6 +34,12 @@ public class WorldText : WorldRenderer
     /// <summary>This text's icons for <c>&lt;sprite=N&gt;</c> (and by name), asked before the runtime's <see cref="TextSprites"/>.</summary>
     public IReadOnlyList<Sprite>? Sprites { get; set { field = value; _preparedFont = null; } }
 
+    /// <summary>
+    /// Where the recipes of this text's icons are registered. When set, each icon draws from a copy on the glyph
+    /// page, so a crowd of texts with icons stays one batch; the pixels, place and order drawn stay the same.
+    /// </summary>
+    public Art.SpriteRegistry? IconArt { get; set; }
+
     public string Text
     {
         get => _text;
@@ -189,7 +195,15 @@ public class WorldText : WorldRenderer
                 var x = origin.X + g.X * s;
                 var y = origin.Y + g.Top * s;
                 var r = new Rect(x, y, g.Width * s, g.Height * s);
-                batch.ScreenQuad(sprite.Texture, sprite.Source, tint, new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax));
+                int texture = sprite.Texture;
+                var source = sprite.Source;
+                if (IconArt != null && atlas.TryGetIcon(sprite, IconArt, out var icon))
+                {
+                    texture = icon.Texture;
+                    source = icon.Source;
+                }
+                batch.ScreenQuad(texture, source, tint, new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax));
+                _lastTexture = texture;
                 continue;
             }
             if (g.IsWhitespace || g.Face == null) continue;

@@ -83,6 +83,8 @@ public static class FxTemplates
         text.anim = anim;
         var crit = FxArt.Get(EngineRuntime.Current, FxArt.CRIT);
         if (crit != null) text.spriteAssetCrit = new[] { crit };
+        // The crit mark drawn from the glyph page: hundreds of texts on the field then stay one batch.
+        label.IconArt = GameSprites.Of(EngineRuntime.Current);
         return go;
     }
 
