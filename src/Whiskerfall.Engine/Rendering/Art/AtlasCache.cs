@@ -78,6 +78,12 @@ public sealed class AtlasCache
         }
     }
 
+    /// <summary>Whether the prefetches hold the whole batch, in order: <see cref="Rasterise"/> then draws nothing itself.</summary>
+    public bool Covers(IReadOnlyList<SpriteArt> arts, AtlasOptions options)
+    {
+        lock (_gate) return Covered(arts, options) == arts.Count;
+    }
+
     // How many of the batch's first recipes the prefetches hold, in order and the very same recipe objects (so they
     // drew exactly what these ask for); -1 when the prefetches are not a beginning of the batch.
     private int Covered(IReadOnlyList<SpriteArt> arts, AtlasOptions options)

@@ -53,6 +53,12 @@ public sealed class SpriteRegistry
 
     public bool HasPending { get { lock (_gate) return _pending.Count > 0; } }
 
+    /// <summary>Whether every waiting recipe is already being read or drawn on a worker (true when none waits).</summary>
+    public bool PendingPrefetched
+    {
+        get { lock (_gate) return _pending.Count == 0 || (Cache != null && Cache.Covers(_pending, Options)); }
+    }
+
     public void Add(string name, int width, int height, Action<ArtCanvas> draw, Vector4 border = default) =>
         Add(new SpriteArt(name, width, height, draw, border));
 

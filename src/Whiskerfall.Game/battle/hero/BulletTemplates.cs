@@ -108,6 +108,9 @@ public static class BulletTemplates
         return image;
     }
 
+    /// <summary>Registers the bullets' sprites (once) without drawing them, so they can be drawn ahead of the battle.</summary>
+    public static void QueueArt(EngineRuntime rt) => Sprites(rt);
+
     private static SpriteRegistry Sprites(EngineRuntime rt)
     {
         var reg = GameSprites.Of(rt);

@@ -51,7 +51,11 @@ public sealed class GameController : Singleton<GameController>
 
     public BaseHero? hero => mode?.hero;
 
-    protected override void OnCreated() => hud ??= AddComponent<BattleHudFade>();
+    protected override void OnCreated()
+    {
+        hud ??= AddComponent<BattleHudFade>();
+        if (DynamicValue.gameMode == GameMode.Campaign) ModeCampaign.PrefetchMapLook();
+    }
 
     protected override void OnStarted()
     {

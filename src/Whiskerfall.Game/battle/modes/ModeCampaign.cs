@@ -4,8 +4,10 @@ using System.Numerics;
 using System.Text.Json;
 using Whiskerfall.Engine.Rendering.Art;
 using Whiskerfall.Game.Battle.Enemies;
+using Whiskerfall.Game.Battle.Hero;
 using Whiskerfall.Game.Battle.Skills;
 using Whiskerfall.Game.Battle.Units;
+using Whiskerfall.Game.Battle.World;
 using Whiskerfall.Game.Economy;
 using Whiskerfall.Game.Foundation.Items;
 using Whiskerfall.Game.Foundation.Stats;
@@ -105,8 +107,9 @@ public class ModeCampaign : BaseMode
     }
 
     /// <summary>
-    /// Starts drawing the figures every battle shows (the fighters' looks and the skills' figures) on a worker, so the
-    /// battle built at the tap finds them drawn instead of rasterising them in that frame.
+    /// Starts drawing the art every battle shows (the fighters' looks, the skills' figures and sprites, the effects'
+    /// figures and sprites, the bullets) on a worker, so the battle built at the tap finds it drawn instead of rasterising it in
+    /// that frame.
     /// </summary>
     public static void PrefetchArt()
     {
@@ -114,6 +117,10 @@ public class ModeCampaign : BaseMode
         var registry = SpriteRegistry.Of(rt);
         UnitTemplateBuilder.QueueFighterArt(rt, registry);
         SkillTemplates.QueueFigureArt();
+        SkillTemplates.QueueFigureFolder(FxTemplates.FIGURES);
+        SkillArt.Queue(rt);
+        FxArt.Queue(rt);
+        BulletTemplates.QueueArt(rt);
         registry.Prefetch();
     }
 
@@ -122,6 +129,17 @@ public class ModeCampaign : BaseMode
     {
         QueueMapArt(GameData.staticData.campaign?.GetMapDataByStageId(stageId));
         SpriteRegistry.Of(EngineRuntime.Current).Prefetch();
+    }
+
+    /// <summary>
+    /// Starts drawing the look of the current stage's map on a worker. Called as the game controller is created, a
+    /// frame before it builds the map: the figures queued earlier are drawn by then, so this batch waits on nothing.
+    /// </summary>
+    public static void PrefetchMapLook()
+    {
+        var registry = SpriteRegistry.Of(EngineRuntime.Current);
+        MapArt.Register(registry, MapTemplates.LookOfCampaignMap(CampaignUtils.GetMapIndex(Record.curStageId)));
+        registry.Prefetch();
     }
 
     /// <summary>Entry i of difficulty k is the hit points of stage k x 100 + i + 1.</summary>

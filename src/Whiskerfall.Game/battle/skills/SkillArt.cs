@@ -27,11 +27,14 @@ public static class SkillArt
     private static readonly Color Ink = Color.FromBytes(40, 24, 50);
 
     /// <summary>The sprite of a name, registering the skill sprites on first use.</summary>
-    public static Sprite? Get(EngineRuntime rt, string name)
+    public static Sprite? Get(EngineRuntime rt, string name) => Queue(rt).TryGet(name, out var s) ? s : null;
+
+    /// <summary>The runtime's registry with the skill sprites registered (once), not yet drawn.</summary>
+    public static SpriteRegistry Queue(EngineRuntime rt)
     {
         var reg = GameSprites.Of(rt);
         if (!reg.Contains(COIN)) Register(reg);
-        return reg.TryGet(name, out var s) ? s : null;
+        return reg;
     }
 
     private static void Register(SpriteRegistry reg)

@@ -402,10 +402,13 @@ public static class SkillTemplates
     }
 
     /// <summary>Queues every skill figure's art, so they share atlas pages and can be drawn ahead of the battle.</summary>
-    public static void QueueFigureArt()
+    public static void QueueFigureArt() => QueueFigureFolder(FIGURES);
+
+    /// <summary>Queues the art of every figure in a resources folder (its path ending in a slash), in name order.</summary>
+    public static void QueueFigureFolder(string figures)
     {
         var rt = EngineRuntime.Current;
-        var folder = Path.Combine(rt.Resources.Root, FIGURES);
+        var folder = Path.Combine(rt.Resources.Root, figures);
         if (!Directory.Exists(folder)) return;
         var registry = GameSprites.Of(rt);
         var library = FigureLibrary.Of(rt);
@@ -415,11 +418,11 @@ public static class SkillTemplates
         {
             try
             {
-                FigureArt.Queue(library.Get(FIGURES + Path.GetFileNameWithoutExtension(file)), registry);
+                FigureArt.Queue(library.Get(figures + Path.GetFileNameWithoutExtension(file)), registry);
             }
             catch (FigureDataException)
             {
-                // The skill that uses a faulty figure reports it when it is built.
+                // What uses a faulty figure reports it when it is built.
             }
         }
     }

@@ -20,11 +20,14 @@ public static class FxArt
     public const string CRIT = "fx_crit";
 
     /// <summary>The sprite of a name, registering the effect sprites on first use.</summary>
-    public static Sprite? Get(EngineRuntime rt, string name)
+    public static Sprite? Get(EngineRuntime rt, string name) => Queue(rt).TryGet(name, out var s) ? s : null;
+
+    /// <summary>The runtime's registry with the effect sprites registered (once), not yet drawn.</summary>
+    public static SpriteRegistry Queue(EngineRuntime rt)
     {
         var reg = GameSprites.Of(rt);
         if (!reg.Contains(SPARK)) Register(reg);
-        return reg.TryGet(name, out var s) ? s : null;
+        return reg;
     }
 
     private static void Register(SpriteRegistry reg)

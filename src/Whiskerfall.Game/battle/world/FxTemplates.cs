@@ -39,8 +39,9 @@ public static class FxTemplates
     public static readonly Template HitSpark = new(PATH + "fx_hit_spark", () => Fx("fx_hit_spark", 0.35f, Flash(0.58f, Color.FromBytes(255, 250, 220)), Sparks(8, 1.4f, 2.8f, Color.FromBytes(255, 240, 160))));
     public static readonly Template HitCrit = new(PATH + "fx_hit_crit", () => Fx("fx_hit_crit", 0.5f, Figure(FIGURE_CRIT_FLASH, "flash"), Flash(0.9f, Color.FromBytes(255, 170, 60), FxArt.STAR), Sparks(16, 2f, 4f, Color.FromBytes(255, 200, 80))));
 
-    public const string FIGURE_ROOTS = "Figures/Effects/roots";
-    public const string FIGURE_CRIT_FLASH = "Figures/Effects/crit_flash";
+    public const string FIGURES = "Figures/Effects/";
+    public const string FIGURE_ROOTS = FIGURES + "roots";
+    public const string FIGURE_CRIT_FLASH = FIGURES + "crit_flash";
 
     /// <summary>Gives the controller every template it has none for (the prototypes are never woken).</summary>
     public static void Fill(FxController c)
