@@ -77,14 +77,14 @@ public class DrawListGroupingTests
         Fill();
         list.GroupByTexture();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        Assert.Equal(0, SteadyBytes.Of(() =>
         {
-            Fill();
-            list.GroupByTexture();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                Fill();
+                list.GroupByTexture();
+            }
+        }));
         Assert.True(list.DrawCalls <= 6);
     }
 

@@ -257,10 +257,7 @@ public sealed class LabelTests : IDisposable
         // One pass warms what this thread sees for the first time (its scratch buffers, lazily built statics).
         TypeOut();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        TypeOut();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyBytes.Of(TypeOut));
     }
 
     [Fact]
