@@ -47,7 +47,8 @@ public sealed class HeartbeatSaveBytesTests : IDisposable
         var data = _c.Load();
         var gold = UserItemData.Key(ItemType.GOLD);
         var second = 0;
-        long saveBytes = 0, serialiserBytes = 0;
+        // Per beat, what the save allocated beyond the serialiser's own working state.
+        var excess = new List<long>(64);
         // A second of play: gold and the stage change as a fight's kills change them, then the heartbeat saves.
         void Beat()
         {
@@ -59,14 +60,14 @@ public sealed class HeartbeatSaveBytesTests : IDisposable
             _c.Runtime.Frames(61);
             var before = GC.GetAllocatedBytesForCurrentThread();
             data.Save(false);
-            saveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var saveBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             while (_c.Prefs.CompletedWriteCount + _c.Prefs.FailedWriteCount < _c.Prefs.WriteCount) Thread.Yield();
 
             // The serialiser's own working state for the same two records, which the save cannot avoid.
             before = GC.GetAllocatedBytesForCurrentThread();
             UserDataJson.SerializeUtf8(data.items);
             UserDataJson.SerializeUtf8(data.campaign);
-            serialiserBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            excess.Add(saveBytes - (GC.GetAllocatedBytesForCurrentThread() - before));
         }
 
         // The diagnostic log of Debug builds writes a line per save; a player's build does not.
@@ -76,12 +77,15 @@ public sealed class HeartbeatSaveBytesTests : IDisposable
         {
             for (var i = 0; i < 20; i++) Beat();
             var writes = _c.Prefs.CompletedWriteCount;
-            saveBytes = serialiserBytes = 0;
+            excess.Clear();
             for (var i = 0; i < 30; i++) Beat();
 
             Assert.Equal(writes + 30, _c.Prefs.CompletedWriteCount);
             Assert.False(_c.Prefs.LastSaveFailed);
-            Assert.Equal(serialiserBytes, saveBytes);
+            // The typical beat: the runtime's one-off work on a busy machine (a method moving to its optimised form)
+            // lands in a beat or two, while a cost of the save itself would show in every beat.
+            excess.Sort();
+            Assert.Equal(0, excess[excess.Count / 2]);
             Assert.Contains("\"curStageId\":" + (1 + second % 5), _c.Prefs.GetString(UserData.DATA_KEY_CAMPAIGN));
         }
         finally
