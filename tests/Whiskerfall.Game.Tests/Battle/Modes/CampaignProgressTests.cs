@@ -37,7 +37,7 @@ public sealed class CampaignProgressTests : IDisposable
     [InlineData(2, new[] { 61, 3, 51, 23, 2, 1 })]
     public void A_headless_campaign_keeps_killing_or_changing_stage_while_the_hero_lives(int seed, int[] skills)
     {
-        var controller = EnterLobby(seed, skills);
+        var controller = FarAheadCampaign.EnterLobby(_t, seed, skills);
         var kills = 0;
         Action<object?> onUnitDie = id =>
         {
@@ -68,25 +68,6 @@ public sealed class CampaignProgressTests : IDisposable
         Assert.Equal(0, _t.Runtime.HookErrorCount);
     }
 
-    /// <summary>A save far ahead of its stage: at stage 1 with stage 99 passed, six skills equipped and cast on their own.</summary>
-    private GameController EnterLobby(int seed, int[] skills)
-    {
-        var login = _t.BootToLogin();
-        var user = GameData.userData;
-        user.campaign.curStageId = 1;
-        user.campaign.passedStageId = 99;
-        user.settings.autoSkill = true;
-        // Set as a saved file holds them: the sixth slot opens only at stage 100.
-        for (var slot = 0; slot < skills.Length; slot++)
-        {
-            user.skills.ReceiceNew(skills[slot], 1);
-            user.skills.equippedIds[slot.ToString(CultureInfo.InvariantCulture)] = skills[slot];
-        }
-        Rng.Seed(seed);
-        _t.TapIntoLobby(login);
-        _t.RunUntil(() => GameController.InstanceOrNull?.mode != null, 600);
-        return GameController.InstanceOrNull!;
-    }
 
     private static string Describe(GameController controller, double since)
     {

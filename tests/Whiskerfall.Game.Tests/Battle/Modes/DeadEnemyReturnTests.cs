@@ -35,7 +35,7 @@ public sealed class DeadEnemyReturnTests : IDisposable
     [Fact]
     public void Killed_enemies_leave_the_field_within_their_death_clip()
     {
-        EnterLobby(seed: 1, [22, 33, 41, 12, 21, 2]);
+        FarAheadCampaign.EnterLobby(_t, seed: 1, [22, 33, 41, 12, 21, 2]);
         // Checked every frame: a body sampled less often may have gone, come back and died again in between.
         var deadSince = new Dictionary<BaseEnemy, double>(ReferenceEqualityComparer.Instance);
         var stillDead = new HashSet<BaseEnemy>(ReferenceEqualityComparer.Instance);
@@ -64,22 +64,6 @@ public sealed class DeadEnemyReturnTests : IDisposable
         Assert.Equal(0, _t.Runtime.HookErrorCount);
     }
 
-    private void EnterLobby(int seed, int[] skills)
-    {
-        var login = _t.BootToLogin();
-        var user = GameData.userData;
-        user.campaign.curStageId = 1;
-        user.campaign.passedStageId = 99;
-        user.settings.autoSkill = true;
-        for (var slot = 0; slot < skills.Length; slot++)
-        {
-            user.skills.ReceiceNew(skills[slot], 1);
-            user.skills.equippedIds[slot.ToString(CultureInfo.InvariantCulture)] = skills[slot];
-        }
-        Rng.Seed(seed);
-        _t.TapIntoLobby(login);
-        _t.RunUntil(() => GameController.InstanceOrNull?.mode != null, 600);
-    }
 
     private static double DeathClipSeconds(BaseEnemy enemy)
     {
